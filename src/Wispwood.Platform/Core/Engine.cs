@@ -1,0 +1,440 @@
+namespace Wispwood.Platform;
+
+/// <summary>
+/// The running world: scenes, components, clocks, input and the engine systems, stepped one frame at a time by a
+/// host. Frame order: clock, begin-frame systems (main-thread completions, scene switches), input and pointer
+/// events, pending Starts, Updates, routines, animation (tweens), LateUpdates, deferred destruction, render.
+/// One engine runs at a time and is reachable as <see cref="Current"/>.
+/// </summary>
+public sealed class Engine
+{
+    private static Engine? s_Current;
+
+    private readonly Dictionary<Type, EngineSystem> m_Systems = [];
+    private readonly List<EngineSystem> m_OrderedSystems = [];
+    private readonly List<Component> m_Updatables = [];
+    private readonly List<Component> m_LateUpdatables = [];
+    private readonly List<Component> m_AllAwoken = [];
+    private readonly List<Component> m_PendingStart = [];
+    private readonly List<Component> m_DeferredActivation = [];
+    private readonly List<SceneObject> m_DestroyQueue = [];
+    private readonly List<Component> m_FrameBuffer = [];
+    private int m_BuildDepth;
+    private bool m_UpdatablesDirty;
+    private Component[] m_UpdateSnapshot = [];
+    private Component[] m_LateSnapshot = [];
+
+    public Engine()
+    {
+        s_Current = this;
+        ActiveScene = new Scene("Untitled");
+        PersistentScene = new Scene("DontDestroyOnLoad");
+    }
+
+    /// <summary>The engine of the running host.</summary>
+    public static Engine Current => s_Current ?? throw new InvalidOperationException("No engine is running.");
+
+    /// <summary>True when an engine exists.</summary>
+    public static bool HasCurrent => s_Current is not null;
+
+    public Clock Clock { get; } = new();
+
+    public InputState Input { get; } = new();
+
+    public ScreenInfo Screen { get; } = new();
+
+    public MainThreadQueue MainThread { get; } = new();
+
+    /// <summary>The scene that new objects join and that the next scene load replaces.</summary>
+    public Scene ActiveScene { get; internal set; }
+
+    /// <summary>Objects kept across scene loads.</summary>
+    public Scene PersistentScene { get; }
+
+    /// <summary>Set by <see cref="Application.Quit"/>; the host ends its loop.</summary>
+    public bool QuitRequested { get; internal set; }
+
+    public bool IsPaused { get; private set; }
+
+    internal Scene SceneForNewObjects => ActiveScene;
+
+    /// <summary>Prefabs and assets by resource path.</summary>
+    public ResourceRegistry Resources { get; } = new();
+
+    /// <summary>The scenes in drawing order: the active one, then the persistent one.</summary>
+    public IEnumerable<Scene> Scenes
+    {
+        get
+        {
+            yield return ActiveScene;
+            yield return PersistentScene;
+        }
+    }
+
+    /// <summary>The engine system of the given type, made on first use.</summary>
+    public T GetSystem<T>()
+        where T : EngineSystem, new()
+    {
+        if (m_Systems.TryGetValue(typeof(T), out var found))
+        {
+            return (T)found;
+        }
+
+        var system = new T { Engine = this };
+        AddSystem(system);
+        return system;
+    }
+
+    /// <summary>Installs a system instance (a backend's renderer, say) under its own type and its base types.</summary>
+    public void AddSystem(EngineSystem system)
+    {
+        system.Engine = this;
+        for (var type = system.GetType(); type is not null && type != typeof(EngineSystem); type = type.BaseType)
+        {
+            m_Systems[type] = system;
+        }
+
+        m_OrderedSystems.Add(system);
+        m_OrderedSystems.Sort((x, y) => x.Phase.CompareTo(y.Phase));
+    }
+
+    /// <summary>The system registered under <typeparamref name="T"/>, if any, without making one.</summary>
+    public T? FindSystem<T>()
+        where T : EngineSystem => m_Systems.TryGetValue(typeof(T), out var found) ? (T)found : null;
+
+    /// <summary>
+    /// Holds back Awake and OnEnable of everything created until the scope ends, so builders can set fields
+    /// first. Scopes nest; the outermost one activates.
+    /// </summary>
+    public BuildScope BeginBuild() => new(this);
+
+    /// <summary>Runs one frame of <paramref name="deltaSeconds"/> (real time defaults to the same).</summary>
+    public void Step(float deltaSeconds, double? realDeltaSeconds = null)
+    {
+        Clock.Advance(deltaSeconds, realDeltaSeconds ?? deltaSeconds);
+        MainThread.RunPending();
+        RunSystems(FramePhase.BeginFrame);
+        RunSystems(FramePhase.Input);
+        RunPendingStarts();
+        RunUpdates(late: false);
+        RunSystems(FramePhase.Routines);
+        RunSystems(FramePhase.Animation);
+        RunUpdates(late: true);
+        FlushDestroyed();
+        RunSystems(FramePhase.Render);
+        Input.EndFrame();
+    }
+
+    /// <summary>The app went to the background or came back: every live component hears it.</summary>
+    public void SetPaused(bool paused)
+    {
+        if (paused == IsPaused)
+        {
+            return;
+        }
+
+        IsPaused = paused;
+        foreach (var component in m_AllAwoken.ToArray())
+        {
+            if (component.IsLive)
+            {
+                Call(component, c => c.OnApplicationPause(paused), nameof(Component.OnApplicationPause));
+            }
+        }
+    }
+
+    /// <summary>Tells every live component that the app is quitting.</summary>
+    public void NotifyQuit()
+    {
+        foreach (var component in m_AllAwoken.ToArray())
+        {
+            if (component.IsLive)
+            {
+                Call(component, c => c.OnApplicationQuit(), nameof(Component.OnApplicationQuit));
+            }
+        }
+    }
+
+    internal void EndBuild()
+    {
+        if (--m_BuildDepth > 0)
+        {
+            return;
+        }
+
+        var pending = m_DeferredActivation.ToArray();
+        m_DeferredActivation.Clear();
+        foreach (var component in pending)
+        {
+            RefreshLiveness(component);
+        }
+    }
+
+    internal void OpenBuild() => m_BuildDepth++;
+
+    internal void OnComponentAdded(Component component)
+    {
+        if (m_BuildDepth > 0)
+        {
+            m_DeferredActivation.Add(component);
+            return;
+        }
+
+        RefreshLiveness(component);
+    }
+
+    /// <summary>Brings every component of the subtree in line with its activation.</summary>
+    internal void RefreshSubtree(GameObject root)
+    {
+        m_FrameBuffer.Clear();
+        root.CollectInChildren(m_FrameBuffer, includeInactive: true);
+        var components = m_FrameBuffer.ToArray();
+        foreach (var component in components)
+        {
+            if (m_BuildDepth > 0)
+            {
+                if (!m_DeferredActivation.Contains(component))
+                {
+                    m_DeferredActivation.Add(component);
+                }
+            }
+            else
+            {
+                RefreshLiveness(component);
+            }
+        }
+    }
+
+    internal void RefreshLiveness(Component component)
+    {
+        if (component is Transform || component.IsDestroyed)
+        {
+            return;
+        }
+
+        if (m_BuildDepth > 0)
+        {
+            if (!m_DeferredActivation.Contains(component))
+            {
+                m_DeferredActivation.Add(component);
+            }
+
+            return;
+        }
+
+        bool objectActive = component.gameObject.activeInHierarchy && !component.gameObject.IsDestroyed;
+        if (objectActive && !component.Awoken)
+        {
+            component.Awoken = true;
+            m_AllAwoken.Add(component);
+            if (component.HasUpdate)
+            {
+                m_Updatables.Add(component);
+            }
+
+            if (component.HasLateUpdate)
+            {
+                m_LateUpdatables.Add(component);
+            }
+
+            m_UpdatablesDirty = true;
+            Call(component, c => c.Awake(), nameof(Component.Awake));
+            if (component.IsDestroyed)
+            {
+                return;
+            }
+        }
+
+        bool live = objectActive && component.enabled && component.Awoken && !component.IsDestroyPending;
+        if (live == component.IsLive)
+        {
+            return;
+        }
+
+        component.IsLive = live;
+        if (live)
+        {
+            if (!component.Started && !m_PendingStart.Contains(component))
+            {
+                m_PendingStart.Add(component);
+            }
+
+            Call(component, c => c.OnEnable(), nameof(Component.OnEnable));
+        }
+        else
+        {
+            Call(component, c => c.OnDisable(), nameof(Component.OnDisable));
+        }
+    }
+
+    internal void QueueDestroy(SceneObject obj) => m_DestroyQueue.Add(obj);
+
+    private void RunSystems(FramePhase phase)
+    {
+        for (int i = 0; i < m_OrderedSystems.Count; i++)
+        {
+            var system = m_OrderedSystems[i];
+            if (system.Phase != phase)
+            {
+                continue;
+            }
+
+            try
+            {
+                system.Tick();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, system.GetType().Name);
+            }
+        }
+    }
+
+    private void RunPendingStarts()
+    {
+        if (m_PendingStart.Count == 0)
+        {
+            return;
+        }
+
+        var pending = m_PendingStart.ToArray();
+        m_PendingStart.Clear();
+        foreach (var component in pending)
+        {
+            if (component.IsDestroyed || component.Started)
+            {
+                continue;
+            }
+
+            if (!component.IsLive)
+            {
+                continue;
+            }
+
+            component.Started = true;
+            Call(component, c => c.Start(), nameof(Component.Start));
+        }
+    }
+
+    private void RunUpdates(bool late)
+    {
+        if (m_UpdatablesDirty)
+        {
+            m_Updatables.RemoveAll(c => c.IsDestroyed);
+            m_LateUpdatables.RemoveAll(c => c.IsDestroyed);
+            m_AllAwoken.RemoveAll(c => c.IsDestroyed);
+            m_UpdateSnapshot = [.. m_Updatables];
+            m_LateSnapshot = [.. m_LateUpdatables];
+            m_UpdatablesDirty = false;
+        }
+
+        var snapshot = late ? m_LateSnapshot : m_UpdateSnapshot;
+        foreach (var component in snapshot)
+        {
+            if (!component.IsLive || !component.Started || component.IsDestroyed)
+            {
+                continue;
+            }
+
+            try
+            {
+                if (late)
+                {
+                    component.LateUpdate();
+                }
+                else
+                {
+                    component.Update();
+                }
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"{component.GetType().Name}.{(late ? "LateUpdate" : "Update")} on {component.gameObject.name}");
+            }
+        }
+    }
+
+    private void FlushDestroyed()
+    {
+        while (m_DestroyQueue.Count > 0)
+        {
+            var batch = m_DestroyQueue.ToArray();
+            m_DestroyQueue.Clear();
+            foreach (var obj in batch)
+            {
+                if (obj.IsDestroyed)
+                {
+                    continue;
+                }
+
+                if (obj is GameObject go)
+                {
+                    DestroyGameObject(go);
+                }
+                else if (obj is Component component)
+                {
+                    DestroyComponent(component);
+                    component.gameObject.RemoveComponent(component);
+                }
+            }
+        }
+    }
+
+    private void DestroyGameObject(GameObject root)
+    {
+        var components = root.GetComponentsInChildren<Component>(includeInactive: true);
+        var objects = new List<GameObject>();
+        foreach (var c in components)
+        {
+            if (c is Transform)
+            {
+                objects.Add(c.gameObject);
+            }
+        }
+
+        foreach (var component in components)
+        {
+            DestroyComponent(component);
+        }
+
+        root.transform.DetachForDestroy();
+        foreach (var obj in objects)
+        {
+            obj.IsDestroyed = true;
+        }
+    }
+
+    private void DestroyComponent(Component component)
+    {
+        if (component.IsDestroyed)
+        {
+            return;
+        }
+
+        if (component.IsLive)
+        {
+            component.IsLive = false;
+            Call(component, c => c.OnDisable(), nameof(Component.OnDisable));
+        }
+
+        if (component.Awoken)
+        {
+            Call(component, c => c.OnDestroy(), nameof(Component.OnDestroy));
+        }
+
+        component.IsDestroyed = true;
+        m_UpdatablesDirty = true;
+    }
+
+    private static void Call(Component component, Action<Component> hook, string hookName)
+    {
+        try
+        {
+            hook(component);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"{component.GetType().Name}.{hookName} on {component.gameObject.name}");
+        }
+    }
+}

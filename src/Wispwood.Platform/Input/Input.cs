@@ -1,0 +1,21 @@
+using System.Numerics;
+
+namespace Wispwood.Platform;
+
+/// <summary>Static access to the running engine's input.</summary>
+public static class Input
+{
+    public static Vector2 mousePosition => Engine.Current.Input.PointerPosition;
+
+    public static bool GetMouseButton(int button) => Engine.Current.Input.GetButton(button);
+
+    public static bool GetMouseButtonDown(int button) => Engine.Current.Input.GetButtonDown(button);
+
+    public static bool GetMouseButtonUp(int button) => Engine.Current.Input.GetButtonUp(button);
+
+    public static bool GetKey(KeyCode key) => Engine.Current.Input.GetKey(key);
+
+    public static bool GetKeyDown(KeyCode key) => Engine.Current.Input.GetKeyDown(key);
+
+    public static bool GetKeyUp(KeyCode key) => Engine.Current.Input.GetKeyUp(key);
+}

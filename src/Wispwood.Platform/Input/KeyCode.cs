@@ -1,0 +1,28 @@
+namespace Wispwood.Platform;
+
+/// <summary>Keys the game and the window know about.</summary>
+public enum KeyCode
+{
+    None,
+
+    /// <summary>The back key on the desktop.</summary>
+    Escape,
+    Return,
+    Space,
+    Backspace,
+    Tab,
+    LeftArrow,
+    RightArrow,
+    UpArrow,
+    DownArrow,
+    F1,
+    F2,
+    F3,
+    F11,
+    Z,
+    H,
+    U,
+    W,
+    N,
+    P,
+}
