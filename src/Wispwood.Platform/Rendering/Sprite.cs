@@ -1,0 +1,49 @@
+using System.Numerics;
+
+namespace Wispwood.Platform;
+
+/// <summary>
+/// A region of a texture drawn as a quad: <see cref="rect"/> in texture pixels (origin at the texture's
+/// lower-left), a pivot as a fraction of the region, and how many pixels make one world unit.
+/// </summary>
+public sealed class Sprite
+{
+    public Sprite(Texture2D texture, Rect rect, Vector2 pivot, float pixelsPerUnit = 100f, string name = "")
+    {
+        this.texture = texture;
+        this.rect = rect;
+        this.pivot = pivot;
+        this.pixelsPerUnit = pixelsPerUnit;
+        this.name = name;
+    }
+
+    /// <summary>The whole texture, pivot in the middle.</summary>
+    public static Sprite Create(Texture2D texture, float pixelsPerUnit = 100f, string name = "") =>
+        new(texture, new Rect(0, 0, texture.width, texture.height), new Vector2(0.5f, 0.5f), pixelsPerUnit, name);
+
+    public Texture2D texture { get; }
+
+    public Rect rect { get; }
+
+    /// <summary>Pivot as a fraction of the region (0,0 lower-left; 0.5,0.5 centre).</summary>
+    public Vector2 pivot { get; }
+
+    public float pixelsPerUnit { get; }
+
+    public string name { get; set; }
+
+    /// <summary>Size in world units.</summary>
+    public Vector2 WorldSize => new(rect.width / pixelsPerUnit, rect.height / pixelsPerUnit);
+
+    /// <summary>The region's bounds in the sprite's local space, in world units.</summary>
+    public Rect LocalBounds
+    {
+        get
+        {
+            var size = WorldSize;
+            return new Rect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
+        }
+    }
+
+    public override string ToString() => $"Sprite({name})";
+}
