@@ -8,13 +8,19 @@ public sealed class HeadlessHost
 {
     public const float DEFAULT_DELTA = 1f / 60f;
 
-    public HeadlessHost()
+    /// <summary>Starts an engine; <paramref name="store"/> (a fresh memory store by default) becomes the key-value store.</summary>
+    public HeadlessHost(IKeyValueStore? store = null)
     {
         Engine = new Engine();
         Engine.Clock.SetStartUtc(new DateTime(2026, 10, 31, 18, 0, 0, DateTimeKind.Utc));
+        Store = store ?? new MemoryKeyValueStore();
+        KeyValueStore.Install(Engine, Store);
     }
 
     public Engine Engine { get; }
+
+    /// <summary>The key-value store of this run; pass it to a new host to play a restart.</summary>
+    public IKeyValueStore Store { get; }
 
     /// <summary>Runs one frame.</summary>
     public void Step(float delta = DEFAULT_DELTA) => Engine.Step(delta);

@@ -1,0 +1,121 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
+
+namespace Wispwood.Platform;
+
+/// <summary>
+/// JSON of plain records by their public field and property names: fields in declaration order, then properties;
+/// members missing from the text keep the values the constructor gave, unknown members are ignored; enums as
+/// numbers, floats in their shortest round-trip form, dates in ISO 8601 (a trailing Z for UTC). Never throws:
+/// failures are logged and give null or the type's default.
+/// </summary>
+public static class JsonUtil
+{
+    private static readonly JsonSerializerOptions s_Options = CreateOptions();
+
+    /// <summary>The JSON text of <paramref name="value"/> ("null" for null); null, logged, when it cannot be written.</summary>
+    public static string? ToJson(object? value)
+    {
+        try
+        {
+            return JsonSerializer.Serialize(value, value?.GetType() ?? typeof(object), s_Options);
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
+        {
+            Log.Error($"JSON: could not write a {value?.GetType().Name}: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>A new <typeparamref name="T"/> read from <paramref name="json"/>; default for empty text, default and a log line for bad text.</summary>
+    public static T? FromJson<T>(string? json)
+    {
+        TryFromJson(json, out T? value);
+        return value;
+    }
+
+    /// <summary>Reads <paramref name="json"/>; false for empty text (quietly) and for bad text (logged).</summary>
+    public static bool TryFromJson<T>(string? json, [NotNullWhen(true)] out T? value)
+    {
+        value = default;
+        if (string.IsNullOrWhiteSpace(json))
+        {
+            return false;
+        }
+
+        try
+        {
+            value = JsonSerializer.Deserialize<T>(json, s_Options);
+            return value is not null;
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
+        {
+            Log.Error($"JSON: could not read a {typeof(T).Name} ({e.Message}); using none. Text: {Excerpt(json)}");
+            return false;
+        }
+    }
+
+    private static JsonSerializerOptions CreateOptions()
+    {
+        var resolver = new DefaultJsonTypeInfoResolver();
+        resolver.Modifiers.Add(OrderFieldsThenProperties);
+        var options = new JsonSerializerOptions
+        {
+            IncludeFields = true,
+            PropertyNamingPolicy = null,
+            DictionaryKeyPolicy = null,
+            NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+
+            // Stored text is read back only by the game; readable non-ASCII beats HTML-safe escapes here.
+            Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+            TypeInfoResolver = resolver,
+        };
+        options.MakeReadOnly();
+        return options;
+    }
+
+    // The serializer lists properties before fields; stored records are defined by their fields, in declaration
+    // order (base type first), with any derived properties after them.
+    private static void OrderFieldsThenProperties(JsonTypeInfo typeInfo)
+    {
+        if (typeInfo.Kind != JsonTypeInfoKind.Object || typeInfo.Properties.Count < 2)
+        {
+            return;
+        }
+
+        var ordered = typeInfo.Properties
+            .Select((property, index) => (property, index, key: OrderKey(property.AttributeProvider)))
+            .OrderBy(p => p.key.depth)
+            .ThenBy(p => p.key.isProperty)
+            .ThenBy(p => p.key.token)
+            .ThenBy(p => p.index)
+            .Select(p => p.property)
+            .ToList();
+        typeInfo.Properties.Clear();
+        foreach (var property in ordered)
+        {
+            typeInfo.Properties.Add(property);
+        }
+    }
+
+    private static (int depth, bool isProperty, int token) OrderKey(System.Reflection.ICustomAttributeProvider? provider)
+    {
+        if (provider is not System.Reflection.MemberInfo member)
+        {
+            return (int.MaxValue, true, int.MaxValue);
+        }
+
+        int depth = 0;
+        for (var type = member.DeclaringType?.BaseType; type is not null; type = type.BaseType)
+        {
+            depth++;
+        }
+
+        return (depth, member is System.Reflection.PropertyInfo, member.MetadataToken);
+    }
+
+    private static string Excerpt(string text) => text.Length <= 120 ? text : text[..120] + "…";
+}

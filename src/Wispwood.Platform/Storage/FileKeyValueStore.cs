@@ -1,0 +1,228 @@
+using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+namespace Wispwood.Platform;
+
+/// <summary>
+/// A key-value store kept in one JSON file (an object of string to string). The file is read once when the store
+/// is made and replaced atomically on <see cref="Save"/>. A file that cannot be read is moved aside, never
+/// overwritten or deleted, and the store starts empty.
+/// </summary>
+public sealed class FileKeyValueStore : IKeyValueStore
+{
+    /// <summary>The name of the store's file inside its folder.</summary>
+    public const string FILE_NAME = "store.json";
+
+    private static readonly JsonWriterOptions s_WriterOptions = new()
+    {
+        Indented = true,
+
+        // The file is read only by this store, never embedded in a page, so characters need no HTML escaping.
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
+    private readonly Dictionary<string, string> m_Values = new(StringComparer.Ordinal);
+    private bool m_Dirty;
+    private bool m_WriteBlocked;
+
+    /// <summary>Opens the store in <paramref name="folder"/>, reading its file if there is one.</summary>
+    public FileKeyValueStore(string folder)
+    {
+        Folder = folder;
+        FilePath = Path.Combine(folder, FILE_NAME);
+        Load();
+    }
+
+    public string Folder { get; }
+
+    public string FilePath { get; }
+
+    /// <summary>Where an unreadable file was moved at start, or null when the file was fine or absent.</summary>
+    public string? MovedAsidePath { get; private set; }
+
+    /// <summary>Called with the temporary file's path after it was written, just before it replaces the old file.</summary>
+    internal Action<string>? BeforeReplace { get; set; }
+
+    public string GetString(string key, string defaultValue = "") =>
+        m_Values.TryGetValue(key, out var value) ? value : defaultValue;
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ArgumentNullException.ThrowIfNull(value);
+        if (m_Values.TryGetValue(key, out var old) && old == value)
+        {
+            return;
+        }
+
+        m_Values[key] = value;
+        m_Dirty = true;
+    }
+
+    public bool HasKey(string key) => m_Values.ContainsKey(key);
+
+    public void DeleteKey(string key)
+    {
+        if (m_Values.Remove(key))
+        {
+            m_Dirty = true;
+        }
+    }
+
+    /// <summary>
+    /// Writes a temporary file beside the store's file, flushes it to the disk and renames it over the old one, so
+    /// the file on disk is always either the old or the new whole. A failed write is logged, leaves the old file as
+    /// it was and keeps the changes pending for the next call.
+    /// </summary>
+    public void Save()
+    {
+        if (!m_Dirty)
+        {
+            return;
+        }
+
+        if (m_WriteBlocked)
+        {
+            Log.Error($"Key-value store: not saving, '{FilePath}' could not be read or moved aside at start and is kept as it is.");
+            return;
+        }
+
+        string tempPath = FilePath + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(Folder);
+            using (var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                WriteValues(stream);
+                stream.Flush(flushToDisk: true);
+            }
+
+            BeforeReplace?.Invoke(tempPath);
+            File.Move(tempPath, FilePath, overwrite: true);
+            m_Dirty = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            Log.Error($"Key-value store: could not write '{FilePath}' ({e.Message}); the old file is unchanged and the changes stay pending.");
+            TryDelete(tempPath);
+        }
+    }
+
+    private void Load()
+    {
+        if (!File.Exists(FilePath) && !Directory.Exists(FilePath))
+        {
+            return;
+        }
+
+        string? problem;
+        try
+        {
+            byte[] bytes = File.ReadAllBytes(FilePath);
+            problem = Parse(bytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = e.Message;
+        }
+
+        if (problem is null)
+        {
+            return;
+        }
+
+        m_Values.Clear();
+        MoveAside(problem);
+    }
+
+    private string? Parse(byte[] bytes)
+    {
+        try
+        {
+            var reader = new Utf8JsonReader(bytes);
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+            {
+                return "the file is not a JSON object";
+            }
+
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                string key = reader.GetString()!;
+                if (!reader.Read() || reader.TokenType != JsonTokenType.String)
+                {
+                    return $"the value of '{key}' is not a string";
+                }
+
+                m_Values[key] = reader.GetString()!;
+            }
+
+            if (reader.TokenType != JsonTokenType.EndObject || reader.Read())
+            {
+                return "the JSON object is not closed properly";
+            }
+
+            return null;
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
+        {
+            return e.Message;
+        }
+    }
+
+    private void MoveAside(string problem)
+    {
+        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
+        string aside = FilePath + ".damaged-" + stamp;
+        for (int n = 2; File.Exists(aside) || Directory.Exists(aside); n++)
+        {
+            aside = FilePath + ".damaged-" + stamp + "-" + n;
+        }
+
+        try
+        {
+            if (Directory.Exists(FilePath))
+            {
+                Directory.Move(FilePath, aside);
+            }
+            else
+            {
+                File.Move(FilePath, aside, overwrite: false);
+            }
+
+            MovedAsidePath = aside;
+            Log.Error($"Key-value store: could not read '{FilePath}' ({problem}); moved it aside to '{aside}' and starting from defaults.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            m_WriteBlocked = true;
+            Log.Error($"Key-value store: could not read '{FilePath}' ({problem}) nor move it aside ({e.Message}); starting from defaults and leaving the file untouched.");
+        }
+    }
+
+    private void WriteValues(Stream stream)
+    {
+        using var writer = new Utf8JsonWriter(stream, s_WriterOptions);
+        writer.WriteStartObject();
+        foreach (var (key, value) in m_Values.OrderBy(pair => pair.Key, StringComparer.Ordinal))
+        {
+            writer.WriteString(key, value);
+        }
+
+        writer.WriteEndObject();
+        writer.Flush();
+        stream.Write(Encoding.UTF8.GetBytes("\n"));
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Key-value store: could not remove the temporary file '{path}' ({e.Message}).");
+        }
+    }
+}

@@ -1,0 +1,19 @@
+namespace Wispwood.Platform;
+
+/// <summary>Strings kept under string keys that survive a restart of the app.</summary>
+public interface IKeyValueStore
+{
+    /// <summary>The value under <paramref name="key"/>, or <paramref name="defaultValue"/> when there is none.</summary>
+    string GetString(string key, string defaultValue = "");
+
+    /// <summary>Stores <paramref name="value"/> under <paramref name="key"/>, replacing any earlier value.</summary>
+    void SetString(string key, string value);
+
+    bool HasKey(string key);
+
+    /// <summary>Removes the key; nothing happens when it is absent.</summary>
+    void DeleteKey(string key);
+
+    /// <summary>Writes pending changes to lasting storage; does nothing when nothing changed.</summary>
+    void Save();
+}

@@ -1,0 +1,20 @@
+namespace Wispwood.Platform;
+
+/// <summary>The key-value store the game uses, chosen by the host.</summary>
+public static class KeyValueStore
+{
+    /// <summary>The store in use; a memory store until a host installs another.</summary>
+    public static IKeyValueStore Current { get; private set; } = new MemoryKeyValueStore();
+
+    /// <summary>
+    /// Makes <paramref name="store"/> the current store and has <paramref name="engine"/> save it at the end of
+    /// every frame that changed it. Hosts also call <see cref="IKeyValueStore.Save"/> once more when they exit.
+    /// </summary>
+    public static void Install(Engine engine, IKeyValueStore store)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(store);
+        Current = store;
+        engine.GetSystem<KeyValueStoreSaver>();
+    }
+}

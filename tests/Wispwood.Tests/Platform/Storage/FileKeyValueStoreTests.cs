@@ -1,0 +1,176 @@
+using Wispwood.Platform;
+using Wispwood.Tests.Support;
+
+namespace Wispwood.Tests.Platform.Storage;
+
+public sealed class FileKeyValueStoreTests : IDisposable
+{
+    private readonly string m_Folder = Path.Combine(Path.GetTempPath(), "wispwood-store-" + Guid.NewGuid().ToString("N"));
+
+    private string StoreFile => Path.Combine(m_Folder, FileKeyValueStore.FILE_NAME);
+
+    public void Dispose()
+    {
+        if (Directory.Exists(m_Folder))
+        {
+            Directory.Delete(m_Folder, recursive: true);
+        }
+    }
+
+    public static TheoryData<string> AwkwardStrings => new()
+    {
+        "",
+        "plain",
+        "{\"Version\":3,\"AppVersionRequired\":100}",
+        "quote \" backslash \\ slash /",
+        "line one\nline two\r\n\ttabbed",
+        "Dýňa 🎃 ♠♥♦♣ 日本語 \u0000 nul",
+        "</script><!-- & 'single' -->",
+        "lone \uD800 surrogate",
+    };
+
+    [Theory]
+    [MemberData(nameof(AwkwardStrings))]
+    public void AValueWrittenSurvivesANewStoreOnTheSameFolder(string value)
+    {
+        var first = new FileKeyValueStore(m_Folder);
+        first.SetString("GameState", value);
+        first.SetString("key with \"quotes\"\n", value);
+        first.Save();
+
+        var second = new FileKeyValueStore(m_Folder);
+
+        Assert.Equal(value, second.GetString("GameState"));
+        Assert.Equal(value, second.GetString("key with \"quotes\"\n"));
+        Assert.True(second.HasKey("GameState"));
+    }
+
+    [Fact]
+    public void NothingReachesTheDiskUntilSaveAndADeletedKeyStaysDeleted()
+    {
+        var store = new FileKeyValueStore(m_Folder);
+        store.SetString("a", "1");
+        store.SetString("b", "2");
+        Assert.False(File.Exists(StoreFile));
+
+        store.Save();
+        store.DeleteKey("a");
+        store.Save();
+
+        var reopened = new FileKeyValueStore(m_Folder);
+        Assert.False(reopened.HasKey("a"));
+        Assert.Equal("fallback", reopened.GetString("a", "fallback"));
+        Assert.Equal("2", reopened.GetString("b"));
+    }
+
+    [Fact]
+    public void SaveWritesOnlyWhenSomethingChanged()
+    {
+        var store = new FileKeyValueStore(m_Folder);
+        store.SetString("a", "1");
+        store.Save();
+        var written = File.GetLastWriteTimeUtc(StoreFile);
+        File.SetLastWriteTimeUtc(StoreFile, written.AddHours(-1));
+
+        store.SetString("a", "1");
+        store.DeleteKey("missing");
+        store.Save();
+
+        Assert.Equal(written.AddHours(-1), File.GetLastWriteTimeUtc(StoreFile));
+    }
+
+    [Fact]
+    public void AWriteThatFailsBeforeTheRenameLeavesTheOldFileWholeAndKeepsTheChangesPending()
+    {
+        var store = new FileKeyValueStore(m_Folder);
+        store.SetString("GameState", "old");
+        store.Save();
+        string oldText = File.ReadAllText(StoreFile);
+
+        store.SetString("GameState", "new");
+        string? seenTemp = null;
+        store.BeforeReplace = temp =>
+        {
+            seenTemp = temp;
+
+            // The new text is complete in the temporary file while the old file is still untouched.
+            Assert.Contains("new", File.ReadAllText(temp), StringComparison.Ordinal);
+            Assert.Equal(oldText, File.ReadAllText(StoreFile));
+            throw new IOException("disk full");
+        };
+        using (var log = new LogCapture())
+        {
+            store.Save();
+            Assert.True(log.Has(LogLevel.Error, "could not write"));
+        }
+
+        Assert.NotNull(seenTemp);
+        Assert.False(File.Exists(seenTemp));
+        Assert.Equal(oldText, File.ReadAllText(StoreFile));
+        Assert.Equal("old", new FileKeyValueStore(m_Folder).GetString("GameState"));
+
+        store.BeforeReplace = null;
+        store.Save();
+        Assert.Equal("new", new FileKeyValueStore(m_Folder).GetString("GameState"));
+    }
+
+    [Theory]
+    [InlineData("{\"GameState\":\"{\\\"SessionCounter\\\":")]
+    [InlineData("not json at all")]
+    [InlineData("[\"a\",\"b\"]")]
+    [InlineData("{\"GameState\":5}")]
+    [InlineData("{\"a\":\"1\"} trailing")]
+    [InlineData("")]
+    public void ADamagedFileIsMovedAsideIntactAndTheStoreStartsEmpty(string damaged)
+    {
+        Directory.CreateDirectory(m_Folder);
+        File.WriteAllText(StoreFile, damaged);
+
+        FileKeyValueStore store;
+        using (var log = new LogCapture())
+        {
+            store = new FileKeyValueStore(m_Folder);
+            Assert.True(log.Has(LogLevel.Error, "moved it aside"));
+        }
+
+        Assert.False(store.HasKey("GameState"));
+        Assert.NotNull(store.MovedAsidePath);
+        Assert.Equal(damaged, File.ReadAllText(store.MovedAsidePath));
+        Assert.False(File.Exists(StoreFile));
+
+        store.SetString("GameState", "fresh");
+        store.Save();
+        Assert.Equal(damaged, File.ReadAllText(store.MovedAsidePath));
+        Assert.Equal("fresh", new FileKeyValueStore(m_Folder).GetString("GameState"));
+    }
+
+    [Fact]
+    public void ASecondDamagedFileNeverOverwritesTheFirstOneMovedAside()
+    {
+        Directory.CreateDirectory(m_Folder);
+        File.WriteAllText(StoreFile, "first damage");
+        string firstAside = new FileKeyValueStore(m_Folder).MovedAsidePath!;
+        File.WriteAllText(StoreFile, "second damage");
+
+        string secondAside = new FileKeyValueStore(m_Folder).MovedAsidePath!;
+
+        Assert.NotEqual(firstAside, secondAside);
+        Assert.Equal("first damage", File.ReadAllText(firstAside));
+        Assert.Equal("second damage", File.ReadAllText(secondAside));
+    }
+
+    [Fact]
+    public void AHeadlessHostSavesItsStoreAtTheEndOfAFrameThatChangedIt()
+    {
+        var store = new MemoryKeyValueStore();
+        var host = new HeadlessHost(store);
+        Assert.Same(store, KeyValueStore.Current);
+
+        KeyValueStore.Current.SetString("GameState", "x");
+        host.Step();
+        host.Step();
+
+        Assert.Equal(1, store.SaveCount);
+        Assert.False(store.HasUnsavedChanges);
+    }
+}
