@@ -12,6 +12,9 @@ public static class Application
     /// <summary>False on the desktop.</summary>
     public static bool isMobilePlatform => false;
 
+    /// <summary>Opens an http(s) page in the user's browser; other addresses are refused and logged.</summary>
+    public static void OpenURL(string url) => WebBrowser.OpenURL(url);
+
     /// <summary>Asks the host to end the app after this frame.</summary>
     public static void Quit()
     {

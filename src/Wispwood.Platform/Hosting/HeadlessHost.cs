@@ -15,12 +15,16 @@ public sealed class HeadlessHost
         Engine.Clock.SetStartUtc(new DateTime(2026, 10, 31, 18, 0, 0, DateTimeKind.Utc));
         Store = store ?? new MemoryKeyValueStore();
         KeyValueStore.Install(Engine, Store);
+        WebBrowser.Opener = OpenedUrls;
     }
 
     public Engine Engine { get; }
 
     /// <summary>The key-value store of this run; pass it to a new host to play a restart.</summary>
     public IKeyValueStore Store { get; }
+
+    /// <summary>The web pages the game asked to open during this run.</summary>
+    public RecordingUrlOpener OpenedUrls { get; } = new();
 
     /// <summary>Runs one frame.</summary>
     public void Step(float delta = DEFAULT_DELTA) => Engine.Step(delta);

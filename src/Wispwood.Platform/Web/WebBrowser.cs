@@ -1,0 +1,43 @@
+namespace Wispwood.Platform;
+
+/// <summary>Opens web pages for the player: only absolute http and https addresses; anything else is refused and logged.</summary>
+public static class WebBrowser
+{
+    /// <summary>What opens the pages; a recording opener until the desktop host installs the system one.</summary>
+    public static IUrlOpener Opener { get; set; } = new RecordingUrlOpener();
+
+    /// <summary>Opens <paramref name="url"/>; false (logged) when it is not an http(s) address.</summary>
+    public static bool OpenURL(string? url)
+    {
+        if (!TryParse(url, out var address))
+        {
+            Log.Warning($"Refused to open '{url}': only http and https addresses are opened.");
+            return false;
+        }
+
+        Opener.Open(address);
+        return true;
+    }
+
+    private static bool TryParse(string? url, out Uri address)
+    {
+        address = null!;
+        if (string.IsNullOrWhiteSpace(url) || url.Any(char.IsControl) || url.Any(char.IsWhiteSpace))
+        {
+            return false;
+        }
+
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var parsed))
+        {
+            return false;
+        }
+
+        if ((parsed.Scheme != Uri.UriSchemeHttp && parsed.Scheme != Uri.UriSchemeHttps) || string.IsNullOrEmpty(parsed.Host))
+        {
+            return false;
+        }
+
+        address = parsed;
+        return true;
+    }
+}

@@ -1,0 +1,283 @@
+using System.Net.Http.Headers;
+using System.Text;
+
+namespace Wispwood.Platform;
+
+/// <summary>
+/// One HTTP request (GET or POST) with request headers and a timeout. It runs in the background and completes on
+/// the main thread at the start of a frame: only then do <see cref="isDone"/>, the status, body and response
+/// headers change and the completion callback run. Failures never throw; they end with <see cref="error"/> set.
+/// </summary>
+public sealed class WebRequest
+{
+    /// <summary>Seconds a request may take when no other timeout is set.</summary>
+    public const float DEFAULT_TIMEOUT = 30f;
+
+    private const int MAX_BODY_BYTES = 64 * 1024 * 1024;
+
+    private static readonly Lazy<HttpClient> s_Client = new(CreateClient);
+
+    private readonly List<KeyValuePair<string, string>> m_RequestHeaders = [];
+    private readonly byte[]? m_UploadBody;
+    private readonly string? m_UploadContentType;
+    private Dictionary<string, string> m_ResponseHeaders = new(StringComparer.OrdinalIgnoreCase);
+    private CancellationTokenSource? m_Cancel;
+    private Action<WebRequest>? m_OnComplete;
+    private bool m_Sent;
+    private bool m_Aborted;
+
+    private WebRequest(string url, string method, byte[]? uploadBody, string? uploadContentType)
+    {
+        this.url = url;
+        this.method = method;
+        m_UploadBody = uploadBody;
+        m_UploadContentType = uploadContentType;
+    }
+
+    public string url { get; }
+
+    /// <summary>"GET" or "POST".</summary>
+    public string method { get; }
+
+    /// <summary>Seconds before the request gives up with "Request timeout"; 0 or less waits without limit.</summary>
+    public float timeout { get; set; } = DEFAULT_TIMEOUT;
+
+    public bool isDone { get; private set; }
+
+    public WebRequestResult result { get; private set; } = WebRequestResult.InProgress;
+
+    /// <summary>Why the request failed; null while running and after success.</summary>
+    public string? error { get; private set; }
+
+    /// <summary>The HTTP status; 0 when no response arrived.</summary>
+    public long responseCode { get; private set; }
+
+    /// <summary>The response body; empty until done or when there was none.</summary>
+    public byte[] data { get; private set; } = [];
+
+    /// <summary>The response body as text, decoded with the response's charset (UTF-8 when it names none).</summary>
+    public string text { get; private set; } = "";
+
+    /// <summary>A GET request of <paramref name="url"/>; call <see cref="Send"/> to start it.</summary>
+    public static WebRequest Get(string url) => new(url, "GET", null, null);
+
+    /// <summary>A POST request of <paramref name="body"/> as UTF-8 text of the given content type.</summary>
+    public static WebRequest Post(string url, string body, string contentType = "application/json") =>
+        new(url, "POST", Encoding.UTF8.GetBytes(body), contentType);
+
+    /// <summary>Adds a request header; an invalid name or value makes the request fail when sent.</summary>
+    public void SetRequestHeader(string name, string value) => m_RequestHeaders.Add(new(name, value));
+
+    /// <summary>The response header of that name, in any letter case, as the server sent it; null when absent.</summary>
+    public string? GetResponseHeader(string name) => m_ResponseHeaders.GetValueOrDefault(name);
+
+    /// <summary>Every response header (names compare in any letter case); repeated ones are joined with ", ".</summary>
+    public IReadOnlyDictionary<string, string> GetResponseHeaders() => m_ResponseHeaders;
+
+    /// <summary>
+    /// Starts the request on the running engine; <paramref name="onComplete"/> runs on the main thread when it
+    /// ends, whatever the outcome (but not after <see cref="Abort"/>). Returns this request.
+    /// </summary>
+    public WebRequest Send(Action<WebRequest>? onComplete = null)
+    {
+        if (m_Sent)
+        {
+            Log.Error($"Web request to '{url}' was sent twice; the second send is ignored.");
+            return this;
+        }
+
+        m_Sent = true;
+        m_OnComplete = onComplete;
+        var mainThread = Engine.Current.MainThread;
+        var outcome = Prepare(out var message);
+        if (outcome is not null)
+        {
+            mainThread.Post(() => Complete(outcome));
+            return this;
+        }
+
+        m_Cancel = new CancellationTokenSource();
+        if (timeout > 0f)
+        {
+            m_Cancel.CancelAfter(TimeSpan.FromSeconds(timeout));
+        }
+
+        _ = RunAsync(message!, m_Cancel.Token, mainThread);
+        return this;
+    }
+
+    /// <summary>Stops a running request at once: it ends as a connection error "Request aborted", without its callback.</summary>
+    public void Abort()
+    {
+        if (isDone)
+        {
+            return;
+        }
+
+        m_Aborted = true;
+        m_Cancel?.Cancel();
+        m_OnComplete = null;
+        Complete(Outcome.Failure("Request aborted"));
+    }
+
+    private Outcome? Prepare(out HttpRequestMessage? message)
+    {
+        message = null;
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            return Outcome.Failure("Malformed URL");
+        }
+
+        MediaTypeHeaderValue? contentType = null;
+        if (m_UploadBody is not null && !MediaTypeHeaderValue.TryParse(m_UploadContentType, out contentType))
+        {
+            return Outcome.Failure($"Invalid content type '{m_UploadContentType}'");
+        }
+
+        message = new HttpRequestMessage(method == "POST" ? HttpMethod.Post : HttpMethod.Get, uri);
+        if (m_UploadBody is not null)
+        {
+            message.Content = new ByteArrayContent(m_UploadBody);
+            message.Content.Headers.ContentType = contentType;
+        }
+
+        foreach (var (name, value) in m_RequestHeaders)
+        {
+            try
+            {
+                if (name.StartsWith("Content-", StringComparison.OrdinalIgnoreCase) && message.Content is not null)
+                {
+                    message.Content.Headers.Remove(name);
+                    message.Content.Headers.Add(name, value);
+                }
+                else
+                {
+                    message.Headers.Add(name, value);
+                }
+            }
+            catch (Exception e) when (e is FormatException or InvalidOperationException)
+            {
+                message.Dispose();
+                message = null;
+                return Outcome.Failure($"Invalid request header '{name}': {e.Message}");
+            }
+        }
+
+        return null;
+    }
+
+    private async Task RunAsync(HttpRequestMessage message, CancellationToken cancel, MainThreadQueue mainThread)
+    {
+        Outcome outcome;
+        try
+        {
+            using (message)
+            using (var response = await s_Client.Value.SendAsync(message, HttpCompletionOption.ResponseContentRead, cancel).ConfigureAwait(false))
+            {
+                byte[] body = await response.Content.ReadAsByteArrayAsync(cancel).ConfigureAwait(false);
+                outcome = Outcome.FromResponse(response, body);
+            }
+        }
+        catch (OperationCanceledException)
+        {
+            outcome = Outcome.Failure(m_Aborted ? "Request aborted" : "Request timeout");
+        }
+        catch (HttpRequestException e)
+        {
+            outcome = Outcome.Failure("Cannot connect to destination host: " + e.Message);
+        }
+        catch (Exception e)
+        {
+            outcome = Outcome.Failure("Request failed: " + e.Message);
+        }
+
+        mainThread.Post(() => Complete(outcome));
+    }
+
+    private void Complete(Outcome outcome)
+    {
+        if (isDone)
+        {
+            return;
+        }
+
+        isDone = true;
+        result = outcome.Result;
+        error = outcome.Error;
+        responseCode = outcome.Code;
+        data = outcome.Body;
+        text = outcome.Text;
+        m_ResponseHeaders = outcome.Headers;
+        m_Cancel?.Dispose();
+        m_Cancel = null;
+
+        var onComplete = m_OnComplete;
+        m_OnComplete = null;
+        onComplete?.Invoke(this);
+    }
+
+    private static HttpClient CreateClient()
+    {
+        var handler = new SocketsHttpHandler
+        {
+            PooledConnectionLifetime = TimeSpan.FromMinutes(2),
+            AutomaticDecompression = System.Net.DecompressionMethods.All,
+        };
+        var client = new HttpClient(handler)
+        {
+            Timeout = Timeout.InfiniteTimeSpan,
+            MaxResponseContentBufferSize = MAX_BODY_BYTES,
+        };
+        client.DefaultRequestHeaders.UserAgent.ParseAdd("Wispwood/" + SafeVersion());
+        return client;
+    }
+
+    private static string SafeVersion()
+    {
+        string version = Application.version;
+        return ProductInfoHeaderValue.TryParse("Wispwood/" + version, out _) ? version : "1.0";
+    }
+
+    private sealed record Outcome(WebRequestResult Result, string? Error, long Code, byte[] Body, string Text, Dictionary<string, string> Headers)
+    {
+        public static Outcome Failure(string error) =>
+            new(WebRequestResult.ConnectionError, error, 0, [], "", new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase));
+
+        public static Outcome FromResponse(HttpResponseMessage response, byte[] body)
+        {
+            var headers = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+            AddHeaders(headers, response.Headers.NonValidated);
+            AddHeaders(headers, response.Content.Headers.NonValidated);
+            bool ok = response.IsSuccessStatusCode;
+            string? error = ok ? null : $"HTTP/{response.Version} {(int)response.StatusCode} {response.ReasonPhrase}";
+            return new(ok ? WebRequestResult.Success : WebRequestResult.ProtocolError, error, (long)response.StatusCode, body, Decode(body, response.Content.Headers.ContentType?.CharSet), headers);
+        }
+
+        private static void AddHeaders(Dictionary<string, string> into, HttpHeadersNonValidated headers)
+        {
+            foreach (var (name, values) in headers)
+            {
+                string joined = string.Join(", ", values);
+                into[name] = into.TryGetValue(name, out var earlier) ? earlier + ", " + joined : joined;
+            }
+        }
+
+        private static string Decode(byte[] body, string? charset)
+        {
+            var encoding = Encoding.UTF8;
+            if (!string.IsNullOrWhiteSpace(charset))
+            {
+                try
+                {
+                    encoding = Encoding.GetEncoding(charset.Trim('"'));
+                }
+                catch (ArgumentException)
+                {
+                    // An unknown charset falls back to UTF-8, which is what nearly every server means anyway.
+                }
+            }
+
+            return encoding.GetString(body);
+        }
+    }
+}
