@@ -16,6 +16,7 @@ public sealed class HeadlessHost
         Store = store ?? new MemoryKeyValueStore();
         KeyValueStore.Install(Engine, Store);
         WebBrowser.Opener = OpenedUrls;
+        Engine.GetSystem<SoundManager>().backend = Audio;
     }
 
     public Engine Engine { get; }
@@ -25,6 +26,9 @@ public sealed class HeadlessHost
 
     /// <summary>The web pages the game asked to open during this run.</summary>
     public RecordingUrlOpener OpenedUrls { get; } = new();
+
+    /// <summary>What the sound manager played during this run.</summary>
+    public RecordingAudioBackend Audio { get; } = new();
 
     /// <summary>Runs one frame.</summary>
     public void Step(float delta = DEFAULT_DELTA) => Engine.Step(delta);
