@@ -1,6 +1,6 @@
 using Wispwood.Platform;
 
-namespace Wispwood.Game.External_Assets.Utils.Pool;
+namespace Wispwood.Game.ExternalAssets.Utils.Pool;
 
 /// <summary>Loads each resource path once per run and hands out the same object, or fresh copies of it.</summary>
 public sealed class LoadResourcesCache

@@ -1,6 +1,6 @@
 using Wispwood.Platform;
 
-namespace Wispwood.Game.External_Assets.Utils.Pool;
+namespace Wispwood.Game.ExternalAssets.Utils.Pool;
 
 /// <summary>The two checks made before touching a scene object that may have gone.</summary>
 public static class ObjectExtensions

@@ -1,6 +1,6 @@
 using Wispwood.Platform;
 
-namespace Wispwood.Game.External_Assets.Utils.Pool;
+namespace Wispwood.Game.ExternalAssets.Utils.Pool;
 
 /// <summary>Hands out parked scene objects before it builds new ones.</summary>
 public static class ObjectFactoryGO

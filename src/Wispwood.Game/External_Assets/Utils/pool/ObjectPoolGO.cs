@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wispwood.Platform;
 
-namespace Wispwood.Game.External_Assets.Utils.Pool;
+namespace Wispwood.Game.ExternalAssets.Utils.Pool;
 
 /// <summary>
 /// Parks finished scene objects under its own (inactive) object, keyed by the resource path they were made

@@ -1,4 +1,4 @@
-namespace Wispwood.Game.External_Assets.Utils.Pool;
+namespace Wispwood.Game.ExternalAssets.Utils.Pool;
 
 /// <summary>
 /// A stack of reusable plain objects over one list: positions before the pointer are handed out, the rest are

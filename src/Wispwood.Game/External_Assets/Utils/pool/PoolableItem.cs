@@ -1,4 +1,4 @@
-namespace Wispwood.Game.External_Assets.Utils.Pool;
+namespace Wispwood.Game.ExternalAssets.Utils.Pool;
 
 /// <summary>Base of plain objects kept in a <see cref="PoolFactory{T}"/>.</summary>
 public class PoolableItem

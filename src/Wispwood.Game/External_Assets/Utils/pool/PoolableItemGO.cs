@@ -1,6 +1,6 @@
 using Wispwood.Platform;
 
-namespace Wispwood.Game.External_Assets.Utils.Pool;
+namespace Wispwood.Game.ExternalAssets.Utils.Pool;
 
 /// <summary>Marks a scene object that parks itself in the pool when it is finished.</summary>
 public class PoolableItemGO : Component

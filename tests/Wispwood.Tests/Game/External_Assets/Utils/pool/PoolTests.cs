@@ -1,8 +1,8 @@
-using Wispwood.Game.External_Assets.Utils.Pool;
+using Wispwood.Game.ExternalAssets.Utils.Pool;
 using Wispwood.Platform;
 using Wispwood.Tests.Support;
 
-namespace Wispwood.Tests.Game.External_Assets.Utils.Pool;
+namespace Wispwood.Tests.Game.ExternalAssets.Utils.Pool;
 
 public class PoolTests
 {
