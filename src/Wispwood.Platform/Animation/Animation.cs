@@ -1,0 +1,314 @@
+using System.Collections;
+
+namespace Wispwood.Platform;
+
+/// <summary>
+/// Plays named clips on its object. <see cref="Play(string)"/> starts a clip from its state's time and stops the
+/// others; events fire once each time the clip's time passes them, once per loop for repeating clips, even when
+/// one frame jumps over several. Advanced in the frame's animation phase; an object or component that is not
+/// live holds its clips where they are.
+/// </summary>
+public sealed class Animation : Component, IEnumerable<AnimationState>
+{
+    private readonly List<AnimationState> m_States = [];
+    private readonly Dictionary<string, GameObject> m_Targets = [];
+    private readonly List<(double Time, int Order, AnimationEvent Event)> m_DueEvents = [];
+    private AnimationClip? m_Clip;
+
+    /// <summary>The default clip, played by <see cref="Play()"/> and on enable; setting it also adds it under its name.</summary>
+    public AnimationClip? clip
+    {
+        get => m_Clip;
+        set
+        {
+            m_Clip = value;
+            if (value is not null && this[value.name] is null)
+            {
+                AddClip(value, value.name);
+            }
+        }
+    }
+
+    /// <summary>Play the default clip whenever the component becomes live.</summary>
+    public bool playAutomatically { get; set; } = true;
+
+    /// <summary>The wrap mode of clips whose own mode is <see cref="WrapMode.Default"/>.</summary>
+    public WrapMode wrapMode { get; set; }
+
+    /// <summary>True while any clip plays.</summary>
+    public bool isPlaying => m_States.Exists(s => s.enabled);
+
+    /// <summary>The state of the clip added under <paramref name="name"/>, or null.</summary>
+    public AnimationState? this[string name] => m_States.Find(s => s.name == name);
+
+    /// <summary>Adds a clip under a name; a clip already under that name is replaced and its state kept.</summary>
+    public void AddClip(AnimationClip clipToAdd, string newName)
+    {
+        var existing = this[newName];
+        if (existing is not null)
+        {
+            existing.clip = clipToAdd;
+            return;
+        }
+
+        m_States.Add(new AnimationState(newName, clipToAdd));
+    }
+
+    public void RemoveClip(string clipName)
+    {
+        m_States.RemoveAll(s => s.name == clipName);
+        if (m_Clip is not null && m_Clip.name == clipName)
+        {
+            m_Clip = null;
+        }
+    }
+
+    public AnimationClip? GetClip(string clipName) => this[clipName]?.clip;
+
+    public int GetClipCount() => m_States.Count;
+
+    /// <summary>Plays the default clip; false when there is none.</summary>
+    public bool Play() => m_Clip is not null && Play(m_Clip.name);
+
+    /// <summary>
+    /// Plays the clip added under <paramref name="clipName"/> from its state's time and stops every other clip.
+    /// A clip that is playing already runs on. False (logged) when there is no such clip.
+    /// </summary>
+    public bool Play(string clipName)
+    {
+        var state = this[clipName];
+        if (state is null)
+        {
+            Log.Warning($"Animation on '{gameObject.name}' has no clip named '{clipName}'.");
+            return false;
+        }
+
+        foreach (var other in m_States)
+        {
+            if (!ReferenceEquals(other, state))
+            {
+                StopState(other);
+            }
+        }
+
+        state.enabled = true;
+        return true;
+    }
+
+    /// <summary>Stops every clip and rewinds it; the objects keep the pose they have.</summary>
+    public void Stop()
+    {
+        foreach (var state in m_States)
+        {
+            StopState(state);
+        }
+    }
+
+    public void Stop(string clipName)
+    {
+        var state = this[clipName];
+        if (state is not null)
+        {
+            StopState(state);
+        }
+    }
+
+    public bool IsPlaying(string clipName) => this[clipName]?.enabled == true;
+
+    /// <summary>Sets a clip's time back to 0.</summary>
+    public void Rewind(string clipName)
+    {
+        var state = this[clipName];
+        if (state is not null)
+        {
+            state.time = 0f;
+        }
+    }
+
+    /// <summary>Poses the objects as the playing clips are now, with no events and no time passing.</summary>
+    public void Sample()
+    {
+        foreach (var state in m_States)
+        {
+            if (state.enabled)
+            {
+                state.clip.Sample(gameObject, LocalTime(state.time, state.length, EffectiveWrap(state)), m_Targets);
+            }
+        }
+    }
+
+    public IEnumerator<AnimationState> GetEnumerator() => m_States.GetEnumerator();
+
+    IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+
+    protected internal override void OnEnable()
+    {
+        Engine.Current.GetSystem<ClipAnimationSystem>().Add(this);
+        if (playAutomatically)
+        {
+            Play();
+        }
+    }
+
+    protected internal override void OnDisable() => Engine.Current.GetSystem<ClipAnimationSystem>().Remove(this);
+
+    internal void Advance(float deltaTime)
+    {
+        foreach (var state in m_States.ToArray())
+        {
+            if (!state.enabled || !m_States.Contains(state))
+            {
+                continue;
+            }
+
+            AdvanceState(state, deltaTime);
+            if (IsDestroyPending || !isActiveAndEnabled)
+            {
+                return;
+            }
+        }
+    }
+
+    /// <summary>Where in the clip a running time falls, by wrap mode.</summary>
+    internal static float LocalTime(float time, float length, WrapMode mode)
+    {
+        if (length <= 0f)
+        {
+            return 0f;
+        }
+
+        switch (mode)
+        {
+            case WrapMode.Loop:
+                float looped = time % length;
+                return looped < 0f ? looped + length : looped;
+            case WrapMode.PingPong:
+                float doubled = time % (2f * length);
+                if (doubled < 0f)
+                {
+                    doubled += 2f * length;
+                }
+
+                return doubled <= length ? doubled : 2f * length - doubled;
+            default:
+                return System.Math.Clamp(time, 0f, length);
+        }
+    }
+
+    private static void StopState(AnimationState state)
+    {
+        state.enabled = false;
+        state.time = 0f;
+    }
+
+    private WrapMode EffectiveWrap(AnimationState state)
+    {
+        var mode = state.wrapMode != WrapMode.Default ? state.wrapMode
+            : state.clip.wrapMode != WrapMode.Default ? state.clip.wrapMode
+            : wrapMode;
+        return mode == WrapMode.Default ? WrapMode.Once : mode;
+    }
+
+    private void AdvanceState(AnimationState state, float deltaTime)
+    {
+        var mode = EffectiveWrap(state);
+        float length = state.length;
+        float from = state.time;
+        float to = from;
+        bool fromIncluded = state.Fresh;
+        if (state.Fresh)
+        {
+            state.Fresh = false;
+        }
+        else
+        {
+            to = from + deltaTime * state.speed;
+            state.AdvanceTo(to);
+        }
+
+        int version = state.Version;
+        state.clip.Sample(gameObject, LocalTime(to, length, mode), m_Targets);
+        FireEvents(state, mode, from, to, fromIncluded, version);
+
+        bool untouched = state.Version == version && state.enabled;
+        if (untouched && mode == WrapMode.Once && to >= length)
+        {
+            StopState(state);
+            state.Fresh = false;
+        }
+    }
+
+    private void FireEvents(AnimationState state, WrapMode mode, double from, double to, bool fromIncluded, int version)
+    {
+        var events = state.clip.events;
+        if (events.Count == 0 || to < from)
+        {
+            return;
+        }
+
+        CollectDueEvents(events, state.length, mode, from, to, fromIncluded);
+        foreach (var (_, _, due) in m_DueEvents.ToArray())
+        {
+            if (state.Version != version || !state.enabled || IsDestroyPending || !isActiveAndEnabled)
+            {
+                break;
+            }
+
+            AnimationEventDispatcher.Fire(this, state, due);
+        }
+
+        m_DueEvents.Clear();
+    }
+
+    // Each event happens once per pass through the clip; a pass is one loop, or one leg of a ping-pong. At a
+    // ping-pong turn the event at the turning point belongs to the leg that ends there, so it fires once.
+    private void CollectDueEvents(IReadOnlyList<AnimationEvent> events, double length, WrapMode mode, double from, double to, bool fromIncluded)
+    {
+        m_DueEvents.Clear();
+        bool repeats = (mode == WrapMode.Loop || mode == WrapMode.PingPong) && length > 0;
+        if (!repeats)
+        {
+            double end = System.Math.Min(to, length);
+            foreach (var e in events)
+            {
+                if (InRange(e.time, from, end, fromIncluded))
+                {
+                    m_DueEvents.Add((e.time, m_DueEvents.Count, e));
+                }
+            }
+
+            return;
+        }
+
+        long firstPass = System.Math.Max(0, (long)System.Math.Floor(from / length) - 1);
+        long lastPass = (long)System.Math.Floor(to / length);
+        for (long pass = firstPass; pass <= lastPass; pass++)
+        {
+            bool backward = mode == WrapMode.PingPong && pass % 2 == 1;
+            foreach (var e in events)
+            {
+                if (e.time < 0 || e.time > length)
+                {
+                    continue;
+                }
+
+                double intoPass = backward ? length - e.time : e.time;
+                if (mode == WrapMode.PingPong && pass > 0 && intoPass == 0)
+                {
+                    continue;
+                }
+
+                double at = pass * length + intoPass;
+                if (InRange(at, from, to, fromIncluded))
+                {
+                    m_DueEvents.Add((at, m_DueEvents.Count, e));
+                }
+            }
+        }
+
+        m_DueEvents.Sort((x, y) => x.Time != y.Time ? x.Time.CompareTo(y.Time) : x.Order.CompareTo(y.Order));
+    }
+
+    private static bool InRange(double at, double from, double to, bool fromIncluded) =>
+        (fromIncluded ? at >= from : at > from) && at <= to;
+}
