@@ -1,0 +1,55 @@
+using Wispwood.Platform;
+
+namespace Wispwood.Game.ExternalAssets.Utils.Time.TimeoutManager;
+
+/// <summary>
+/// The game's one scheduler: per-frame functions, interval functions and delayed callbacks, run from its own
+/// Update in that order on the game clock.
+/// </summary>
+public sealed class CallBackManager : Component
+{
+    private static CallBackManager? s_Instance;
+
+    private readonly UpdateHooks m_Hooks = new();
+    private readonly TimeoutEngine m_TimeoutEngineTimeOut = new();
+
+    /// <summary>The manager created last.</summary>
+    public static CallBackManager Instance =>
+        s_Instance ?? throw new InvalidOperationException("CallBackManager has not been created yet.");
+
+    /// <summary>Delayed callbacks still to run.</summary>
+    public int PendingCallBacks => m_TimeoutEngineTimeOut.PendingCount;
+
+    /// <summary>Calls <paramref name="function"/> every frame from the next one on; a second add is ignored.</summary>
+    public void AddUpdate(Action function) => m_Hooks.AddEveryFrame(function);
+
+    /// <summary>Calls <paramref name="function"/> every <paramref name="time"/> seconds, first after one interval.</summary>
+    public void AddUpdate(Action function, float time) => m_Hooks.AddInterval(function, time);
+
+    public void RemoveUpdate(Action function) => m_Hooks.Remove(function);
+
+    /// <summary>Calls <paramref name="callback"/> after <paramref name="delay"/> seconds, then <paramref name="repeatTimes"/> more times.</summary>
+    public TimeoutElement AddCallBack(float delay, Action callback, int repeatTimes) =>
+        m_TimeoutEngineTimeOut.Add(delay, callback, repeatTimes);
+
+    public void RemoveCallBack(TimeoutElement element) => m_TimeoutEngineTimeOut.Remove(element);
+
+    public void RemoveCallBack(Action callback) => m_TimeoutEngineTimeOut.Remove(callback);
+
+    protected override void Awake() => s_Instance = this;
+
+    // A callback that throws ends this step (the frame loop logs it); what is still due runs next frame.
+    protected override void Update()
+    {
+        m_Hooks.Run();
+        m_TimeoutEngineTimeOut.Update();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(s_Instance, this))
+        {
+            s_Instance = null;
+        }
+    }
+}

@@ -1,0 +1,79 @@
+namespace Wispwood.Game.ExternalAssets.Utils.Time.TimeoutManager;
+
+/// <summary>
+/// Functions called every frame or at an interval, each registered at most once. Shared by the callback
+/// manager and the update singleton, which differ only in who drives them.
+/// </summary>
+internal sealed class UpdateHooks
+{
+    // Large enough never to run out in a session.
+    private const int ENDLESS = int.MaxValue;
+
+    private readonly List<Action> m_Update = [];
+    private readonly List<Action> m_ThisFrame = [];
+    private readonly Dictionary<Action, TimeoutElement> m_UniqueActions = [];
+
+    private readonly TimeoutEngine m_TimeoutEngineUpdate = new();
+
+    public void AddEveryFrame(Action function)
+    {
+        ArgumentNullException.ThrowIfNull(function);
+        if (m_UniqueActions.ContainsKey(function))
+        {
+            return;
+        }
+
+        m_Update.Add(function);
+        m_UniqueActions[function] = default;
+    }
+
+    public void AddInterval(Action function, float time)
+    {
+        ArgumentNullException.ThrowIfNull(function);
+        if (m_UniqueActions.ContainsKey(function))
+        {
+            return;
+        }
+
+        m_UniqueActions[function] = m_TimeoutEngineUpdate.Add(time, function, ENDLESS);
+    }
+
+    public void Remove(Action function)
+    {
+        if (!m_UniqueActions.TryGetValue(function, out var element))
+        {
+            return;
+        }
+
+        if (element.IsEmpty)
+        {
+            m_Update.Remove(function);
+        }
+        else
+        {
+            m_TimeoutEngineUpdate.Remove(element);
+        }
+
+        m_UniqueActions.Remove(function);
+    }
+
+    /// <summary>The per-frame functions as they stood when the step began, then the interval functions.</summary>
+    public void Run()
+    {
+        m_ThisFrame.Clear();
+        m_ThisFrame.AddRange(m_Update);
+        foreach (var function in m_ThisFrame)
+        {
+            if (CallbackOwner.IsGone(function))
+            {
+                // Its object is gone for good; forget it rather than test it every frame.
+                Remove(function);
+                continue;
+            }
+
+            function();
+        }
+
+        m_TimeoutEngineUpdate.Update();
+    }
+}
