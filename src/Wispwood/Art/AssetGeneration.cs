@@ -1,0 +1,72 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using Wispwood.Platform;
+
+namespace Wispwood.Art;
+
+/// <summary>
+/// The generated pictures and sounds of one pixel density. Each is made once, on whichever thread asks first:
+/// the background warm-up or a resource load on the main thread (which then waits only for that one).
+/// </summary>
+public sealed class AssetGeneration
+{
+    private readonly Dictionary<string, Lazy<object>> m_Assets;
+    private readonly IReadOnlyList<string> m_Paths;
+    private Task? m_Completion;
+
+    internal AssetGeneration(IEnumerable<AssetEntry> entries)
+    {
+        var list = entries.ToList();
+        m_Paths = list.Select(e => e.Path).ToList();
+        m_Assets = list.ToDictionary(e => e.Path, e => new Lazy<object>(e.Make, LazyThreadSafetyMode.ExecutionAndPublication));
+    }
+
+    /// <summary>Every path this generation serves, in registration order.</summary>
+    public IReadOnlyList<string> Paths => m_Paths;
+
+    /// <summary>Finishes when the background warm-up has made everything; null until <see cref="StartInBackground"/>.</summary>
+    public Task? Completion => m_Completion;
+
+    /// <summary>How long the warm-up took, once it has finished.</summary>
+    public TimeSpan Elapsed { get; private set; }
+
+    /// <summary>The asset at <paramref name="path"/>, made now if the warm-up has not reached it yet.</summary>
+    public object Get(string path) => m_Assets[path].Value;
+
+    /// <summary>Makes every asset on the thread pool, the costliest (music) first.</summary>
+    public Task StartInBackground()
+    {
+        m_Completion ??= Task.Run(GenerateAll);
+        return m_Completion;
+    }
+
+    /// <summary>Makes every asset now, in parallel, and returns when all are done.</summary>
+    public void GenerateAll()
+    {
+        var clock = Stopwatch.StartNew();
+        var partitioner = Partitioner.Create(m_Paths, EnumerablePartitionerOptions.NoBuffering);
+        Parallel.ForEach(partitioner, path =>
+        {
+            try
+            {
+                _ = m_Assets[path].Value;
+            }
+            catch (Exception e)
+            {
+                // The same failure reaches the resource registry, which logs it and loads null.
+                Log.Exception(e, $"Generating '{path}'");
+            }
+        });
+        Elapsed = clock.Elapsed;
+    }
+
+    /// <summary>Registers every asset with the registry as a factory that waits for (or makes) it.</summary>
+    internal void RegisterWith(ResourceRegistry registry)
+    {
+        foreach (string path in m_Paths)
+        {
+            var asset = m_Assets[path];
+            registry.RegisterFactory(path, () => asset.Value);
+        }
+    }
+}

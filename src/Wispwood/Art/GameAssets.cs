@@ -1,0 +1,39 @@
+using Wispwood.Platform;
+using Wispwood.Sound;
+
+namespace Wispwood.Art;
+
+/// <summary>The one entry point to the game's generated pictures and sounds.</summary>
+public static class GameAssets
+{
+    /// <summary>
+    /// Registers every picture and sound under its <see cref="AssetPaths"/> path and starts making them on the
+    /// thread pool. <paramref name="pixelScale"/> is window pixels per design unit (1 at 960 × 540). Returns at
+    /// once; a load that comes before the warm-up reaches its asset makes that one on the spot. Calling it again
+    /// with another scale registers a fresh set (already placed sprites keep their pictures).
+    /// </summary>
+    public static AssetGeneration RegisterAll(ResourceRegistry registry, float pixelScale, bool startInBackground = true)
+    {
+        var generation = Create(pixelScale);
+        generation.RegisterWith(registry);
+        if (startInBackground)
+        {
+            generation.StartInBackground();
+        }
+
+        return generation;
+    }
+
+    /// <summary>The assets of one pixel density, not yet registered or made.</summary>
+    public static AssetGeneration Create(float pixelScale)
+    {
+        float scale = float.IsFinite(pixelScale) ? Math.Clamp(pixelScale, 0.5f, 4f) : 1f;
+        if (scale != pixelScale)
+        {
+            Log.Warning($"Art pixel scale {pixelScale} is out of range; drawing at {scale}.");
+        }
+
+        // Music first: the loops are the longest single jobs, so the pictures fill the other threads around them.
+        return new AssetGeneration(SoundCatalogue.Build().Concat(ArtCatalogue.Build(scale)));
+    }
+}

@@ -1,0 +1,142 @@
+using Wispwood.Art;
+using Wispwood.Platform;
+using Wispwood.Tests.Support;
+
+namespace Wispwood.Tests.Art;
+
+public class GameArtTests : IClassFixture<GeneratedArt>
+{
+    private readonly AssetGeneration m_Generation;
+
+    public GameArtTests(GeneratedArt art)
+    {
+        m_Generation = art.Generation;
+    }
+
+    [Fact]
+    public void EveryPictureHasAPlausibleSizeAndVisibleContent()
+    {
+        var faults = new List<string>();
+        foreach (string path in m_Generation.Paths)
+        {
+            var texture = m_Generation.Get(path) switch
+            {
+                Sprite sprite => sprite.texture,
+                Texture2D t => t,
+                _ => null,
+            };
+            if (texture is null)
+            {
+                continue;
+            }
+
+            var pixels = texture.GetPixels32();
+            int visible = pixels.Count(p => p.a > 16);
+            int distinctColours = pixels.Where(p => p.a > 16).Select(p => (p.r, p.g, p.b)).Distinct().Take(3).Count();
+            if (texture.width < 8 || texture.height < 8 || texture.width > 2048 || texture.height > 2048)
+            {
+                faults.Add($"{path}: size {texture.width}x{texture.height}");
+            }
+            else if (visible < pixels.Length / 50)
+            {
+                faults.Add($"{path}: only {visible} of {pixels.Length} pixels visible");
+            }
+            else if (distinctColours < 2)
+            {
+                faults.Add($"{path}: a single flat colour");
+            }
+        }
+
+        Assert.Empty(faults);
+    }
+
+    [Fact]
+    public void EveryCardOfTheDeckTheJokerAndTheBacksArePicturesOfCardSize()
+    {
+        var paths = Enumerable.Range(1, 52).Select(AssetPaths.CardFace)
+            .Append(AssetPaths.JOKER_FACE).Append(AssetPaths.JOKER_BACK)
+            .Concat(Enumerable.Range(0, AssetPaths.CARD_BACK_COUNT).Select(AssetPaths.CardBack));
+        foreach (string path in paths)
+        {
+            var sprite = Assert.IsType<Sprite>(m_Generation.Get(path));
+            Assert.Equal(90f, sprite.WorldSize.X, 0.01f);
+            Assert.Equal(125f, sprite.WorldSize.Y, 0.01f);
+        }
+    }
+
+    [Fact]
+    public void NoTwoCardFacesOrBacksLookTheSame()
+    {
+        var paths = Enumerable.Range(1, 52).Select(AssetPaths.CardFace)
+            .Append(AssetPaths.JOKER_FACE).Append(AssetPaths.JOKER_BACK)
+            .Concat(Enumerable.Range(0, AssetPaths.CARD_BACK_COUNT).Select(AssetPaths.CardBack))
+            .ToList();
+        var fingerprints = paths.ToDictionary(p => p, p => Fingerprint(((Sprite)m_Generation.Get(p)).texture));
+
+        var twins = fingerprints.GroupBy(kv => kv.Value).Where(g => g.Count() > 1).Select(g => string.Join(" = ", g.Select(kv => kv.Key)));
+        Assert.Empty(twins);
+    }
+
+    [Fact]
+    public void RedSuitsAreInkedRedAndBlackSuitsDark()
+    {
+        // The two of each suit: its index and pips are the only ink on the paper.
+        foreach (var (card, red) in new[] { (2, false), (15, true), (28, true), (41, false) })
+        {
+            var pixels = ((Sprite)m_Generation.Get(AssetPaths.CardFace(card))).texture.GetPixels32();
+            var ink = pixels.Where(p => p.a == 255 && p.r + p.g + p.b < 400).ToList();
+            Assert.NotEmpty(ink);
+            double redness = ink.Average(p => p.r - (p.g + p.b) / 2.0);
+            Assert.True(red ? redness > 60 : redness < 30, $"card_{card}: redness {redness:F0}");
+        }
+    }
+
+    [Fact]
+    public void RegisteringServesEachPathThroughTheRegistryAsOneSharedObject()
+    {
+        var registry = new ResourceRegistry();
+        var generation = GameAssets.RegisterAll(registry, 1f, startInBackground: false);
+
+        Assert.All(generation.Paths, p => Assert.True(registry.Has(p)));
+        var first = registry.Load<Sprite>(AssetPaths.CardFace(1));
+        Assert.NotNull(first);
+        Assert.Same(first, registry.Load<Sprite>(AssetPaths.CardFace(1)));
+        Assert.Same(first, generation.Get(AssetPaths.CardFace(1)));
+    }
+
+    [Fact]
+    public async Task BackgroundWarmUpFinishesAndLoadsDuringItGetTheSameObjects()
+    {
+        var registry = new ResourceRegistry();
+        var generation = GameAssets.RegisterAll(registry, 1f);
+        var early = registry.Load<Sprite>(AssetPaths.CardFace(52));
+
+        await generation.Completion!.WaitAsync(TimeSpan.FromSeconds(30));
+        Assert.Same(early, registry.Load<Sprite>(AssetPaths.CardFace(52)));
+    }
+
+    [Theory]
+    [InlineData(2f, 2f)]
+    [InlineData(0.1f, 0.5f)]
+    [InlineData(float.NaN, 1f)]
+    public void PixelScaleSetsTheTextureDensityButNotTheDesignSize(float requested, float used)
+    {
+        using var log = new LogCapture();
+        var sprite = (Sprite)GameAssets.Create(requested).Get(AssetPaths.CardFace(1));
+
+        Assert.Equal(90f, sprite.WorldSize.X, 0.01f);
+        Assert.Equal((int)MathF.Ceiling(90 * 1.5f * used), sprite.texture.width);
+        Assert.Equal(requested != used, log.Has(LogLevel.Warning, "pixel scale"));
+    }
+
+    private static long Fingerprint(Texture2D texture)
+    {
+        var hash = new HashCode();
+        foreach (var p in texture.GetPixels32())
+        {
+            hash.Add(p);
+        }
+
+        return hash.ToHashCode();
+    }
+}
