@@ -20,14 +20,16 @@ public sealed class WebRequest
     private readonly List<KeyValuePair<string, string>> m_RequestHeaders = [];
     private readonly byte[]? m_UploadBody;
     private readonly string? m_UploadContentType;
+    private readonly bool m_WantsTexture;
     private Dictionary<string, string> m_ResponseHeaders = new(StringComparer.OrdinalIgnoreCase);
     private CancellationTokenSource? m_Cancel;
     private Action<WebRequest>? m_OnComplete;
     private bool m_Sent;
     private bool m_Aborted;
 
-    private WebRequest(string url, string method, byte[]? uploadBody, string? uploadContentType)
+    private WebRequest(string url, string method, byte[]? uploadBody, string? uploadContentType, bool wantsTexture = false)
     {
+        m_WantsTexture = wantsTexture;
         this.url = url;
         this.method = method;
         m_UploadBody = uploadBody;
@@ -58,8 +60,14 @@ public sealed class WebRequest
     /// <summary>The response body as text, decoded with the response's charset (UTF-8 when it names none).</summary>
     public string text { get; private set; } = "";
 
+    /// <summary>The downloaded picture of a <see cref="GetTexture"/> request that succeeded; null otherwise.</summary>
+    public Texture2D? texture { get; private set; }
+
     /// <summary>A GET request of <paramref name="url"/>; call <see cref="Send"/> to start it.</summary>
     public static WebRequest Get(string url) => new(url, "GET", null, null);
+
+    /// <summary>A GET request of a PNG picture, decoded in the background into <see cref="texture"/>.</summary>
+    public static WebRequest GetTexture(string url) => new(url, "GET", null, null, wantsTexture: true);
 
     /// <summary>A POST request of <paramref name="body"/> as UTF-8 text of the given content type.</summary>
     public static WebRequest Post(string url, string body, string contentType = "application/json") =>
@@ -176,6 +184,10 @@ public sealed class WebRequest
             {
                 byte[] body = await response.Content.ReadAsByteArrayAsync(cancel).ConfigureAwait(false);
                 outcome = Outcome.FromResponse(response, body);
+                if (m_WantsTexture && outcome.Result == WebRequestResult.Success)
+                {
+                    outcome = outcome.WithTexture(url);
+                }
             }
         }
         catch (OperationCanceledException)
@@ -207,6 +219,7 @@ public sealed class WebRequest
         responseCode = outcome.Code;
         data = outcome.Body;
         text = outcome.Text;
+        texture = outcome.Texture;
         m_ResponseHeaders = outcome.Headers;
         m_Cancel?.Dispose();
         m_Cancel = null;
@@ -240,6 +253,8 @@ public sealed class WebRequest
 
     private sealed record Outcome(WebRequestResult Result, string? Error, long Code, byte[] Body, string Text, Dictionary<string, string> Headers)
     {
+        public Texture2D? Texture { get; private init; }
+
         public static Outcome Failure(string error) =>
             new(WebRequestResult.ConnectionError, error, 0, [], "", new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase));
 
@@ -252,6 +267,11 @@ public sealed class WebRequest
             string? error = ok ? null : $"HTTP/{response.Version} {(int)response.StatusCode} {response.ReasonPhrase}";
             return new(ok ? WebRequestResult.Success : WebRequestResult.ProtocolError, error, (long)response.StatusCode, body, Decode(body, response.Content.Headers.ContentType?.CharSet), headers);
         }
+
+        public Outcome WithTexture(string name) =>
+            PngDecoder.TryDecode(Body, out var decoded, out var problem, name)
+                ? this with { Texture = decoded }
+                : this with { Result = WebRequestResult.DataProcessingError, Error = "Cannot decode the picture: " + problem };
 
         private static void AddHeaders(Dictionary<string, string> into, HttpHeadersNonValidated headers)
         {

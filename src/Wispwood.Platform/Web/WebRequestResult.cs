@@ -14,4 +14,7 @@ public enum WebRequestResult
 
     /// <summary>A response arrived with a status outside 2xx; its body and headers are readable.</summary>
     ProtocolError,
+
+    /// <summary>A response arrived but its body could not be turned into what was asked for (a picture).</summary>
+    DataProcessingError,
 }

@@ -176,6 +176,29 @@ public class WebRequestTests
         Assert.Equal("Request aborted", request.error);
     }
 
+    [Fact]
+    public void ATextureRequestDecodesThePictureAndABodyThatIsNoPictureIsADataError()
+    {
+        byte[] png = PngWriter.Write(3, 2, 6, 8, (x, y) => [x * 100, y * 200, 7, 255]);
+        using var server = new LoopbackHttpServer(r => r.Path == "/card.png"
+            ? new Reply(200, "OK", png, ("Content-Type", "image/png"))
+            : Reply.Text("<html>not found</html>"));
+        var host = new HeadlessHost();
+
+        var picture = WebRequest.GetTexture(server.Url + "card.png").Send();
+        var notPicture = WebRequest.GetTexture(server.Url + "other").Send();
+        StepUntilDone(host, picture);
+        StepUntilDone(host, notPicture);
+
+        Assert.Equal(WebRequestResult.Success, picture.result);
+        Assert.Equal((3, 2), (picture.texture!.width, picture.texture.height));
+        Assert.Equal(new Color32(200, 200, 7, 255), picture.texture.GetPixel(2, 1));
+        Assert.Equal(WebRequestResult.DataProcessingError, notPicture.result);
+        Assert.StartsWith("Cannot decode the picture", notPicture.error, StringComparison.Ordinal);
+        Assert.Null(notPicture.texture);
+        Assert.Equal(200, notPicture.responseCode);
+    }
+
     /// <summary>Steps frames until the request is done, giving the background real time between them.</summary>
     internal static void StepUntilDone(HeadlessHost host, WebRequest request)
     {
