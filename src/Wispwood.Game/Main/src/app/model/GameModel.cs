@@ -1,0 +1,116 @@
+using Wispwood.Game.ExternalAssets.Utils.Storage;
+using Wispwood.Game.ExternalAssets.Utils.Time.TimeManager;
+using Wispwood.Game.Main.Src.Game.Engines;
+using Wispwood.Platform;
+
+namespace Wispwood.Game.Main.Src.App.Model;
+
+/// <summary>
+/// Owns the three stored records for the whole run: loads them when created, hands them out by reference, and
+/// writes the ones marked for saving either at once or on a free-running two-second flush.
+/// </summary>
+public sealed class GameModel : Component
+{
+    public const string GameState = "GameState";
+    public const string TimeManagerId = "TimeManagerId";
+    public const string TriPeaksCurrent = "TriPeaksCurrent";
+    public const float REFRESH_SAVE_TIME = 2f;
+
+    public GameStateVO _GameState = new();
+    public CurrentGameTriPeaksVO CurrentGameTriPeaks = new();
+    public TimeManagerVO _TimeManagerState = new();
+
+    private float m_saveTime = REFRESH_SAVE_TIME;
+    private bool m_canSaveGameState;
+    private bool m_canSaveTimeManagerState;
+    private bool m_canSaveGameTriPeaks;
+
+    public static GameModel Instance { get; private set; } = null!;
+
+    public void Init()
+    {
+        var gameState = SimpleLocalStorage.Get<GameStateVO>(GameState, StoredRecordChecks.IsWhole);
+        if (gameState is null)
+        {
+            gameState = new GameStateVO { ApplicationFirstTimeStart = GameClock.UtcNow };
+        }
+
+        _GameState = gameState;
+        _TimeManagerState = SimpleLocalStorage.Get<TimeManagerVO>(TimeManagerId, StoredRecordChecks.IsWhole) ?? new TimeManagerVO();
+        CurrentGameTriPeaks = SimpleLocalStorage.Get<CurrentGameTriPeaksVO>(TriPeaksCurrent, StoredRecordChecks.IsWhole) ?? new CurrentGameTriPeaksVO();
+    }
+
+    public void Save(bool instantSave)
+    {
+        m_canSaveGameState = true;
+        SaveIfInstant(instantSave);
+    }
+
+    public void SaveTimeManazer(bool instantSave)
+    {
+        m_canSaveTimeManagerState = true;
+        SaveIfInstant(instantSave);
+    }
+
+    public void SaveCurrentGameTriPeaks(bool instantSave)
+    {
+        m_canSaveGameTriPeaks = true;
+        SaveIfInstant(instantSave);
+    }
+
+    protected override void Awake()
+    {
+        Instance = this;
+        Init();
+    }
+
+    protected override void Update()
+    {
+        m_saveTime -= GameClock.DeltaTime;
+        if (m_saveTime <= 0f)
+        {
+            m_saveTime = REFRESH_SAVE_TIME;
+            TrySave();
+        }
+    }
+
+    // On the desktop a closed window or a suspended session would otherwise drop up to two seconds of changes.
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+        {
+            TrySave();
+        }
+    }
+
+    protected override void OnApplicationQuit() => TrySave();
+
+    private void SaveIfInstant(bool instantSave)
+    {
+        if (instantSave)
+        {
+            TrySave();
+        }
+    }
+
+    private void TrySave()
+    {
+        if (m_canSaveGameState)
+        {
+            SimpleLocalStorage.Set(GameState, _GameState);
+            m_canSaveGameState = false;
+        }
+
+        if (m_canSaveTimeManagerState)
+        {
+            SimpleLocalStorage.Set(TimeManagerId, _TimeManagerState);
+            m_canSaveTimeManagerState = false;
+        }
+
+        if (m_canSaveGameTriPeaks)
+        {
+            SimpleLocalStorage.Set(TriPeaksCurrent, CurrentGameTriPeaks);
+            m_canSaveGameTriPeaks = false;
+        }
+    }
+}
