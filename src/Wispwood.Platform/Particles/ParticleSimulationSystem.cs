@@ -1,0 +1,53 @@
+namespace Wispwood.Platform;
+
+/// <summary>Simulates the particle systems that have something to do, after tweens and clip animation.</summary>
+public sealed class ParticleSimulationSystem : EngineSystem
+{
+    private readonly List<ParticleSystem> m_Active = [];
+    private readonly List<ParticleSystem> m_Done = [];
+
+    public override FramePhase Phase => FramePhase.Animation;
+
+    /// <summary>How many systems are being simulated.</summary>
+    public int Count => m_Active.Count;
+
+    public override void Tick()
+    {
+        float delta = Engine.Clock.DeltaTime;
+        foreach (var system in m_Active.ToArray())
+        {
+            if (system.IsDestroyed)
+            {
+                m_Done.Add(system);
+                continue;
+            }
+
+            if (!system.isActiveAndEnabled)
+            {
+                continue;
+            }
+
+            if (!system.Simulate(delta))
+            {
+                m_Done.Add(system);
+            }
+        }
+
+        foreach (var done in m_Done)
+        {
+            m_Active.Remove(done);
+        }
+
+        m_Done.Clear();
+    }
+
+    internal void Add(ParticleSystem system)
+    {
+        if (!m_Active.Contains(system))
+        {
+            m_Active.Add(system);
+        }
+    }
+
+    internal void Remove(ParticleSystem system) => m_Active.Remove(system);
+}
