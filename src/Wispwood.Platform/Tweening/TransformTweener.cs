@@ -38,7 +38,7 @@ internal sealed class TransformTweener : Tweener
         m_JumpCount = System.Math.Max(1, count);
     }
 
-    internal override bool IsAlive() => base.IsAlive() && !m_Transform.IsDestroyed;
+    internal override bool IsAlive() => base.IsAlive() && !IsGoing(m_Transform) && !IsGoing(m_Transform.gameObject);
 
     internal override void CaptureStart()
     {

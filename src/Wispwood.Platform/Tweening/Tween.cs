@@ -129,8 +129,8 @@ public abstract class Tween
     /// <summary>Writes the values for <paramref name="time"/> seconds after the beginning; true at the end.</summary>
     internal abstract bool Play(float time);
 
-    /// <summary>False when something the tween writes to is gone.</summary>
-    internal virtual bool IsAlive() => m_Target is not SceneObject targetObject || !targetObject.IsDestroyed;
+    /// <summary>False when something the tween writes to is destroyed or will be at the end of this frame.</summary>
+    internal virtual bool IsAlive() => m_Target is not SceneObject targetObject || !IsGoing(targetObject);
 
     internal virtual void MarkKilled() => state = TweenState.Killed;
 
@@ -157,6 +157,9 @@ public abstract class Tween
         Reset();
         state = finalState;
     }
+
+    /// <summary>An object asked to be destroyed gets no more completions, even in its last frame.</summary>
+    internal static bool IsGoing(SceneObject obj) => obj.IsDestroyed || obj.IsDestroyPending;
 
     /// <summary>Transforms stand for their game objects, so either finds a transform's tweens.</summary>
     internal static object? NormalizeKey(object? key) => key is Transform transform ? transform.gameObject : key;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wispwood.Platform;
+using Wispwood.Tests.Platform.Core;
 using Wispwood.Tests.Support;
 using static Wispwood.Tests.Platform.Tweening.TweenTestScene;
 
@@ -170,6 +171,23 @@ public class TweenKillTests
         Assert.False(completed);
         Assert.False(Tweens.IsTweening(card.gameObject));
         Assert.Empty(log.Lines);
+    }
+
+    [Fact]
+    public void AnObjectDestroyedInTheFrameItsTweenWouldEndGetsNoCompletion()
+    {
+        var host = NewHost();
+        var card = NewObject("card");
+        var killer = NewObject("killer").gameObject.AddComponent<Recorder>();
+        bool completed = false;
+        card.TweenLocalMove(new Vector3(10, 0, 0), 0.25f).OnComplete(() => completed = true);
+        host.Step(FRAME);
+
+        killer.OnUpdate = () => SceneObject.Destroy(card.gameObject);
+        host.Step(FRAME);
+
+        Assert.False(completed);
+        Assert.True(card.gameObject.IsDestroyed);
     }
 
     [Fact]
