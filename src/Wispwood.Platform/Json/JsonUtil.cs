@@ -58,6 +58,29 @@ public static class JsonUtil
         }
     }
 
+    /// <summary>
+    /// Prepares the serializer and the metadata of <paramref name="types"/> so their first real use is quick. Safe on
+    /// any thread; a host may run it in the background while its window opens.
+    /// </summary>
+    public static void WarmUp(params Type[] types)
+    {
+        foreach (var type in types)
+        {
+            try
+            {
+                var info = s_Options.GetTypeInfo(type);
+                if (info.CreateObject is not null)
+                {
+                    _ = JsonSerializer.Deserialize(JsonSerializer.Serialize(info.CreateObject(), info), info);
+                }
+            }
+            catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
+            {
+                Log.Warning($"JSON: could not prepare {type.Name}: {e.Message}");
+            }
+        }
+    }
+
     private static JsonSerializerOptions CreateOptions()
     {
         var resolver = new DefaultJsonTypeInfoResolver();

@@ -192,6 +192,24 @@ public class JsonUtilTests
         Assert.True(log.Has(LogLevel.Error, "could not write a Node"));
     }
 
+    [Fact]
+    public void WarmingUpNeverThrowsEvenForTypesTheSerializerRefuses()
+    {
+        JsonUtil.WarmUp(typeof(Ambiguous), typeof(Settings), typeof(Step), typeof(int));
+
+        Assert.Equal(5, JsonUtil.FromJson<Settings>("{}")!.AvailableHints);
+        Assert.Null(JsonUtil.FromJson<Ambiguous>("{\"A\":1}"));
+    }
+
+    public class Ambiguous
+    {
+        public int A;
+
+        public Ambiguous(int a) => A = a;
+
+        public Ambiguous(string a) => A = a.Length;
+    }
+
     public class Node
     {
         public Node? Next;
