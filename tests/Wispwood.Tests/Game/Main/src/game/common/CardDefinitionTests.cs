@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Wispwood.Game.Main.Src.Game.Common;
+using Wispwood.Platform;
 
 namespace Wispwood.Tests.Game.Main.Src.Game.Common;
 
@@ -69,11 +70,10 @@ public class CardDefinitionTests
     {
         var card = new CardDefinition(CardRank.Queen, CardSuit.Hearts, CardColor.Red, "card_38") { IsRubSideActive = false };
 
-        string json = JsonSerializer.Serialize(card);
-
-        Assert.Equal(
-            """{"CardId":"card_38","CardIdInt":0,"Rank":12,"CardsSuit":"Hearts","Color":1,"IsRubSideActive":false,"Shadowed":false,"NumberString":"Q"}""",
-            json);
+        const string expected =
+            """{"CardId":"card_38","CardIdInt":0,"Rank":12,"CardsSuit":"Hearts","Color":1,"IsRubSideActive":false,"Shadowed":false,"NumberString":"Q"}""";
+        Assert.Equal(expected, JsonSerializer.Serialize(card));
+        Assert.Equal(expected, JsonUtil.ToJson(card));
     }
 
     [Fact]
@@ -82,10 +82,11 @@ public class CardDefinitionTests
         const string stored =
             """{"CardId":"card_3","CardIdInt":4,"Rank":3,"CardsSuit":"Clubs","Color":0,"IsRubSideActive":false,"Shadowed":true,"NumberString":"K"}""";
 
-        var card = JsonSerializer.Deserialize<CardDefinition>(stored)!;
-
-        Assert.Equal(("card_3", 4, 3, CardSuit.Clubs, CardColor.Black, false, true),
-            (card.CardId, card.CardIdInt, card.Rank, card.CardsSuit, card.Color, card.IsRubSideActive, card.Shadowed));
-        Assert.Equal("3", card.NumberString);
+        foreach (var card in new[] { JsonSerializer.Deserialize<CardDefinition>(stored)!, JsonUtil.FromJson<CardDefinition>(stored)! })
+        {
+            Assert.Equal(("card_3", 4, 3, CardSuit.Clubs, CardColor.Black, false, true),
+                (card.CardId, card.CardIdInt, card.Rank, card.CardsSuit, card.Color, card.IsRubSideActive, card.Shadowed));
+            Assert.Equal("3", card.NumberString);
+        }
     }
 }
