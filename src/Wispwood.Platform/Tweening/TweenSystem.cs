@@ -71,8 +71,8 @@ public sealed class TweenSystem : EngineSystem
         }
     }
 
-    /// <summary>Sets how the library behaves; see the properties of the same names.</summary>
-    public void Setup(bool recycleTweens, bool useSafeMode, LogLevel minimumLogLevel)
+    /// <summary>Sets how the library behaves (see the properties of the same names); chain <see cref="SetCapacity"/> after it.</summary>
+    public TweenSystem Setup(bool recycleTweens, bool useSafeMode, LogLevel minimumLogLevel)
     {
         recycle = recycleTweens;
         safeMode = useSafeMode;
@@ -81,13 +81,15 @@ public sealed class TweenSystem : EngineSystem
         {
             m_Pools.Clear();
         }
+
+        return this;
     }
 
     /// <summary>
     /// Makes room for <paramref name="tweens"/> single-value tweens and <paramref name="sequences"/> sequences. With
     /// recycling on, the pools are filled up front so the first animations allocate nothing either.
     /// </summary>
-    public void SetCapacity(int tweens, int sequences)
+    public TweenSystem SetCapacity(int tweens, int sequences)
     {
         tweenCapacity = System.Math.Max(1, tweens);
         sequenceCapacity = System.Math.Max(1, sequences);
@@ -97,6 +99,8 @@ public sealed class TweenSystem : EngineSystem
             Fill<TransformTweener>(tweenCapacity);
             Fill<Sequence>(sequenceCapacity);
         }
+
+        return this;
     }
 
     public override void Tick()

@@ -19,11 +19,14 @@ public static class Tweens
         set => Runner.defaultEase = value;
     }
 
-    /// <summary>Sets recycling, safe mode and the least severe line the library logs.</summary>
-    public static void Setup(bool recycle, bool safeMode, LogLevel logLevel) => Runner.Setup(recycle, safeMode, logLevel);
+    /// <summary>
+    /// Sets recycling, safe mode and the least severe line the library logs; the start-up chains the room it wants:
+    /// <c>Tweens.Setup(true, false, LogLevel.Error).SetCapacity(200, 20)</c>.
+    /// </summary>
+    public static TweenSystem Setup(bool recycle, bool safeMode, LogLevel logLevel) => Runner.Setup(recycle, safeMode, logLevel);
 
     /// <summary>Makes room for that many tweens and sequences at once (see <see cref="TweenSystem.SetCapacity"/>).</summary>
-    public static void SetCapacity(int tweens, int sequences) => Runner.SetCapacity(tweens, sequences);
+    public static TweenSystem SetCapacity(int tweens, int sequences) => Runner.SetCapacity(tweens, sequences);
 
     /// <summary>A new, empty sequence; it begins in this frame once built.</summary>
     public static Sequence Sequence() => Runner.Make<Sequence>();

@@ -11,9 +11,7 @@ public class TweenSystemTests
     public void TheStartUpSettingsFillThePoolsAndFinishedTweensGoBackToThem()
     {
         var host = NewHost();
-        Tweens.Setup(recycle: true, safeMode: false, logLevel: LogLevel.Error);
-        Tweens.SetCapacity(200, 20);
-        var runner = Tweens.Runner;
+        var runner = Tweens.Setup(recycle: true, safeMode: false, logLevel: LogLevel.Error).SetCapacity(200, 20);
         Assert.Equal(220, runner.pooledCount);
 
         var card = NewObject("card");
