@@ -20,7 +20,7 @@ internal static class StoredRecordChecks
     private static bool IsWhole(TimerInfoVO? timer) => timer is not null && timer._Id is not null;
 
     private static bool IsWhole(PartickaTriPeaks snapshot) =>
-        snapshot.GameStepList is not null && snapshot.GameStepList.All(IsWhole) && snapshot.AllPiles().All(AreWhole);
+        snapshot.GameStepList is not null && snapshot.GameStepList.All(IsWhole) && snapshot.AllPiles().All(pile => AreWhole(pile.Cards));
 
     private static bool IsWhole(GameStepVo? step) =>
         step is not null && step.ActionType is not null && step.FromDeckId is not null && step.TargetDeckId is not null

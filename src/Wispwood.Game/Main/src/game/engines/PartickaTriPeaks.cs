@@ -49,38 +49,38 @@ public sealed class PartickaTriPeaks
     public List<CardDefinition> CardPosition27 = [];
     public List<CardDefinition> CardPosition28 = [];
 
-    /// <summary>The stock, the waste and the 28 positions, in that order.</summary>
-    public IEnumerable<List<CardDefinition>> AllPiles()
+    /// <summary>The stock, the waste and the 28 positions, in that order, each with its pile's name.</summary>
+    public IEnumerable<(string DeckName, List<CardDefinition> Cards)> AllPiles()
     {
-        yield return DeckPosition1;
-        yield return APosition1;
-        yield return CardPosition1;
-        yield return CardPosition2;
-        yield return CardPosition3;
-        yield return CardPosition4;
-        yield return CardPosition5;
-        yield return CardPosition6;
-        yield return CardPosition7;
-        yield return CardPosition8;
-        yield return CardPosition9;
-        yield return CardPosition10;
-        yield return CardPosition11;
-        yield return CardPosition12;
-        yield return CardPosition13;
-        yield return CardPosition14;
-        yield return CardPosition15;
-        yield return CardPosition16;
-        yield return CardPosition17;
-        yield return CardPosition18;
-        yield return CardPosition19;
-        yield return CardPosition20;
-        yield return CardPosition21;
-        yield return CardPosition22;
-        yield return CardPosition23;
-        yield return CardPosition24;
-        yield return CardPosition25;
-        yield return CardPosition26;
-        yield return CardPosition27;
-        yield return CardPosition28;
+        yield return (nameof(DeckPosition1), DeckPosition1);
+        yield return (nameof(APosition1), APosition1);
+        yield return (nameof(CardPosition1), CardPosition1);
+        yield return (nameof(CardPosition2), CardPosition2);
+        yield return (nameof(CardPosition3), CardPosition3);
+        yield return (nameof(CardPosition4), CardPosition4);
+        yield return (nameof(CardPosition5), CardPosition5);
+        yield return (nameof(CardPosition6), CardPosition6);
+        yield return (nameof(CardPosition7), CardPosition7);
+        yield return (nameof(CardPosition8), CardPosition8);
+        yield return (nameof(CardPosition9), CardPosition9);
+        yield return (nameof(CardPosition10), CardPosition10);
+        yield return (nameof(CardPosition11), CardPosition11);
+        yield return (nameof(CardPosition12), CardPosition12);
+        yield return (nameof(CardPosition13), CardPosition13);
+        yield return (nameof(CardPosition14), CardPosition14);
+        yield return (nameof(CardPosition15), CardPosition15);
+        yield return (nameof(CardPosition16), CardPosition16);
+        yield return (nameof(CardPosition17), CardPosition17);
+        yield return (nameof(CardPosition18), CardPosition18);
+        yield return (nameof(CardPosition19), CardPosition19);
+        yield return (nameof(CardPosition20), CardPosition20);
+        yield return (nameof(CardPosition21), CardPosition21);
+        yield return (nameof(CardPosition22), CardPosition22);
+        yield return (nameof(CardPosition23), CardPosition23);
+        yield return (nameof(CardPosition24), CardPosition24);
+        yield return (nameof(CardPosition25), CardPosition25);
+        yield return (nameof(CardPosition26), CardPosition26);
+        yield return (nameof(CardPosition27), CardPosition27);
+        yield return (nameof(CardPosition28), CardPosition28);
     }
 }

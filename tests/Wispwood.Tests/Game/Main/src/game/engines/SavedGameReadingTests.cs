@@ -63,7 +63,7 @@ public class SavedGameReadingTests
         snapshot.DeckPosition1.Add(new CardDefinition());
         snapshot.CardPosition28.Add(new CardDefinition());
 
-        var piles = snapshot.AllPiles().ToList();
+        var piles = snapshot.AllPiles().Select(pile => pile.Cards).ToList();
 
         Assert.Equal(30, piles.Count);
         Assert.Same(snapshot.DeckPosition1, piles[0]);
@@ -71,5 +71,6 @@ public class SavedGameReadingTests
         Assert.Same(snapshot.CardPosition1, piles[2]);
         Assert.Same(snapshot.CardPosition28, piles[29]);
         Assert.Equal(30, piles.Distinct().Count());
+        Assert.Equal(["DeckPosition1", "APosition1", "CardPosition1"], snapshot.AllPiles().Take(3).Select(pile => pile.DeckName));
     }
 }
