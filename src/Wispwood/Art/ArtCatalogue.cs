@@ -13,8 +13,149 @@ internal static class ArtCatalogue
     public static IEnumerable<AssetEntry> Build(float pixelScale)
     {
         var entries = new List<AssetEntry>();
+        AddTable(entries, pixelScale);
         AddCards(entries, pixelScale);
+        AddInterface(entries, pixelScale);
+        AddEffects(entries, pixelScale);
         return entries;
+    }
+
+    private static void AddTable(List<AssetEntry> entries, float pixelScale)
+    {
+        // The scenery is soft, so it is drawn coarser than it is shown; it is larger than the design canvas so
+        // wider and taller windows still find it under their edges.
+        float scenery = pixelScale * 0.7f;
+        const float longSide = 1152, shortSide = 648;
+        entries.Add(SpriteEntry(AssetPaths.TABLE_BACKGROUND_LANDSCAPE, longSide, shortSide, scenery, c => TablePainter.DrawNight(c, longSide, shortSide, withHouse: false, seed: 3)));
+        entries.Add(SpriteEntry(AssetPaths.TABLE_BACKGROUND_PORTRAIT, shortSide, longSide, scenery, c => TablePainter.DrawNight(c, shortSide, longSide, withHouse: false, seed: 5)));
+        entries.Add(SpriteEntry(AssetPaths.MENU_BACKGROUND, longSide, shortSide, scenery, c => TablePainter.DrawNight(c, longSide, shortSide, withHouse: true, seed: 9)));
+        entries.Add(SpriteEntry(AssetPaths.TOP_STRIP, longSide, 56, pixelScale, c => TablePainter.DrawStrip(c, longSide, 56, seamAtBottom: true)));
+        entries.Add(SpriteEntry(AssetPaths.BOTTOM_STRIP, longSide, 80, pixelScale, c => TablePainter.DrawStrip(c, longSide, 80, seamAtBottom: false)));
+        entries.Add(SpriteEntry(AssetPaths.PILE_SLOT, CardFrame.WIDTH, CardFrame.HEIGHT, pixelScale * CardFrame.OVERSAMPLE, TablePainter.DrawPileSlot));
+
+        float pumpkins = pixelScale * 1.5f;
+        (string Unlit, string Lit)[] peaks =
+        [
+            (AssetPaths.PUMPKIN_LEFT_UNLIT, AssetPaths.PUMPKIN_LEFT_LIT),
+            (AssetPaths.PUMPKIN_MIDDLE_UNLIT, AssetPaths.PUMPKIN_MIDDLE_LIT),
+            (AssetPaths.PUMPKIN_RIGHT_UNLIT, AssetPaths.PUMPKIN_RIGHT_LIT),
+        ];
+        for (int face = 0; face < peaks.Length; face++)
+        {
+            int f = face;
+            entries.Add(SpriteEntry(peaks[face].Unlit, PumpkinPainter.WIDTH, PumpkinPainter.HEIGHT, pumpkins, c => PumpkinPainter.Draw(c, f, lit: false)));
+            entries.Add(SpriteEntry(peaks[face].Lit, PumpkinPainter.WIDTH, PumpkinPainter.HEIGHT, pumpkins, c => PumpkinPainter.Draw(c, f, lit: true)));
+        }
+
+        float glows = pixelScale * 0.5f;
+        entries.Add(SpriteEntry(AssetPaths.GOLD_GLOW, GlowPainter.WIDTH, GlowPainter.HEIGHT, glows, c => GlowPainter.Draw(c, Palette.Gold, Palette.Candle)));
+        entries.Add(SpriteEntry(AssetPaths.RED_GLOW, GlowPainter.WIDTH, GlowPainter.HEIGHT, glows, c => GlowPainter.Draw(c, Palette.Crimson, new SKColor(0xFF, 0x70, 0x60))));
+    }
+
+    private static void AddInterface(List<AssetEntry> entries, float pixelScale)
+    {
+        float crisp = pixelScale * 1.5f;
+        (string Path, ButtonStyle Style, IconGlyph Glyph)[] round =
+        [
+            (AssetPaths.BUTTON_PLAY, ButtonStyle.Orange, IconGlyph.Play),
+            (AssetPaths.BUTTON_SETTINGS, ButtonStyle.Purple, IconGlyph.Settings),
+            (AssetPaths.BUTTON_HOME, ButtonStyle.Purple, IconGlyph.Home),
+            (AssetPaths.BUTTON_PAUSE, ButtonStyle.Purple, IconGlyph.Pause),
+            (AssetPaths.BUTTON_UNDO, ButtonStyle.Orange, IconGlyph.Undo),
+            (AssetPaths.BUTTON_HINT, ButtonStyle.Orange, IconGlyph.Hint),
+            (AssetPaths.BUTTON_WILD_CARD, ButtonStyle.Orange, IconGlyph.WildCard),
+            (AssetPaths.BUTTON_CLOSE, ButtonStyle.Red, IconGlyph.Close),
+            (AssetPaths.BUTTON_YES, ButtonStyle.Green, IconGlyph.Check),
+            (AssetPaths.BUTTON_NO, ButtonStyle.Red, IconGlyph.Close),
+            (AssetPaths.BUTTON_THEMES, ButtonStyle.Purple, IconGlyph.Themes),
+            (AssetPaths.BUTTON_CREDITS, ButtonStyle.Purple, IconGlyph.Credits),
+            (AssetPaths.BUTTON_STATS, ButtonStyle.Purple, IconGlyph.Stats),
+            (AssetPaths.BUTTON_RATE, ButtonStyle.Orange, IconGlyph.Star),
+            (AssetPaths.BUTTON_QUIT, ButtonStyle.Red, IconGlyph.Quit),
+            (AssetPaths.BUTTON_NEW_GAME, ButtonStyle.Green, IconGlyph.NewGame),
+            (AssetPaths.BUTTON_RETRY, ButtonStyle.Orange, IconGlyph.Retry),
+            (AssetPaths.BUTTON_MORE_GAMES, ButtonStyle.Purple, IconGlyph.MoreGames),
+            (AssetPaths.BUTTON_AUTO_COMPLETE, ButtonStyle.Green, IconGlyph.AutoComplete),
+        ];
+        foreach (var (path, style, glyph) in round)
+        {
+            entries.Add(SpriteEntry(path, ButtonPainter.ROUND_SIZE, ButtonPainter.ROUND_SIZE, crisp, c => ButtonPainter.DrawRound(c, style, glyph)));
+        }
+
+        (string Path, ButtonStyle Style)[] wide =
+        [
+            (AssetPaths.BUTTON_WIDE_ORANGE, ButtonStyle.Orange),
+            (AssetPaths.BUTTON_WIDE_PURPLE, ButtonStyle.Purple),
+            (AssetPaths.BUTTON_WIDE_GREEN, ButtonStyle.Green),
+            (AssetPaths.BUTTON_WIDE_RED, ButtonStyle.Red),
+        ];
+        foreach (var (path, style) in wide)
+        {
+            entries.Add(SpriteEntry(path, ButtonPainter.WIDE_WIDTH, ButtonPainter.WIDE_HEIGHT, pixelScale * 1.25f, c => ButtonPainter.DrawWide(c, style)));
+        }
+
+        entries.Add(SpriteEntry(AssetPaths.BADGE, 30, 30, crisp, c => ButtonPainter.DrawBadge(c, 30)));
+        entries.Add(SpriteEntry(AssetPaths.SWITCH_ON, ButtonPainter.SWITCH_WIDTH, ButtonPainter.SWITCH_HEIGHT, crisp, c => ButtonPainter.DrawSwitch(c, on: true)));
+        entries.Add(SpriteEntry(AssetPaths.SWITCH_OFF, ButtonPainter.SWITCH_WIDTH, ButtonPainter.SWITCH_HEIGHT, crisp, c => ButtonPainter.DrawSwitch(c, on: false)));
+
+        const float icon = 48;
+        (string Path, IconGlyph Glyph, SKColor Color)[] icons =
+        [
+            (AssetPaths.ICON_MUSIC, IconGlyph.Music, Palette.Ivory),
+            (AssetPaths.ICON_SOUND, IconGlyph.Sound, Palette.Ivory),
+            (AssetPaths.ICON_NOTIFICATION, IconGlyph.Notification, Palette.Ivory),
+            (AssetPaths.ICON_CLOCK, IconGlyph.Clock, Palette.Ivory),
+            (AssetPaths.ICON_TROPHY, IconGlyph.Trophy, Palette.Gold),
+        ];
+        foreach (var (path, glyph, color) in icons)
+        {
+            entries.Add(SpriteEntry(path, icon, icon, crisp, c => IconPainter.Draw(c, glyph, icon / 2, icon / 2, icon * 0.92f, color)));
+        }
+
+        entries.Add(SpriteEntry(AssetPaths.ICON_STAR, icon, icon, crisp, c => Emblems.Star(c, icon / 2, icon / 2 + 1.5f, icon * 0.46f, 5, Palette.Candle, Palette.GoldDark)));
+        entries.Add(SpriteEntry(AssetPaths.ICON_STAR_EMPTY, icon, icon, crisp, DrawEmptyStar));
+
+        entries.Add(SpriteEntry(AssetPaths.POPUP_PANEL, 560, 380, pixelScale, c => ButtonPainter.DrawPanel(c, 560, 380)));
+        entries.Add(SpriteEntry(AssetPaths.POPUP_PANEL_TALL, 440, 520, pixelScale, c => ButtonPainter.DrawPanel(c, 440, 520)));
+        entries.Add(SpriteEntry(AssetPaths.LOGO, 520, 160, pixelScale * 1.25f, c => ButtonPainter.DrawLogo(c, 520, 160)));
+    }
+
+    private static void AddEffects(List<AssetEntry> entries, float pixelScale)
+    {
+        string[] gradients = [AssetPaths.GRADIENT, AssetPaths.GRADIENT_1, AssetPaths.GRADIENT_2, AssetPaths.GRADIENT_3];
+        for (int i = 0; i < gradients.Length; i++)
+        {
+            int index = i;
+            string path = gradients[i];
+            entries.Add(new AssetEntry(path, () => ShineGradients.Create(path, index)));
+        }
+
+        entries.Add(new AssetEntry(AssetPaths.FIRE_SHEET, () => FireSheet.Create(AssetPaths.FIRE_SHEET, AssetPaths.FIRE_SHEET_COLUMNS, AssetPaths.FIRE_SHEET_ROWS)));
+
+        entries.Add(SpriteEntry(AssetPaths.PARTICLE_SPARK, ParticlePainter.SPARK_SIZE, ParticlePainter.SPARK_SIZE, pixelScale, ParticlePainter.DrawSpark));
+        entries.Add(SpriteEntry(AssetPaths.PARTICLE_STAR, ParticlePainter.STAR_SIZE, ParticlePainter.STAR_SIZE, pixelScale, ParticlePainter.DrawStar));
+        entries.Add(SpriteEntry(AssetPaths.PARTICLE_EMBER, ParticlePainter.EMBER_SIZE, ParticlePainter.EMBER_SIZE, pixelScale, ParticlePainter.DrawEmber));
+        (string Path, string Suit)[] symbols =
+        [
+            (AssetPaths.PARTICLE_SYMBOL_CLUBS, SuitShapes.CLUBS),
+            (AssetPaths.PARTICLE_SYMBOL_DIAMONDS, SuitShapes.DIAMONDS),
+            (AssetPaths.PARTICLE_SYMBOL_HEARTS, SuitShapes.HEARTS),
+            (AssetPaths.PARTICLE_SYMBOL_SPADES, SuitShapes.SPADES),
+        ];
+        foreach (var (path, suit) in symbols)
+        {
+            entries.Add(SpriteEntry(path, ParticlePainter.SYMBOL_SIZE, ParticlePainter.SYMBOL_SIZE, pixelScale, c => ParticlePainter.DrawSymbol(c, suit)));
+        }
+    }
+
+    private static void DrawEmptyStar(SKCanvas canvas)
+    {
+        const float icon = 48;
+        using var path = Emblems.StarPath(icon / 2, icon / 2 + 1.5f, icon * 0.44f, 5, 0.45f);
+        using var fill = new SKPaint { IsAntialias = true, Color = Palette.NightDeep.WithAlpha(0.6f) };
+        canvas.DrawPath(path, fill);
+        using var line = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2.5f, StrokeJoin = SKStrokeJoin.Round, Color = Palette.GoldDark };
+        canvas.DrawPath(path, line);
     }
 
     private static void AddCards(List<AssetEntry> entries, float pixelScale)
@@ -42,15 +183,6 @@ internal static class ArtCatalogue
     /// <summary>A sprite of <paramref name="width"/> × <paramref name="height"/> design units, pivot in the middle.</summary>
     internal static AssetEntry SpriteEntry(string path, float width, float height, float pixelsPerUnit, Action<SKCanvas> draw) =>
         new(path, () => MakeSprite(path, width, height, pixelsPerUnit, draw));
-
-    /// <summary>A bare texture (gradients, sheets) of an exact pixel size.</summary>
-    internal static AssetEntry TextureEntry(string path, int width, int height, bool repeat, Action<SKCanvas> draw) =>
-        new(path, () =>
-        {
-            var texture = PictureRenderer.Render(path, width, height, 1f, draw);
-            texture.Repeat = repeat;
-            return texture;
-        });
 
     private static Sprite MakeSprite(string path, float width, float height, float pixelsPerUnit, Action<SKCanvas> draw)
     {
