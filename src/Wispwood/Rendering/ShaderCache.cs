@@ -1,0 +1,92 @@
+using Raylib_cs;
+using Wispwood.Platform;
+
+namespace Wispwood.Rendering;
+
+/// <summary>
+/// Shaders by name and keyword set, compiled the first time a combination is drawn and kept for the run. A
+/// name without a program, or a variant that does not compile, is logged once and drawn with the default
+/// sprite shader.
+/// </summary>
+internal sealed unsafe class ShaderCache : IDisposable
+{
+    private readonly Dictionary<string, ShaderVariant> m_Variants = new(StringComparer.Ordinal);
+    private readonly List<Shader> m_Loaded = [];
+    private readonly Func<string, Shader?> m_Load;
+    private ShaderVariant? m_Default;
+
+    /// <param name="load">Compiles a fragment source; null when it fails. The GPU by default; tests pass
+    /// their own.</param>
+    public ShaderCache(Func<string, Shader?>? load = null) => m_Load = load ?? LoadOnGpu;
+
+    /// <summary>The number of programs compiled so far (one per variant in use).</summary>
+    public int CompiledCount => m_Loaded.Count;
+
+    /// <summary>The variant for <paramref name="name"/> with <paramref name="keywords"/> switched on.</summary>
+    public ShaderVariant Get(string? name, IReadOnlyCollection<string> keywords)
+    {
+        name ??= ShaderSources.DEFAULT_SHADER;
+        string key = keywords.Count == 0 ? name : name + "|" + string.Join(',', keywords.Order(StringComparer.Ordinal));
+        if (m_Variants.TryGetValue(key, out var found))
+        {
+            return found;
+        }
+
+        var variant = Build(name, keywords);
+        m_Variants[key] = variant;
+        return variant;
+    }
+
+    public void Dispose()
+    {
+        foreach (var shader in m_Loaded)
+        {
+            Raylib.UnloadShader(shader);
+        }
+
+        m_Loaded.Clear();
+        m_Variants.Clear();
+        m_Default = null;
+    }
+
+    private ShaderVariant Build(string name, IReadOnlyCollection<string> keywords)
+    {
+        var definition = ShaderSources.Find(name);
+        if (definition is null)
+        {
+            Log.Warning($"Shader '{name}' has no program; drawing it with {ShaderSources.DEFAULT_SHADER}.");
+            return Fallback(name);
+        }
+
+        var shader = m_Load(ShaderSources.WithKeywords(definition.Body, keywords));
+        if (shader is null && name == ShaderSources.DEFAULT_SHADER)
+        {
+            Log.Error($"{ShaderSources.DEFAULT_SHADER} did not compile; drawing with raylib's built-in shader.");
+            var builtIn = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+            return new ShaderVariant(name, builtIn, definition.DefaultBlend, isFallback: true);
+        }
+
+        if (shader is null)
+        {
+            string variant = keywords.Count == 0 ? "" : $" with {string.Join(' ', keywords)}";
+            Log.Warning($"Shader '{name}'{variant} did not compile; drawing it with {ShaderSources.DEFAULT_SHADER}.");
+            return Fallback(name);
+        }
+
+        m_Loaded.Add(shader.Value);
+        return new ShaderVariant(name, shader.Value, definition.DefaultBlend, isFallback: false);
+    }
+
+    private ShaderVariant Fallback(string name)
+    {
+        m_Default ??= Get(ShaderSources.DEFAULT_SHADER, []);
+        return new ShaderVariant(name, m_Default.Shader, m_Default.DefaultBlend, isFallback: true);
+    }
+
+    private static Shader? LoadOnGpu(string fragmentSource)
+    {
+        var shader = Raylib.LoadShaderFromMemory(null, fragmentSource);
+        bool valid = Raylib.IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault();
+        return valid ? shader : null;
+    }
+}

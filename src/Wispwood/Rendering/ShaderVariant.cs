@@ -1,0 +1,39 @@
+using Raylib_cs;
+
+namespace Wispwood.Rendering;
+
+/// <summary>One compiled keyword variant of a named shader, with its uniform locations looked up once each.</summary>
+internal sealed class ShaderVariant
+{
+    private readonly Dictionary<string, int> m_Locations = new(StringComparer.Ordinal);
+
+    public ShaderVariant(string name, Shader shader, BlendFactors defaultBlend, bool isFallback)
+    {
+        Name = name;
+        Shader = shader;
+        DefaultBlend = defaultBlend;
+        IsFallback = isFallback;
+    }
+
+    /// <summary>The shader name asked for (a fallback keeps the name it stands in for).</summary>
+    public string Name { get; }
+
+    public Shader Shader { get; }
+
+    public BlendFactors DefaultBlend { get; }
+
+    /// <summary>True when this is the default sprite shader standing in for a missing or broken one.</summary>
+    public bool IsFallback { get; }
+
+    /// <summary>The uniform's location, −1 when the program has none by that name (setting it is harmless).</summary>
+    public int Location(string uniform)
+    {
+        if (!m_Locations.TryGetValue(uniform, out int location))
+        {
+            location = Raylib.GetShaderLocation(Shader, uniform);
+            m_Locations[uniform] = location;
+        }
+
+        return location;
+    }
+}

@@ -1,0 +1,260 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Wispwood.Audio;
+using Wispwood.Input;
+using Wispwood.Platform;
+using Wispwood.Rendering;
+
+namespace Wispwood.Window;
+
+/// <summary>
+/// The desktop program's main loop: one native window, the engine stepped with the real frame time, and a
+/// frame drawn only when what it shows changed. Between drawn frames it keeps polling input with short sleeps.
+/// </summary>
+internal sealed class WindowHost
+{
+    public const int EXIT_OK = 0;
+    public const int EXIT_NO_DISPLAY = 3;
+
+    private const string TITLE = "Wispwood";
+    private const string NO_DISPLAY_MESSAGE =
+        "Wispwood could not open its window: no graphical display is available. " +
+        "Set DISPLAY to a running X server, or start it under xvfb-run.";
+    private const double FRAME_SECONDS = 1.0 / 60.0;
+
+    // A long stall (a dragged window, a debugger) must not fling every animation to its end in one step.
+    private const float MAX_GAME_DELTA = 0.1f;
+
+    private readonly ProgramOptions m_Options;
+    private readonly Stopwatch m_Clock = Stopwatch.StartNew();
+    private readonly RaylibInput m_Input = new();
+    private ControlChannel? m_Control;
+    private Engine m_Engine = null!;
+    private RaylibRenderer m_Renderer = null!;
+    private RaylibAudioBackend m_Audio = null!;
+    private bool m_FirstFrameReported;
+    private bool m_QuitAsked;
+    private string? m_PendingScreenshot;
+    private int m_Frames;
+    private int m_DrawnFrames;
+
+    public WindowHost(ProgramOptions options) => m_Options = options;
+
+    public int Run()
+    {
+        if (!DisplayCheck.CanOpenWindow())
+        {
+            Console.Error.WriteLine(NO_DISPLAY_MESSAGE);
+            return EXIT_NO_DISPLAY;
+        }
+
+        RaylibLog.Install();
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(m_Options.Size.Width, m_Options.Size.Height, TITLE);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine(NO_DISPLAY_MESSAGE);
+            return EXIT_NO_DISPLAY;
+        }
+
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 180);
+        WindowIcon.Apply();
+
+        m_Engine = new Engine();
+        m_Engine.Clock.SetStartUtc(DateTime.UtcNow);
+        m_Engine.Clock.LocalOffset = TimeZoneInfo.Local.GetUtcOffset(DateTime.UtcNow);
+        KeyValueStore.Install(m_Engine, OpenStore());
+        m_Audio = RaylibAudioBackend.Open();
+        SoundManager.Instance.backend = m_Audio;
+        m_Renderer = new RaylibRenderer(m_Engine);
+        UpdateScreen();
+        StartScenes.Build(m_Options.StartScene, m_Engine);
+
+        if (m_Options.ControlFromStdin)
+        {
+            m_Control = ControlChannel.Start(Console.In, Console.Out);
+        }
+
+        if (m_Options.ScreenshotPath is not null)
+        {
+            m_PendingScreenshot = m_Options.ScreenshotPath;
+        }
+
+        try
+        {
+            Loop();
+        }
+        finally
+        {
+            Shutdown();
+        }
+
+        return EXIT_OK;
+    }
+
+    private static IKeyValueStore OpenStore()
+    {
+        try
+        {
+            return new FileKeyValueStore(DataFolder.Path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Saved data cannot be opened in {DataFolder.Path} ({e.Message}); this run keeps nothing.");
+            return new MemoryKeyValueStore();
+        }
+    }
+
+    private void Loop()
+    {
+        double last = m_Clock.Elapsed.TotalSeconds;
+        bool exitAfterScreenshot = m_Options.ScreenshotPath is not null;
+        while (!Raylib.WindowShouldClose() && !m_QuitAsked && !m_Engine.QuitRequested)
+        {
+            double now = m_Clock.Elapsed.TotalSeconds;
+            double real = now - last;
+            last = now;
+
+            RunCommands();
+            m_Input.Poll(m_Engine.Input);
+            HandleWindowKeys();
+            bool resized = UpdateScreen();
+
+            m_Engine.Step(MathF.Min((float)real, MAX_GAME_DELTA), real);
+            m_Frames++;
+
+            string? screenshot = m_PendingScreenshot;
+            m_PendingScreenshot = null;
+            bool drawn = m_Renderer.Present(force: resized || screenshot is not null || m_DrawnFrames == 0, screenshot);
+            if (drawn)
+            {
+                m_DrawnFrames++;
+                ReportFirstFrame();
+                if (screenshot is not null)
+                {
+                    m_Control?.Answer($"screenshot {screenshot} {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}");
+                    m_QuitAsked |= exitAfterScreenshot && screenshot == m_Options.ScreenshotPath;
+                }
+            }
+            else
+            {
+                // Nothing new to show: raylib only polls while drawing, so poll here and rest until the next slot.
+                Raylib.PollInputEvents();
+            }
+
+            if (m_Options.ExitAfterFrames is { } limit && m_Frames >= limit)
+            {
+                break;
+            }
+
+            Rest(m_Clock.Elapsed.TotalSeconds - now);
+        }
+    }
+
+    private static void Rest(double busySeconds)
+    {
+        double left = FRAME_SECONDS - busySeconds;
+        if (left > 0.001)
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(left));
+        }
+    }
+
+    private void ReportFirstFrame()
+    {
+        if (m_FirstFrameReported)
+        {
+            return;
+        }
+
+        m_FirstFrameReported = true;
+        if (m_Options.ReportFirstFrame)
+        {
+            double unixMs = (DateTime.UtcNow - DateTime.UnixEpoch).TotalMilliseconds;
+            double sinceStart = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            Console.Out.WriteLine(FormattableString.Invariant($"first-frame {unixMs:F1} {sinceStart:F1}"));
+            Console.Out.Flush();
+        }
+    }
+
+    private void HandleWindowKeys()
+    {
+        if (m_Engine.Input.GetKeyDown(KeyCode.F11))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+    }
+
+    /// <summary>Tells the engine the window's size and density; true when the size changed.</summary>
+    private bool UpdateScreen()
+    {
+        var screen = m_Engine.Screen;
+        int width = Math.Max(1, Raylib.GetRenderWidth());
+        int height = Math.Max(1, Raylib.GetRenderHeight());
+        bool changed = width != screen.Width || height != screen.Height || Raylib.IsWindowResized();
+        screen.Width = width;
+        screen.Height = height;
+        screen.Dpi = 96f * Raylib.GetWindowScaleDPI().X;
+        screen.FullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
+        return changed;
+    }
+
+    private void RunCommands()
+    {
+        if (m_Control is null)
+        {
+            return;
+        }
+
+        while (m_Control.TryTake(out string command))
+        {
+            string[] words = command.Split(' ', 2, StringSplitOptions.TrimEntries);
+            switch (words[0])
+            {
+                case "screenshot" when words.Length == 2 && Path.IsPathFullyQualified(words[1]):
+                    m_PendingScreenshot = words[1];
+                    break;
+                case "resize" when words.Length == 2 && TryParseSize(words[1], out int w, out int h):
+                    Raylib.SetWindowSize(w, h);
+                    break;
+                case "stats":
+                    m_Control.Answer(
+                        $"stats frames={m_Frames} drawn={m_DrawnFrames} size={Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()} " +
+                        $"audio={(m_Audio.isAvailable ? "on" : "silent")}");
+                    break;
+                case "quit":
+                    m_QuitAsked = true;
+                    break;
+                default:
+                    m_Control.Answer($"error unknown command '{command}'");
+                    break;
+            }
+        }
+    }
+
+    private static bool TryParseSize(string text, out int width, out int height)
+    {
+        string[] parts = text.Split('x');
+        width = height = 0;
+        return parts.Length == 2 && int.TryParse(parts[0], out width) && int.TryParse(parts[1], out height)
+            && width is >= 64 and <= 8192 && height is >= 64 and <= 8192;
+    }
+
+    private void Shutdown()
+    {
+        try
+        {
+            m_Engine.NotifyQuit();
+        }
+        finally
+        {
+            // The store first: whatever happens to the devices below, the player's data is on disk.
+            KeyValueStore.Current.Save();
+            m_Audio.Dispose();
+            m_Renderer.Dispose();
+            Raylib.CloseWindow();
+            m_Control?.Answer("closed");
+        }
+    }
+}
