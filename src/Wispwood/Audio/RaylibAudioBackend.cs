@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using RaySound = Raylib_cs.Sound;
 using Wispwood.Platform;
 using Wispwood.Window;
 
@@ -14,7 +15,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     // Effects of one clip may overlap (quick card moves); a few aliases of the same sound play side by side.
     private const int VOICES_PER_CLIP = 4;
 
-    private readonly Dictionary<AudioClip, List<Sound>> m_Voices = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<AudioClip, List<RaySound>> m_Voices = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<int, MusicTrack> m_Music = [];
     private bool m_Disposed;
 
@@ -45,7 +46,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             return;
         }
 
-        Sound voice = FreeVoice(clip);
+        RaySound voice = FreeVoice(clip);
         Raylib.SetSoundVolume(voice, volume);
         Raylib.PlaySound(voice);
     }
@@ -130,7 +131,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         }
     }
 
-    private Sound FreeVoice(AudioClip clip)
+    private RaySound FreeVoice(AudioClip clip)
     {
         if (!m_Voices.TryGetValue(clip, out var voices))
         {
@@ -160,7 +161,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         return oldest;
     }
 
-    private static Sound LoadSound(AudioClip clip)
+    private static RaySound LoadSound(AudioClip clip)
     {
         fixed (float* samples = clip.Samples)
         {
