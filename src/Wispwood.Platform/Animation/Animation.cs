@@ -13,6 +13,7 @@ public sealed class Animation : Component, IEnumerable<AnimationState>
     private readonly List<AnimationState> m_States = [];
     private readonly Dictionary<string, GameObject> m_Targets = [];
     private readonly List<(double Time, int Order, AnimationEvent Event)> m_DueEvents = [];
+    private readonly List<AnimationState> m_Stepping = [];
     private AnimationClip? m_Clip;
 
     /// <summary>The default clip, played by <see cref="Play()"/> and on enable; setting it also adds it under its name.</summary>
@@ -154,7 +155,10 @@ public sealed class Animation : Component, IEnumerable<AnimationState>
 
     internal void Advance(float deltaTime)
     {
-        foreach (var state in m_States.ToArray())
+        // Event handlers may add, remove or replay clips, so the step walks a copy.
+        m_Stepping.Clear();
+        m_Stepping.AddRange(m_States);
+        foreach (var state in m_Stepping)
         {
             if (!state.enabled || !m_States.Contains(state))
             {
@@ -164,9 +168,11 @@ public sealed class Animation : Component, IEnumerable<AnimationState>
             AdvanceState(state, deltaTime);
             if (IsDestroyPending || !isActiveAndEnabled)
             {
-                return;
+                break;
             }
         }
+
+        m_Stepping.Clear();
     }
 
     /// <summary>Where in the clip a running time falls, by wrap mode.</summary>
@@ -247,14 +253,14 @@ public sealed class Animation : Component, IEnumerable<AnimationState>
         }
 
         CollectDueEvents(events, state.length, mode, from, to, fromIncluded);
-        foreach (var (_, _, due) in m_DueEvents.ToArray())
+        for (int i = 0; i < m_DueEvents.Count; i++)
         {
             if (state.Version != version || !state.enabled || IsDestroyPending || !isActiveAndEnabled)
             {
                 break;
             }
 
-            AnimationEventDispatcher.Fire(this, state, due);
+            AnimationEventDispatcher.Fire(this, state, m_DueEvents[i].Event);
         }
 
         m_DueEvents.Clear();
@@ -269,8 +275,9 @@ public sealed class Animation : Component, IEnumerable<AnimationState>
         if (!repeats)
         {
             double end = System.Math.Min(to, length);
-            foreach (var e in events)
+            for (int i = 0; i < events.Count; i++)
             {
+                var e = events[i];
                 if (InRange(e.time, from, end, fromIncluded))
                 {
                     m_DueEvents.Add((e.time, m_DueEvents.Count, e));
@@ -285,8 +292,9 @@ public sealed class Animation : Component, IEnumerable<AnimationState>
         for (long pass = firstPass; pass <= lastPass; pass++)
         {
             bool backward = mode == WrapMode.PingPong && pass % 2 == 1;
-            foreach (var e in events)
+            for (int i = 0; i < events.Count; i++)
             {
+                var e = events[i];
                 if (e.time < 0 || e.time > length)
                 {
                     continue;

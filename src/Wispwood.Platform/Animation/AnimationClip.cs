@@ -22,7 +22,7 @@ public sealed class AnimationClip
     /// <summary>The clip's length in seconds: as set, or else the time of its last key.</summary>
     public float length
     {
-        get => m_Length ?? (m_Bindings.Count == 0 ? 0f : m_Bindings.Max(b => b.Length));
+        get => m_Length ?? LastKeyTime();
         set => m_Length = System.Math.Max(0f, value);
     }
 
@@ -89,6 +89,17 @@ public sealed class AnimationClip
         }
 
         return found;
+    }
+
+    private float LastKeyTime()
+    {
+        float last = 0f;
+        foreach (var binding in m_Bindings)
+        {
+            last = System.Math.Max(last, binding.Length);
+        }
+
+        return last;
     }
 
     private void Bind(ClipBinding binding, object property)

@@ -5,6 +5,7 @@ public sealed class ParticleSimulationSystem : EngineSystem
 {
     private readonly List<ParticleSystem> m_Active = [];
     private readonly List<ParticleSystem> m_Done = [];
+    private readonly List<ParticleSystem> m_Stepping = [];
 
     public override FramePhase Phase => FramePhase.Animation;
 
@@ -14,7 +15,10 @@ public sealed class ParticleSimulationSystem : EngineSystem
     public override void Tick()
     {
         float delta = Engine.Clock.DeltaTime;
-        foreach (var system in m_Active.ToArray())
+        // A stop action may destroy or disable systems mid-step, and Emit may add new ones: walk a copy.
+        m_Stepping.Clear();
+        m_Stepping.AddRange(m_Active);
+        foreach (var system in m_Stepping)
         {
             if (system.IsDestroyed)
             {
@@ -39,6 +43,7 @@ public sealed class ParticleSimulationSystem : EngineSystem
         }
 
         m_Done.Clear();
+        m_Stepping.Clear();
     }
 
     internal void Add(ParticleSystem system)
