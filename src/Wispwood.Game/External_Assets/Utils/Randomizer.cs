@@ -13,15 +13,20 @@ public static class Randomizer
     private const double CERTAIN_TOLERANCE = 1e-6;
 
     private static readonly Dictionary<string, TimeObject> m_Dictonary = [];
+    private static IRandomSource s_Source = new SeededRandomSource();
 
     /// <summary>The shared source. Replace it to fix the sequence; the default is seeded once per run.</summary>
-    public static IRandomSource Source { get; set; } = new SeededRandomSource();
+    public static IRandomSource Source
+    {
+        get => s_Source;
+        set => s_Source = value ?? throw new ArgumentNullException(nameof(value));
+    }
 
     /// <summary>A uniform value in [0, 1], both ends possible.</summary>
-    public static float Value() => Source.Value();
+    public static float Value() => s_Source.Value();
 
     /// <summary>A uniform integer in [min, max).</summary>
-    public static int Range(int min, int max) => Source.Range(min, max);
+    public static int Range(int min, int max) => s_Source.Range(min, max);
 
     public static void ShuffleList<T>(IList<T> list)
     {

@@ -136,8 +136,7 @@ public class RandomizerHelperTests
     [InlineData(0f, 0.5f)]
     public void RingPointsLieBetweenTheRadii(float inner, float outer)
     {
-        using var source = new ScriptedRandomSource();
-        Randomizer.Source = new SeededRandomSource(5);
+        using var seeded = new RandomSourceScope(5);
         for (int i = 0; i < 200; i++)
         {
             float distance = Randomizer.OutsideCirclePos(inner, outer).Length();

@@ -43,8 +43,7 @@ public class RandomizerShuffleTests
     public void ShufflingADealKeepsEveryOneOfTheSameCards()
     {
         var deal = new List<CardDefinition>(CardFactory.CardDefinitionList);
-        using var source = new ScriptedRandomSource();
-        Randomizer.Source = new SeededRandomSource(2026);
+        using var seeded = new RandomSourceScope(2026);
 
         Randomizer.ShuffleList(deal);
 
@@ -57,14 +56,18 @@ public class RandomizerShuffleTests
     [Fact]
     public void TheSameSeedGivesTheSameShuffle()
     {
-        using var source = new ScriptedRandomSource();
         var first = Enumerable.Range(0, 52).ToList();
         var second = Enumerable.Range(0, 52).ToList();
 
-        Randomizer.Source = new SeededRandomSource(7);
-        Randomizer.ShuffleList(first);
-        Randomizer.Source = new SeededRandomSource(7);
-        Randomizer.ShuffleList(second);
+        using (new RandomSourceScope(7))
+        {
+            Randomizer.ShuffleList(first);
+        }
+
+        using (new RandomSourceScope(7))
+        {
+            Randomizer.ShuffleList(second);
+        }
 
         Assert.Equal(first, second);
     }
