@@ -65,6 +65,7 @@ internal sealed class WindowHost
         m_Engine.Clock.SetStartUtc(DateTime.UtcNow);
         m_Engine.Clock.LocalOffset = TimeZoneInfo.Local.GetUtcOffset(DateTime.UtcNow);
         KeyValueStore.Install(m_Engine, OpenStore());
+        WebBrowser.Opener = new SystemUrlOpener();
         m_Audio = RaylibAudioBackend.Open();
         SoundManager.Instance.backend = m_Audio;
         m_Renderer = new RaylibRenderer(m_Engine);
