@@ -11,6 +11,8 @@ float scale = 1f;
 int runs = 5;
 string? dump = null;
 string? sheet = null;
+string only = "";
+float zoom = 1f;
 for (int i = 0; i < args.Length - 1; i++)
 {
     switch (args[i])
@@ -26,6 +28,12 @@ for (int i = 0; i < args.Length - 1; i++)
             break;
         case "--sheet":
             sheet = args[++i];
+            break;
+        case "--only":
+            only = args[++i];
+            break;
+        case "--zoom":
+            zoom = float.Parse(args[++i], CultureInfo.InvariantCulture);
             break;
     }
 }
@@ -105,21 +113,21 @@ if (dump is not null)
 
 if (sheet is not null)
 {
-    WriteSheet(last, sheet);
+    WriteSheet(last, sheet, only, zoom);
     Console.WriteLine($"wrote the contact sheet {sheet}");
 }
 
-// Every sprite at its design size (as the table shows it at 960 × 540) on the night background, filtered the
-// way the renderer filters, so legibility can be judged by eye.
-static void WriteSheet(AssetGeneration generation, string file)
+// Every sprite (whose path starts with `only`) at its design size times `zoom` (1: as the table shows it at
+// 960 × 540) on the night background, filtered the way the renderer filters, so legibility can be judged by eye.
+static void WriteSheet(AssetGeneration generation, string file, string only, float zoom)
 {
-    var sprites = generation.Paths.Select(generation.Get).OfType<Sprite>().ToList();
+    var sprites = generation.Paths.Where(p => p.StartsWith(only, StringComparison.Ordinal)).Select(generation.Get).OfType<Sprite>().ToList();
     const float width = 1400, gap = 6;
     float x = gap, y = gap, rowHeight = 0;
     var places = new List<(Sprite Sprite, SKRect Where)>();
     foreach (var sprite in sprites)
     {
-        var size = sprite.WorldSize;
+        var size = sprite.WorldSize * zoom;
         if (x + size.X > width)
         {
             x = gap;
@@ -139,7 +147,9 @@ static void WriteSheet(AssetGeneration generation, string file)
     foreach (var (sprite, where) in places)
     {
         using var image = ToImage(sprite.texture);
-        canvas.DrawImage(image, where, new SKSamplingOptions(SKFilterMode.Linear), paint);
+        var r = sprite.rect;
+        var source = new SKRect(r.x, sprite.texture.height - r.y - r.height, r.x + r.width, sprite.texture.height - r.y);
+        canvas.DrawImage(image, source, where, new SKSamplingOptions(SKFilterMode.Linear), paint);
     }
 
     using var snapshot = surface.Snapshot();

@@ -110,7 +110,10 @@ public static class AssetPaths
     public const string MUSIC_SOUNDTRACK_1 = "Music/Soundtrack1";
     public const string MUSIC_SOUNDTRACK_2 = "Music/Soundtrack2";
 
-    // Font files, relative to the program's folder.
+    // Fonts (platform Font resources) and their files, relative to the program's folder.
+    public const string FONT_DISPLAY = "Fonts/CabinSketch-Bold";
+    public const string FONT_TEXT = "Fonts/DejaVuSans";
+    public const string FONT_TEXT_BOLD = "Fonts/DejaVuSans-Bold";
     public const string FONT_DISPLAY_FILE = "Fonts/CabinSketch-Bold.ttf";
     public const string FONT_TEXT_FILE = "Fonts/DejaVuSans.ttf";
     public const string FONT_TEXT_BOLD_FILE = "Fonts/DejaVuSans-Bold.ttf";

@@ -8,6 +8,8 @@ namespace Wispwood.Art;
 /// </summary>
 internal static class CourtFigures
 {
+    private const float FIGURE_ZOOM = 1.18f;
+
     private static readonly SKRect s_Frame = new(21, 8, 69, 117);
 
     public static void Draw(SKCanvas canvas, int rank, string suit)
@@ -35,6 +37,11 @@ internal static class CourtFigures
 
             canvas.ClipRect(new SKRect(s_Frame.Left, s_Frame.Top, s_Frame.Right, s_Frame.Top + halfHeight), SKClipOperation.Intersect, true);
             canvas.Translate(s_Frame.Left, s_Frame.Top);
+
+            // The figures are drawn a little larger than their half-frame, so the shoulders run off at the
+            // divider and the heads get the room.
+            canvas.Save();
+            canvas.Scale(FIGURE_ZOOM, FIGURE_ZOOM, s_Frame.Width / 2, 0);
             switch (rank)
             {
                 case 11:
@@ -48,7 +55,8 @@ internal static class CourtFigures
                     break;
             }
 
-            SuitShapes.Draw(canvas, suit, 6.5f, 8, 8, SuitShapes.InkOf(suit));
+            canvas.Restore();
+            SuitShapes.Draw(canvas, suit, 5.5f, 7, 7.5f, SuitShapes.InkOf(suit));
             canvas.Restore();
         }
 

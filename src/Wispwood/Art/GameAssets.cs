@@ -3,7 +3,7 @@ using Wispwood.Sound;
 
 namespace Wispwood.Art;
 
-/// <summary>The one entry point to the game's generated pictures and sounds.</summary>
+/// <summary>The one entry point to the game's generated pictures and sounds, and its shipped fonts.</summary>
 public static class GameAssets
 {
     /// <summary>
@@ -24,6 +24,17 @@ public static class GameAssets
         return generation;
     }
 
+    private static IEnumerable<AssetEntry> Fonts()
+    {
+        (string Path, string File)[] fonts =
+        [
+            (AssetPaths.FONT_DISPLAY, AssetPaths.FONT_DISPLAY_FILE),
+            (AssetPaths.FONT_TEXT, AssetPaths.FONT_TEXT_FILE),
+            (AssetPaths.FONT_TEXT_BOLD, AssetPaths.FONT_TEXT_BOLD_FILE),
+        ];
+        return fonts.Select(f => new AssetEntry(f.Path, () => new Font(f.Path, f.File)));
+    }
+
     /// <summary>The assets of one pixel density, not yet registered or made.</summary>
     public static AssetGeneration Create(float pixelScale)
     {
@@ -34,6 +45,6 @@ public static class GameAssets
         }
 
         // Music first: the loops are the longest single jobs, so the pictures fill the other threads around them.
-        return new AssetGeneration(SoundCatalogue.Build().Concat(ArtCatalogue.Build(scale)));
+        return new AssetGeneration(SoundCatalogue.Build().Concat(ArtCatalogue.Build(scale)).Concat(Fonts()));
     }
 }

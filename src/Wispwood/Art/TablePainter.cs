@@ -49,12 +49,32 @@ internal static class TablePainter
         DrawHills(canvas, width, height, height * 0.9f, new SKColor(0x18, 0x0A, 0x26), random);
         DrawTree(canvas, width * 0.03f, height, unit * 0.55f, 1);
         DrawTree(canvas, width * 0.97f, height, unit * 0.5f, -1);
+        DrawWisps(canvas, width, height, unit, random);
+        Emblems.Bat(canvas, width * 0.72f, height * 0.1f, unit * 0.08f, Palette.NightDeep);
+        Emblems.Bat(canvas, width * 0.78f, height * 0.24f, unit * 0.055f, Palette.NightDeep);
+        Emblems.Bat(canvas, width * 0.9f, height * 0.3f, unit * 0.065f, Palette.NightDeep);
 
         using var vignette = new SKPaint();
         vignette.Shader = SKShader.CreateRadialGradient(
             new SKPoint(width / 2, height * 0.5f), Math.Max(width, height) * 0.7f,
-            [SKColors.Transparent, Palette.NightDeep.WithAlpha(0.55f)], [0.55f, 1], SKShaderTileMode.Clamp);
+            [Palette.NightDeep.WithAlpha(0f), Palette.NightDeep.WithAlpha(0.55f)], [0.55f, 1], SKShaderTileMode.Clamp);
         canvas.DrawRect(0, 0, width, height, vignette);
+    }
+
+    // The wood's will-o'-the-wisps: a few soft lights drifting low between the hills.
+    private static void DrawWisps(SKCanvas canvas, float width, float height, float unit, Random random)
+    {
+        using var paint = new SKPaint { IsAntialias = true };
+        for (int i = 0; i < 9; i++)
+        {
+            float x = width * (0.08f + 0.84f * (float)random.NextDouble());
+            float y = height * (0.72f + 0.22f * (float)random.NextDouble());
+            float r = unit * (0.012f + 0.012f * (float)random.NextDouble());
+            var colour = i % 3 == 0 ? new SKColor(0x9C, 0xF2, 0xD8) : Palette.Candle;
+            paint.Shader = SKShader.CreateRadialGradient(new SKPoint(x, y), r * 3,
+                [colour.WithAlpha(0.9f), colour.WithAlpha(0.25f), colour.WithAlpha(0f)], [0, 0.25f, 1], SKShaderTileMode.Clamp);
+            canvas.DrawCircle(x, y, r * 3, paint);
+        }
     }
 
     private static void DrawHills(SKCanvas canvas, float width, float height, float level, SKColor color, Random random)

@@ -1,5 +1,6 @@
 using System.Reflection;
 using Wispwood.Art;
+using Wispwood.Platform;
 
 namespace Wispwood.Tests.Art;
 
@@ -10,7 +11,7 @@ public class AssetPathsTests
     {
         var generation = GameAssets.Create(1f);
         var named = typeof(AssetPaths).GetFields(BindingFlags.Public | BindingFlags.Static)
-            .Where(f => f.IsLiteral && f.FieldType == typeof(string) && !f.Name.StartsWith("FONT_", StringComparison.Ordinal))
+            .Where(f => f.IsLiteral && f.FieldType == typeof(string) && !f.Name.EndsWith("_FILE", StringComparison.Ordinal))
             .Select(f => (string)f.GetRawConstantValue()!)
             .Where(p => !p.EndsWith('/'));
 
@@ -23,12 +24,13 @@ public class AssetPathsTests
     }
 
     [Theory]
-    [InlineData(AssetPaths.FONT_DISPLAY_FILE, "CabinSketch-LICENSE.txt")]
-    [InlineData(AssetPaths.FONT_TEXT_FILE, "DejaVuSans-LICENSE.txt")]
-    [InlineData(AssetPaths.FONT_TEXT_BOLD_FILE, "DejaVuSans-LICENSE.txt")]
-    public void FontsShipBesideTheProgramWithTheirLicences(string font, string licence)
+    [InlineData(AssetPaths.FONT_DISPLAY, "CabinSketch-LICENSE.txt")]
+    [InlineData(AssetPaths.FONT_TEXT, "DejaVuSans-LICENSE.txt")]
+    [InlineData(AssetPaths.FONT_TEXT_BOLD, "DejaVuSans-LICENSE.txt")]
+    public void FontsShipBesideTheProgramWithTheirLicences(string path, string licence)
     {
-        string file = Path.Combine(AppContext.BaseDirectory, font);
+        var font = Assert.IsType<Font>(GameAssets.Create(1f).Get(path));
+        string file = Path.Combine(AppContext.BaseDirectory, font.FilePath!);
         Assert.True(File.Exists(file), file);
 
         // A TrueType file starts with the sfnt version 1.0.
