@@ -11,10 +11,11 @@ namespace Wispwood.Platform;
 public sealed class Animation : Component, IEnumerable<AnimationState>
 {
     private readonly List<AnimationState> m_States = [];
-    private readonly Dictionary<string, GameObject> m_Targets = [];
-    private readonly List<(double Time, int Order, AnimationEvent Event)> m_DueEvents = [];
+    private readonly ClipStepper m_Stepper;
     private readonly List<AnimationState> m_Stepping = [];
     private AnimationClip? m_Clip;
+
+    public Animation() => m_Stepper = new ClipStepper(this);
 
     /// <summary>The default clip, played by <see cref="Play()"/> and on enable; setting it also adds it under its name.</summary>
     public AnimationClip? clip
@@ -133,7 +134,7 @@ public sealed class Animation : Component, IEnumerable<AnimationState>
         {
             if (state.enabled)
             {
-                state.clip.Sample(gameObject, LocalTime(state.time, state.length, EffectiveWrap(state)), m_Targets);
+                m_Stepper.Sample(state, EffectiveWrap(state));
             }
         }
     }
@@ -144,7 +145,7 @@ public sealed class Animation : Component, IEnumerable<AnimationState>
 
     protected internal override void OnEnable()
     {
-        Engine.Current.GetSystem<ClipAnimationSystem>().Add(this);
+        Engine.Current.GetSystem<ClipAnimationSystem>().Add(this, Advance);
         if (playAutomatically)
         {
             Play();
@@ -153,7 +154,7 @@ public sealed class Animation : Component, IEnumerable<AnimationState>
 
     protected internal override void OnDisable() => Engine.Current.GetSystem<ClipAnimationSystem>().Remove(this);
 
-    internal void Advance(float deltaTime)
+    private void Advance(float deltaTime)
     {
         // Event handlers may add, remove or replay clips, so the step walks a copy.
         m_Stepping.Clear();
@@ -175,32 +176,6 @@ public sealed class Animation : Component, IEnumerable<AnimationState>
         m_Stepping.Clear();
     }
 
-    /// <summary>Where in the clip a running time falls, by wrap mode.</summary>
-    internal static float LocalTime(float time, float length, WrapMode mode)
-    {
-        if (length <= 0f)
-        {
-            return 0f;
-        }
-
-        switch (mode)
-        {
-            case WrapMode.Loop:
-                float looped = time % length;
-                return looped < 0f ? looped + length : looped;
-            case WrapMode.PingPong:
-                float doubled = time % (2f * length);
-                if (doubled < 0f)
-                {
-                    doubled += 2f * length;
-                }
-
-                return doubled <= length ? doubled : 2f * length - doubled;
-            default:
-                return System.Math.Clamp(time, 0f, length);
-        }
-    }
-
     private static void StopState(AnimationState state)
     {
         state.enabled = false;
@@ -218,105 +193,10 @@ public sealed class Animation : Component, IEnumerable<AnimationState>
     private void AdvanceState(AnimationState state, float deltaTime)
     {
         var mode = EffectiveWrap(state);
-        float length = state.length;
-        float from = state.time;
-        float to = from;
-        bool fromIncluded = state.Fresh;
-        if (state.Fresh)
-        {
-            state.Fresh = false;
-        }
-        else
-        {
-            to = from + deltaTime * state.speed;
-            state.AdvanceTo(to);
-        }
-
-        int version = state.Version;
-        state.clip.Sample(gameObject, LocalTime(to, length, mode), m_Targets);
-        FireEvents(state, mode, from, to, fromIncluded, version);
-
-        bool untouched = state.Version == version && state.enabled;
-        if (untouched && mode == WrapMode.Once && to >= length)
+        if (m_Stepper.Step(state, mode, deltaTime) && mode == WrapMode.Once)
         {
             StopState(state);
             state.Fresh = false;
         }
     }
-
-    private void FireEvents(AnimationState state, WrapMode mode, double from, double to, bool fromIncluded, int version)
-    {
-        var events = state.clip.events;
-        if (events.Count == 0 || to < from)
-        {
-            return;
-        }
-
-        CollectDueEvents(events, state.length, mode, from, to, fromIncluded);
-        for (int i = 0; i < m_DueEvents.Count; i++)
-        {
-            if (state.Version != version || !state.enabled || IsDestroyPending || !isActiveAndEnabled)
-            {
-                break;
-            }
-
-            AnimationEventDispatcher.Fire(this, state, m_DueEvents[i].Event);
-        }
-
-        m_DueEvents.Clear();
-    }
-
-    // Each event happens once per pass through the clip; a pass is one loop, or one leg of a ping-pong. At a
-    // ping-pong turn the event at the turning point belongs to the leg that ends there, so it fires once.
-    private void CollectDueEvents(IReadOnlyList<AnimationEvent> events, double length, WrapMode mode, double from, double to, bool fromIncluded)
-    {
-        m_DueEvents.Clear();
-        bool repeats = (mode == WrapMode.Loop || mode == WrapMode.PingPong) && length > 0;
-        if (!repeats)
-        {
-            double end = System.Math.Min(to, length);
-            for (int i = 0; i < events.Count; i++)
-            {
-                var e = events[i];
-                if (InRange(e.time, from, end, fromIncluded))
-                {
-                    m_DueEvents.Add((e.time, m_DueEvents.Count, e));
-                }
-            }
-
-            return;
-        }
-
-        long firstPass = System.Math.Max(0, (long)System.Math.Floor(from / length) - 1);
-        long lastPass = (long)System.Math.Floor(to / length);
-        for (long pass = firstPass; pass <= lastPass; pass++)
-        {
-            bool backward = mode == WrapMode.PingPong && pass % 2 == 1;
-            for (int i = 0; i < events.Count; i++)
-            {
-                var e = events[i];
-                if (e.time < 0 || e.time > length)
-                {
-                    continue;
-                }
-
-                double intoPass = backward ? length - e.time : e.time;
-                if (mode == WrapMode.PingPong && pass > 0 && intoPass == 0)
-                {
-                    continue;
-                }
-
-                double at = pass * length + intoPass;
-                if (InRange(at, from, to, fromIncluded))
-                {
-                    m_DueEvents.Add((at, m_DueEvents.Count, e));
-                }
-            }
-        }
-
-        m_DueEvents.Sort((x, y) => x.Time != y.Time ? x.Time.CompareTo(y.Time) : x.Order.CompareTo(y.Order));
-    }
-
-    private static bool InRange(double at, double from, double to, bool fromIncluded) =>
-        (fromIncluded ? at >= from : at > from) && at <= to;
 }

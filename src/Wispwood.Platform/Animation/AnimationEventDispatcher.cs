@@ -7,19 +7,19 @@ internal static class AnimationEventDispatcher
 {
     private static readonly Dictionary<(Type, string), MethodInfo?> s_Methods = [];
 
-    public static void Fire(Animation animation, AnimationState state, AnimationEvent animationEvent)
+    public static void Fire(Component player, AnimationState state, AnimationEvent animationEvent)
     {
         animationEvent.animationState = state;
         try
         {
             if (animationEvent.callback is not null)
             {
-                Call(animation, animationEvent.functionName, () => animationEvent.callback(animationEvent));
+                Call(player, animationEvent.functionName, () => animationEvent.callback(animationEvent));
             }
 
             if (animationEvent.functionName.Length > 0)
             {
-                SendToComponents(animation, state, animationEvent);
+                SendToComponents(player, state, animationEvent);
             }
         }
         finally
@@ -28,10 +28,10 @@ internal static class AnimationEventDispatcher
         }
     }
 
-    private static void SendToComponents(Animation animation, AnimationState state, AnimationEvent animationEvent)
+    private static void SendToComponents(Component player, AnimationState state, AnimationEvent animationEvent)
     {
         bool received = false;
-        foreach (var component in animation.gameObject.GetComponents<Component>())
+        foreach (var component in player.gameObject.GetComponents<Component>())
         {
             var method = FindMethod(component.GetType(), animationEvent.functionName);
             if (method is null)
@@ -41,16 +41,16 @@ internal static class AnimationEventDispatcher
 
             received = true;
             var arguments = Arguments(method, animationEvent);
-            Call(animation, animationEvent.functionName, () => method.Invoke(component, arguments));
+            Call(player, animationEvent.functionName, () => method.Invoke(component, arguments));
         }
 
         if (!received)
         {
-            Log.Warning($"Animation event '{animationEvent.functionName}' of clip '{state.name}' on '{animation.gameObject.name}' has no receiver.");
+            Log.Warning($"Animation event '{animationEvent.functionName}' of clip '{state.name}' on '{player.gameObject.name}' has no receiver.");
         }
     }
 
-    private static void Call(Animation animation, string functionName, Action call)
+    private static void Call(Component player, string functionName, Action call)
     {
         try
         {
@@ -58,11 +58,11 @@ internal static class AnimationEventDispatcher
         }
         catch (TargetInvocationException e) when (e.InnerException is not null)
         {
-            Log.Exception(e.InnerException, $"Animation event '{functionName}' on '{animation.gameObject.name}'");
+            Log.Exception(e.InnerException, $"Animation event '{functionName}' on '{player.gameObject.name}'");
         }
         catch (Exception e)
         {
-            Log.Exception(e, $"Animation event '{functionName}' on '{animation.gameObject.name}'");
+            Log.Exception(e, $"Animation event '{functionName}' on '{player.gameObject.name}'");
         }
     }
 

@@ -1,10 +1,10 @@
 namespace Wispwood.Platform;
 
-/// <summary>Advances every live <see cref="Animation"/> by the frame's game time, after tweens.</summary>
+/// <summary>Advances every live clip player (<see cref="Animation"/>, <see cref="Animator"/>) by the frame's game time, after tweens.</summary>
 public sealed class ClipAnimationSystem : EngineSystem
 {
-    private readonly List<Animation> m_Animations = [];
-    private Animation[] m_Snapshot = [];
+    private readonly List<(Component Player, Action<float> Advance)> m_Players = [];
+    private (Component Player, Action<float> Advance)[] m_Snapshot = [];
     private bool m_Dirty;
 
     public override FramePhase Phase => FramePhase.Animation;
@@ -13,28 +13,28 @@ public sealed class ClipAnimationSystem : EngineSystem
     {
         if (m_Dirty)
         {
-            m_Snapshot = [.. m_Animations];
+            m_Snapshot = [.. m_Players];
             m_Dirty = false;
         }
 
         float delta = Engine.Clock.DeltaTime;
-        foreach (var animation in m_Snapshot)
+        foreach (var (player, advance) in m_Snapshot)
         {
-            if (animation.isActiveAndEnabled)
+            if (player.isActiveAndEnabled)
             {
-                animation.Advance(delta);
+                advance(delta);
             }
         }
     }
 
-    internal void Add(Animation animation)
+    internal void Add(Component player, Action<float> advance)
     {
-        if (!m_Animations.Contains(animation))
+        if (!m_Players.Exists(p => ReferenceEquals(p.Player, player)))
         {
-            m_Animations.Add(animation);
+            m_Players.Add((player, advance));
             m_Dirty = true;
         }
     }
 
-    internal void Remove(Animation animation) => m_Dirty |= m_Animations.Remove(animation);
+    internal void Remove(Component player) => m_Dirty |= m_Players.RemoveAll(p => ReferenceEquals(p.Player, player)) > 0;
 }
