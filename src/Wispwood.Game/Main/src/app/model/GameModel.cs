@@ -7,7 +7,9 @@ namespace Wispwood.Game.Main.Src.App.Model;
 
 /// <summary>
 /// Owns the three stored records for the whole run: loads them when created, hands them out by reference, and
-/// writes the ones marked for saving either at once or on a free-running two-second flush.
+/// writes the ones marked for saving either at once or on a free-running two-second flush. A stored record that
+/// cannot be read, or a saved game that no longer adds up to a table, loads as absent and its text is kept aside;
+/// so a loaded game in progress is always a whole table and a loaded last deal is empty or the 52 cards.
 /// </summary>
 public sealed class GameModel : Component
 {

@@ -1,6 +1,8 @@
 using Wispwood.Game.ExternalAssets.Utils.Storage;
 using Wispwood.Game.Main.Src.App.Model;
+using Wispwood.Game.Main.Src.Game.Engines;
 using Wispwood.Platform;
+using Wispwood.Tests.Game.Main.Src.Game.Engines;
 using Wispwood.Tests.Support;
 
 namespace Wispwood.Tests.Game.Main.Src.App.Model;
@@ -73,5 +75,62 @@ public class GameModelDamagedRecordTests
         Assert.Empty(model._TimeManagerState._RunningTimer);
         Assert.Empty(model._TimeManagerState._ExpiredTimer);
         Assert.True(store.HasKey(GameModel.TimeManagerId + SimpleLocalStorage.UNREADABLE_SUFFIX));
+    }
+
+    public static TheoryData<string, string> UnplayableGames() => new()
+    {
+        { "card missing", "cannot be resumed: card_2 is missing" },
+        { "no snapshot", "cannot be resumed: there is no snapshot" },
+        { "half dealt", "cannot be resumed: card_1 is missing" },
+        { "short last deal", "cannot be replayed: 51 cards" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnplayableGames))]
+    public void ASavedGameThatNoLongerAddsUpIsNotResumedAndIsKeptAside(string damage, string expectedWarning)
+    {
+        var host = new HeadlessHost();
+        var game = new CurrentGameTriPeaksVO { JeRozohranaParticka = true, PartickaTriPeaks = SavedGameFixtures.DealtTable(), OldPartickaTriPeaks = SavedGameFixtures.Deal() };
+        switch (damage)
+        {
+            case "card missing":
+                game.PartickaTriPeaks.DeckPosition1.RemoveAt(0);
+                break;
+            case "no snapshot":
+                game.PartickaTriPeaks = null;
+                break;
+            case "half dealt":
+                game.PartickaTriPeaks = new PartickaTriPeaks();
+                game.PartickaTriPeaks.CardPosition28.Add(game.OldPartickaTriPeaks[51]);
+                break;
+            default:
+                game.OldPartickaTriPeaks.RemoveAt(7);
+                break;
+        }
+
+        SimpleLocalStorage.Set(GameModel.TriPeaksCurrent, game);
+        var stored = host.Store.GetString(GameModel.TriPeaksCurrent);
+        using var log = new LogCapture();
+
+        var model = new GameObject("model").AddComponent<GameModel>();
+
+        Assert.False(model.CurrentGameTriPeaks.JeRozohranaParticka);
+        Assert.Null(model.CurrentGameTriPeaks.PartickaTriPeaks);
+        Assert.True(log.Has(LogLevel.Warning, expectedWarning));
+        Assert.Equal(stored, host.Store.GetString(GameModel.TriPeaksCurrent + SimpleLocalStorage.UNREADABLE_SUFFIX));
+    }
+
+    [Fact]
+    public void AWonGameKeepsItsSnapshotWithoutBeingCheckedAsATable()
+    {
+        var host = new HeadlessHost();
+        var snapshot = new PartickaTriPeaks { TimeDilation = 140 };
+        SimpleLocalStorage.Set(GameModel.TriPeaksCurrent, new CurrentGameTriPeaksVO { PartickaTriPeaks = snapshot, OldPartickaTriPeaks = SavedGameFixtures.Deal() });
+
+        var model = new GameObject("model").AddComponent<GameModel>();
+
+        Assert.Equal(140, model.CurrentGameTriPeaks.PartickaTriPeaks!.TimeDilation);
+        Assert.Equal(52, model.CurrentGameTriPeaks.OldPartickaTriPeaks.Count);
+        Assert.False(host.Store.HasKey(GameModel.TriPeaksCurrent + SimpleLocalStorage.UNREADABLE_SUFFIX));
     }
 }

@@ -1,6 +1,6 @@
 using Wispwood.Game.Main.Src.App.Model;
-using Wispwood.Game.Main.Src.Game.Engines;
 using Wispwood.Platform;
+using Wispwood.Tests.Game.Main.Src.Game.Engines;
 
 namespace Wispwood.Tests.Game.Main.Src.App.Model;
 
@@ -66,7 +66,10 @@ public class GameModelTests
         model._GameState.TriPeaksStats.BestTime = 95;
         model.Save(false);
         model.CurrentGameTriPeaks.JeRozohranaParticka = true;
-        model.CurrentGameTriPeaks.PartickaTriPeaks = new PartickaTriPeaks { score = 1400, TimeDilation = 61 };
+        var snapshot = SavedGameFixtures.DealtTable();
+        (snapshot.score, snapshot.TimeDilation) = (1400, 61);
+        model.CurrentGameTriPeaks.PartickaTriPeaks = snapshot;
+        model.CurrentGameTriPeaks.OldPartickaTriPeaks = SavedGameFixtures.Deal();
         model.SaveCurrentGameTriPeaks(false);
         host.Advance(2.1f);
 
@@ -77,6 +80,7 @@ public class GameModelTests
         Assert.Equal(firstStart, restarted._GameState.ApplicationFirstTimeStart);
         Assert.True(restarted.CurrentGameTriPeaks.JeRozohranaParticka);
         Assert.Equal((1400, 61), (restarted.CurrentGameTriPeaks.PartickaTriPeaks!.score, restarted.CurrentGameTriPeaks.PartickaTriPeaks.TimeDilation));
+        Assert.Equal(52, restarted.CurrentGameTriPeaks.OldPartickaTriPeaks.Count);
     }
 
     [Fact]

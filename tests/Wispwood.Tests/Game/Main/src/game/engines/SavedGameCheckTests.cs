@@ -1,6 +1,8 @@
 using Wispwood.Game.Main.Src.Game.Common;
 using Wispwood.Game.Main.Src.Game.Engines;
 
+using static Wispwood.Tests.Game.Main.Src.Game.Engines.SavedGameFixtures;
+
 namespace Wispwood.Tests.Game.Main.Src.Game.Engines;
 
 public class SavedGameCheckTests
@@ -39,31 +41,6 @@ public class SavedGameCheckTests
         { "a step without cards", "names no card" },
     };
 
-    private static PartickaTriPeaks DealtTable()
-    {
-        var deal = CardFactory.CardDefinitionList.Select(card => new CardDefinition(card)).ToList();
-        var snapshot = new PartickaTriPeaks();
-        snapshot.APosition1.Add(deal[0]);
-        snapshot.DeckPosition1.AddRange(deal.GetRange(1, 23));
-        var positions = snapshot.AllPiles().Skip(2).Select(pile => pile.Cards).ToList();
-        for (int p = 0; p < 28; p++)
-        {
-            positions[p].Add(deal[p + 24]);
-        }
-
-        Move(snapshot.CardPosition20, snapshot.APosition1);
-        snapshot.GameStepList.Add(new GameStepVo(GameStepVo.ACTION_MOVE, "CardPosition20", "APosition1", [snapshot.APosition1[^1]], 200, 1));
-        return snapshot;
-    }
-
-    private static CardDefinition Joker(int number) => new(CardRank.Joker, CardSuit.Joker, CardColor.Black, "card_" + number);
-
-    private static void Move(List<CardDefinition> from, List<CardDefinition> to)
-    {
-        to.Add(from[^1]);
-        from.RemoveAt(from.Count - 1);
-    }
-
     [Fact]
     public void APlayedTableWithJokersOnTheWasteAndMovesInTheHistoryIsResumable()
     {
@@ -94,7 +71,8 @@ public class SavedGameCheckTests
     [Fact]
     public void ADealMustHoldThe52CardsOnceEach()
     {
-        var deal = CardFactory.CardDefinitionList.Select(card => new CardDefinition(card)).Reverse().ToList();
+        var deal = Deal();
+        deal.Reverse();
         Assert.Null(SavedGameCheck.FindDealProblem(deal));
 
         Assert.Contains("51 cards", SavedGameCheck.FindDealProblem(deal.Skip(1).ToList()), StringComparison.Ordinal);
