@@ -3,20 +3,15 @@ using Wispwood.Platform;
 
 namespace Wispwood.Rendering;
 
-/// <summary>Draws the engine's frame into the window; a frame whose content did not change is not drawn again.</summary>
+/// <summary>Draws the frame into the window; a frame whose content did not change is not drawn again.</summary>
 internal sealed class RaylibRenderer : IDisposable
 {
     private static readonly Raylib_cs.Color s_Clear = new(20, 12, 34, 255);
 
-    private readonly Engine m_Engine;
+    public RaylibDrawer Drawer { get; } = new();
 
-    public RaylibRenderer(Engine engine)
-    {
-        m_Engine = engine;
-        Shaders = new ShaderCache();
-    }
-
-    public ShaderCache Shaders { get; }
+    /// <summary>What is shown; null shows the empty night-purple window.</summary>
+    public IFrameSource? Source { get; set; }
 
     /// <summary>
     /// Draws the frame when it changed or when <paramref name="force"/> is set, saving a PNG to
@@ -24,13 +19,24 @@ internal sealed class RaylibRenderer : IDisposable
     /// </summary>
     public bool Present(bool force, string? screenshotPath)
     {
-        if (!force)
+        if (!force && Source is not { Changed: true })
         {
             return false;
         }
 
         Raylib.BeginDrawing();
         Raylib.ClearBackground(s_Clear);
+        Drawer.BeginFrame();
+        try
+        {
+            Source?.Paint(Drawer, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "Drawing the frame");
+        }
+
+        Drawer.EndFrame();
         if (screenshotPath is not null)
         {
             SaveScreenshot(screenshotPath);
@@ -40,7 +46,7 @@ internal sealed class RaylibRenderer : IDisposable
         return true;
     }
 
-    public void Dispose() => Shaders.Dispose();
+    public void Dispose() => Drawer.Dispose();
 
     private static void SaveScreenshot(string path)
     {

@@ -1,25 +1,30 @@
+using Wispwood.Art;
+using Wispwood.Demo;
 using Wispwood.Platform;
+using Wispwood.Rendering;
 
 namespace Wispwood.Window;
 
-/// <summary>The scenes the program can start with, by name; the game's own start scene when none is named.</summary>
+/// <summary>The scenes the program can start with, by name; the card table demonstration when none is named.</summary>
 internal static class StartScenes
 {
     public const string DEMO_CARDS = "demo-cards";
     public const string DEMO_EFFECTS = "demo-effects";
 
-    public static void Build(string? name, Engine engine)
+    /// <summary>Starts the art in the background and builds the named scene; <paramref name="report"/> takes its answers.</summary>
+    public static IFrameSource Build(string? name, Engine engine, float pixelScale, Action<string> report)
     {
+        var art = GameAssets.RegisterAll(engine.Resources, pixelScale);
         switch (name)
         {
             case null:
             case DEMO_CARDS:
-                break;
+                return new DemoCardsScene(engine, art);
             case DEMO_EFFECTS:
-                break;
+                return new DemoEffectsScene(engine, art, report);
             default:
                 Log.Warning($"No start scene is called '{name}'; starting the card table demonstration.");
-                break;
+                return new DemoCardsScene(engine, art);
         }
     }
 }

@@ -68,14 +68,15 @@ internal sealed class WindowHost
         WebBrowser.Opener = new SystemUrlOpener();
         m_Audio = RaylibAudioBackend.Open();
         SoundManager.Instance.backend = m_Audio;
-        m_Renderer = new RaylibRenderer(m_Engine);
+        m_Renderer = new RaylibRenderer();
         UpdateScreen();
-        StartScenes.Build(m_Options.StartScene, m_Engine);
-
         if (m_Options.ControlFromStdin)
         {
             m_Control = ControlChannel.Start(Console.In, Console.Out);
         }
+
+        float pixelScale = MathF.Min(m_Engine.Screen.Width / 960f, m_Engine.Screen.Height / 540f);
+        m_Renderer.Source = StartScenes.Build(m_Options.StartScene, m_Engine, pixelScale, Answer);
 
         if (m_Options.ScreenshotPath is not null)
         {
@@ -150,6 +151,18 @@ internal sealed class WindowHost
             }
 
             Rest(m_Clock.Elapsed.TotalSeconds - now);
+        }
+    }
+
+    private void Answer(string line)
+    {
+        if (m_Control is not null)
+        {
+            m_Control.Answer(line);
+        }
+        else
+        {
+            Log.Info(line);
         }
     }
 

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Wispwood.Rendering;
+
+/// <summary>
+/// Sends a material's properties to the uniforms of a shader variant, with the neutral value for each property
+/// the material does not set (GL would otherwise leave them at zero: black colours, zero contrast).
+/// </summary>
+internal static class ShaderUniforms
+{
+    private static readonly (string Name, float Value)[] s_Floats =
+    [
+        ("_Grey", 0f), ("_Hue", 0f), ("_Brightness", 0f), ("_BrightnessM", 1f), ("_Contrast", 1f), ("_Clip", 1f),
+        ("_LightSize", 0.25f), ("_Intensity", 1f), ("_OnlyLight", 0f), ("_LightBump", 0.18f), ("_Distortion", 0f),
+    ];
+
+    private static readonly (string Name, Vector4 Value)[] s_Vectors =
+    [
+        ("_Color", Vector4.One), ("_ColorShiny", Vector4.One), ("_TexcoordAtlas", new Vector4(0, 0, 1, 1)),
+        ("_ClipRect", new Vector4(-1e6f, -1e6f, 1e6f, 1e6f)),
+    ];
+
+    public static void Apply(ShaderVariant variant, IShading? shading, Func<Platform.Texture2D, Texture2D> upload)
+    {
+        var shader = variant.Shader;
+        foreach (var (name, neutral) in s_Floats)
+        {
+            int location = variant.Location(name);
+            if (location >= 0)
+            {
+                float value = shading is not null && shading.TryGetFloat(name, out float set) ? set : neutral;
+                Raylib.SetShaderValue(shader, location, value, ShaderUniformDataType.Float);
+            }
+        }
+
+        foreach (var (name, neutral) in s_Vectors)
+        {
+            int location = variant.Location(name);
+            if (location >= 0)
+            {
+                Raylib.SetShaderValue(shader, location, VectorOf(shading, name, neutral), ShaderUniformDataType.Vec4);
+            }
+        }
+
+        int gradient = variant.Location("_MainTex2");
+        if (gradient >= 0)
+        {
+            var texture = shading?.GetTexture("_MainTex2");
+            var uploaded = texture is null ? new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1 } : upload(texture);
+            Raylib.SetShaderValueTexture(shader, gradient, uploaded);
+        }
+    }
+
+    private static Vector4 VectorOf(IShading? shading, string name, Vector4 neutral)
+    {
+        if (shading is null)
+        {
+            return neutral;
+        }
+
+        if (shading.TryGetColor(name, out var color))
+        {
+            return new Vector4(color.r, color.g, color.b, color.a);
+        }
+
+        return shading.TryGetVector(name, out var vector) ? vector : neutral;
+    }
+}

@@ -1,0 +1,70 @@
+using Raylib_cs;
+using RayTexture = Raylib_cs.Texture2D;
+using Texture2D = Wispwood.Platform.Texture2D;
+
+namespace Wispwood.Rendering;
+
+/// <summary>
+/// GPU copies of the engine's CPU textures, made the first time a texture is drawn and made again when its
+/// revision changes.
+/// </summary>
+internal sealed unsafe class TextureCache : IDisposable
+{
+    private readonly Dictionary<Texture2D, Uploaded> m_Uploaded = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>How many uploads happened (first ones and re-uploads).</summary>
+    public int UploadCount { get; private set; }
+
+    public RayTexture Get(Texture2D texture)
+    {
+        if (m_Uploaded.TryGetValue(texture, out var found) && found.Revision == texture.Revision
+            && found.Texture.Width == texture.width && found.Texture.Height == texture.height)
+        {
+            return found.Texture;
+        }
+
+        if (found.Texture.Id != 0)
+        {
+            Raylib.UnloadTexture(found.Texture);
+        }
+
+        var uploaded = Upload(texture);
+        m_Uploaded[texture] = new Uploaded(uploaded, texture.Revision);
+        texture.BackendHandle = uploaded;
+        UploadCount++;
+        return uploaded;
+    }
+
+    public void Dispose()
+    {
+        foreach (var uploaded in m_Uploaded.Values)
+        {
+            Raylib.UnloadTexture(uploaded.Texture);
+        }
+
+        m_Uploaded.Clear();
+    }
+
+    private static RayTexture Upload(Texture2D texture)
+    {
+        var pixels = texture.GetPixels32();
+        fixed (Wispwood.Platform.Color32* data = pixels)
+        {
+            // The image only borrows the managed pixels; LoadTextureFromImage copies them, so it is never unloaded.
+            var image = new Image
+            {
+                Data = data,
+                Width = texture.width,
+                Height = texture.height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            var uploaded = Raylib.LoadTextureFromImage(image);
+            Raylib.SetTextureFilter(uploaded, texture.Bilinear ? TextureFilter.Bilinear : TextureFilter.Point);
+            Raylib.SetTextureWrap(uploaded, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+            return uploaded;
+        }
+    }
+
+    private readonly record struct Uploaded(RayTexture Texture, int Revision);
+}
