@@ -39,6 +39,7 @@ for (int i = 0; i < args.Length - 1; i++)
 }
 
 var process = Stopwatch.StartNew();
+Console.WriteLine($"before generation: {Memory()}");
 var times = new List<double>();
 AssetGeneration? last = null;
 for (int run = 0; run < runs; run++)
@@ -78,15 +79,16 @@ foreach (string path in last.Paths)
     }
 }
 
-GC.Collect();
 Console.WriteLine($"picture pixels {pixelBytes / 1048576.0:F1} MB   sound samples {sampleBytes / 1048576.0:F1} MB");
-foreach (string line in File.ReadAllLines("/proc/self/status"))
-{
-    if (line.StartsWith("VmRSS", StringComparison.Ordinal) || line.StartsWith("RssAnon", StringComparison.Ordinal))
-    {
-        Console.WriteLine(line.Replace("\t", " ", StringComparison.Ordinal));
-    }
-}
+Console.WriteLine($"after generation: {Memory()}");
+GC.Collect();
+Console.WriteLine($"after a full collection: {Memory()}   managed heap {GC.GetTotalMemory(false) / 1048576.0:F1} MB");
+SKGraphics.PurgeAllCaches();
+Console.WriteLine($"after purge: {Memory()}");
+Trim(0);
+Console.WriteLine($"after trim: {Memory()}");
+[System.Runtime.InteropServices.DllImport("libc", EntryPoint = "malloc_trim")]
+static extern int Trim(nuint pad);
 
 if (dump is not null)
 {
@@ -171,6 +173,14 @@ static SKImage ToImage(Texture2D texture)
     }
 
     return SKImage.FromPixelCopy(info, bytes);
+}
+
+static string Memory()
+{
+    var fields = File.ReadAllLines("/proc/self/status")
+        .Where(l => l.StartsWith("VmRSS", StringComparison.Ordinal) || l.StartsWith("RssAnon", StringComparison.Ordinal))
+        .Select(l => string.Join(' ', l.Split((char[])[' ', '\t'], StringSplitOptions.RemoveEmptyEntries)));
+    return string.Join("   ", fields);
 }
 
 static void WritePng(Texture2D texture, string file)

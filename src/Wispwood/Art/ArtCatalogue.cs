@@ -22,15 +22,16 @@ internal static class ArtCatalogue
 
     private static void AddTable(List<AssetEntry> entries, float pixelScale)
     {
-        // The scenery is soft, so it is drawn coarser than it is shown; it is larger than the design canvas so
-        // wider and taller windows still find it under their edges.
-        float scenery = pixelScale * 0.7f;
+        // The scenery is soft, so it is drawn coarser than it is shown (and no finer on dense screens, where it
+        // would cost the most memory); it is larger than the design canvas so wider and taller windows still
+        // find it under their edges.
+        float scenery = SoftDensity(pixelScale) * 0.6f;
         const float longSide = 1152, shortSide = 648;
         entries.Add(SpriteEntry(AssetPaths.TABLE_BACKGROUND_LANDSCAPE, longSide, shortSide, scenery, c => TablePainter.DrawNight(c, longSide, shortSide, withHouse: false, seed: 3)));
         entries.Add(SpriteEntry(AssetPaths.TABLE_BACKGROUND_PORTRAIT, shortSide, longSide, scenery, c => TablePainter.DrawNight(c, shortSide, longSide, withHouse: false, seed: 5)));
         entries.Add(SpriteEntry(AssetPaths.MENU_BACKGROUND, longSide, shortSide, scenery, c => TablePainter.DrawNight(c, longSide, shortSide, withHouse: true, seed: 9)));
-        entries.Add(SpriteEntry(AssetPaths.TOP_STRIP, longSide, 56, pixelScale, c => TablePainter.DrawStrip(c, longSide, 56, seamAtBottom: true)));
-        entries.Add(SpriteEntry(AssetPaths.BOTTOM_STRIP, longSide, 80, pixelScale, c => TablePainter.DrawStrip(c, longSide, 80, seamAtBottom: false)));
+        entries.Add(SpriteEntry(AssetPaths.TOP_STRIP, longSide, 56, SoftDensity(pixelScale), c => TablePainter.DrawStrip(c, longSide, 56, seamAtBottom: true)));
+        entries.Add(SpriteEntry(AssetPaths.BOTTOM_STRIP, longSide, 80, SoftDensity(pixelScale), c => TablePainter.DrawStrip(c, longSide, 80, seamAtBottom: false)));
         entries.Add(SpriteEntry(AssetPaths.PILE_SLOT, CardFrame.WIDTH, CardFrame.HEIGHT, pixelScale * CardFrame.OVERSAMPLE, TablePainter.DrawPileSlot));
 
         float pumpkins = pixelScale * 1.5f;
@@ -47,7 +48,7 @@ internal static class ArtCatalogue
             entries.Add(SpriteEntry(peaks[face].Lit, PumpkinPainter.WIDTH, PumpkinPainter.HEIGHT, pumpkins, c => PumpkinPainter.Draw(c, f, lit: true)));
         }
 
-        float glows = pixelScale * 0.5f;
+        float glows = SoftDensity(pixelScale) * 0.5f;
         entries.Add(SpriteEntry(AssetPaths.GOLD_GLOW, GlowPainter.WIDTH, GlowPainter.HEIGHT, glows, c => GlowPainter.Draw(c, Palette.Gold, Palette.Candle)));
         entries.Add(SpriteEntry(AssetPaths.RED_GLOW, GlowPainter.WIDTH, GlowPainter.HEIGHT, glows, c => GlowPainter.Draw(c, Palette.Crimson, new SKColor(0xFF, 0x70, 0x60))));
     }
@@ -115,8 +116,8 @@ internal static class ArtCatalogue
         entries.Add(SpriteEntry(AssetPaths.ICON_STAR, icon, icon, crisp, c => Emblems.Star(c, icon / 2, icon / 2 + 1.5f, icon * 0.46f, 5, Palette.Candle, Palette.GoldDark)));
         entries.Add(SpriteEntry(AssetPaths.ICON_STAR_EMPTY, icon, icon, crisp, DrawEmptyStar));
 
-        entries.Add(SpriteEntry(AssetPaths.POPUP_PANEL, 560, 380, pixelScale, c => ButtonPainter.DrawPanel(c, 560, 380)));
-        entries.Add(SpriteEntry(AssetPaths.POPUP_PANEL_TALL, 440, 520, pixelScale, c => ButtonPainter.DrawPanel(c, 440, 520)));
+        entries.Add(SpriteEntry(AssetPaths.POPUP_PANEL, 560, 380, SoftDensity(pixelScale), c => ButtonPainter.DrawPanel(c, 560, 380)));
+        entries.Add(SpriteEntry(AssetPaths.POPUP_PANEL_TALL, 440, 520, SoftDensity(pixelScale), c => ButtonPainter.DrawPanel(c, 440, 520)));
         entries.Add(SpriteEntry(AssetPaths.LOGO, 520, 160, pixelScale * 1.25f, c => ButtonPainter.DrawLogo(c, 520, 160)));
     }
 
@@ -179,6 +180,9 @@ internal static class ArtCatalogue
             entries.Add(SpriteEntry(AssetPaths.CardBack(index), CardFrame.WIDTH, CardFrame.HEIGHT, density, c => CardBackPainter.Draw(c, index)));
         }
     }
+
+    // Large smooth pictures gain little from dense screens but cost the most memory there.
+    private static float SoftDensity(float pixelScale) => Math.Min(pixelScale, 1.5f);
 
     /// <summary>A sprite of <paramref name="width"/> × <paramref name="height"/> design units, pivot in the middle.</summary>
     internal static AssetEntry SpriteEntry(string path, float width, float height, float pixelsPerUnit, Action<SKCanvas> draw) =>

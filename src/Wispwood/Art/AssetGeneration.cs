@@ -45,7 +45,11 @@ public sealed class AssetGeneration
     {
         var clock = Stopwatch.StartNew();
         var partitioner = Partitioner.Create(m_Paths, EnumerablePartitionerOptions.NoBuffering);
-        Parallel.ForEach(partitioner, path =>
+
+        // Leave cores to the main thread and the software renderer's threads, which draw the first frames
+        // meanwhile.
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
+        Parallel.ForEach(partitioner, options, path =>
         {
             try
             {

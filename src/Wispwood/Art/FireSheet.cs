@@ -8,7 +8,7 @@ namespace Wispwood.Art;
 /// </summary>
 internal static class FireSheet
 {
-    public const int FRAME_SIZE = 64;
+    public const int FRAME_SIZE = 48;
 
     public static Texture2D Create(string name, int columns, int rows)
     {

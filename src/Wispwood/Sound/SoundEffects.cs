@@ -5,15 +5,16 @@ internal static class SoundEffects
 {
     private const float EFFECT_PEAK = 0.8f;
 
-    // A minor pentatonic from E5 upwards: every collected card in a streak rings one step higher.
-    private static readonly int[] s_ZnelkaNotes = [76, 79, 81, 84, 86, 88, 91, 93];
+    // A minor pentatonic from A4 upwards: every collected card in a streak rings one step higher, and even the
+    // last step stays in the celesta's sweet middle.
+    private static readonly int[] s_ZnelkaNotes = [69, 72, 74, 76, 79, 81, 84, 86];
 
     public static int ZnelkaCount => s_ZnelkaNotes.Length;
 
     public static float[] ButtonClick()
     {
         var buffer = new SynthBuffer(0.16f);
-        Voices.Bell(buffer, 0, Notes.Hz(91), 0.14f, 0.7f);
+        Voices.Bell(buffer, 0, Notes.Hz(84), 0.14f, 0.7f);
         Voices.Swish(buffer, 0, 0.035f, 0.5f, seed: 11);
         return buffer.Normalized(EFFECT_PEAK * 0.7f);
     }
