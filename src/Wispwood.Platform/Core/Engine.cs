@@ -29,6 +29,9 @@ public sealed class Engine
         s_Current = this;
         ActiveScene = new Scene("Untitled");
         PersistentScene = new Scene("DontDestroyOnLoad");
+        // Pointer events and drawing are part of every frame, whoever hosts the engine.
+        GetSystem<EventSystem>();
+        GetSystem<RenderSystem>();
     }
 
     /// <summary>The engine of the running host.</summary>

@@ -1,8 +1,11 @@
+using System.Numerics;
+
 namespace Wispwood.Platform;
 
 /// <summary>
-/// Runs an engine without a window for tests and tools: steps frames with a chosen delta. Input injection and
-/// the record of what would be drawn and played live in the host's helpers (see the Input and Rendering folders).
+/// Runs an engine without a window for tests and tools: steps frames with a chosen delta, injects pointer and
+/// key input at screen positions (pixels, origin lower-left) or world positions (through the main camera),
+/// and records what would be drawn, played and opened.
 /// </summary>
 public sealed class HeadlessHost
 {
@@ -17,6 +20,7 @@ public sealed class HeadlessHost
         KeyValueStore.Install(Engine, Store);
         WebBrowser.Opener = OpenedUrls;
         Engine.GetSystem<SoundManager>().backend = Audio;
+        Engine.GetSystem<RenderSystem>().backend = Rendering;
     }
 
     public Engine Engine { get; }
@@ -29,6 +33,12 @@ public sealed class HeadlessHost
 
     /// <summary>What the sound manager played during this run.</summary>
     public RecordingAudioBackend Audio { get; } = new();
+
+    /// <summary>What was drawn: the last frame's list, frame counts, render-target pixels.</summary>
+    public RecordingRenderBackend Rendering { get; } = new();
+
+    /// <summary>The draw list built by the last frame.</summary>
+    public DrawList DrawList => Engine.GetSystem<RenderSystem>().frame;
 
     /// <summary>Runs one frame.</summary>
     public void Step(float delta = DEFAULT_DELTA) => Engine.Step(delta);
@@ -59,5 +69,130 @@ public sealed class HeadlessHost
         }
 
         return true;
+    }
+
+    /// <summary>Changes the screen size; the next frame lays out and draws at it.</summary>
+    public void Resize(int width, int height)
+    {
+        Engine.Screen.Width = width;
+        Engine.Screen.Height = height;
+    }
+
+    /// <summary>Moves the pointer without pressing, then runs a frame.</summary>
+    public void MovePointer(Vector2 screenPosition)
+    {
+        Engine.Input.SetPointer(screenPosition);
+        Step();
+    }
+
+    /// <summary>Moves the pointer there and presses the primary button, then runs a frame.</summary>
+    public void PointerDown(Vector2 screenPosition)
+    {
+        Engine.Input.SetPointer(screenPosition);
+        Engine.Input.PressButton(0);
+        Step();
+    }
+
+    /// <summary>Moves the pointer there and releases the primary button, then runs a frame.</summary>
+    public void PointerUp(Vector2 screenPosition)
+    {
+        Engine.Input.SetPointer(screenPosition);
+        Engine.Input.ReleaseButton(0);
+        Step();
+    }
+
+    /// <summary>A press and release at one spot: in two frames, or both in one frame when <paramref name="sameFrame"/>.</summary>
+    public void Click(Vector2 screenPosition, bool sameFrame = false)
+    {
+        if (sameFrame)
+        {
+            Engine.Input.SetPointer(screenPosition);
+            Engine.Input.PressButton(0);
+            Engine.Input.ReleaseButton(0);
+            Step();
+            return;
+        }
+
+        PointerDown(screenPosition);
+        PointerUp(screenPosition);
+    }
+
+    /// <summary>Presses at <paramref name="from"/>, moves in <paramref name="steps"/> frames to <paramref name="to"/> and releases there.</summary>
+    public void Drag(Vector2 from, Vector2 to, int steps = 5)
+    {
+        PointerDown(from);
+        for (int i = 1; i <= steps; i++)
+        {
+            MovePointer(Vector2.Lerp(from, to, (float)i / steps));
+        }
+
+        PointerUp(to);
+    }
+
+    public void PointerDownWorld(Vector3 worldPosition) => PointerDown(ToScreen(worldPosition));
+
+    public void PointerUpWorld(Vector3 worldPosition) => PointerUp(ToScreen(worldPosition));
+
+    public void ClickWorld(Vector3 worldPosition, bool sameFrame = false) => Click(ToScreen(worldPosition), sameFrame);
+
+    public void DragWorld(Vector3 from, Vector3 to, int steps = 5) => Drag(ToScreen(from), ToScreen(to), steps);
+
+    /// <summary>Clicks the middle of an object: its interface rectangle, else its collider, else its sprite.</summary>
+    public void Click(GameObject target, bool sameFrame = false) => Click(ScreenPositionOf(target), sameFrame);
+
+    /// <summary>Where the middle of an object shows on the screen, in pixels (origin lower-left).</summary>
+    public Vector2 ScreenPositionOf(GameObject target)
+    {
+        Vector3 world;
+        if (target.transform is RectTransform rect)
+        {
+            var r = rect.rect;
+            world = rect.TransformPoint(new Vector3(r.center, 0));
+            var canvas = target.GetComponentInParent<Canvas>()?.rootCanvas;
+            if (canvas is not null && canvas.renderMode == RenderMode.ScreenSpaceOverlay)
+            {
+                return new Vector2(world.X, world.Y);
+            }
+        }
+        else if (target.GetComponent<BoxCollider2D>() is { } box)
+        {
+            world = box.transform.TransformPoint(new Vector3(box.offset, 0));
+        }
+        else if (target.GetComponentInChildren<SpriteRenderer>() is { } sprite)
+        {
+            world = sprite.bounds.center;
+        }
+        else
+        {
+            world = target.transform.position;
+        }
+
+        return ToScreen(world);
+    }
+
+    public void PressKey(KeyCode key)
+    {
+        Engine.Input.PressKey(key);
+        Step();
+    }
+
+    public void ReleaseKey(KeyCode key)
+    {
+        Engine.Input.ReleaseKey(key);
+        Step();
+    }
+
+    /// <summary>Presses and releases a key in two frames.</summary>
+    public void TapKey(KeyCode key)
+    {
+        PressKey(key);
+        ReleaseKey(key);
+    }
+
+    private static Vector2 ToScreen(Vector3 world)
+    {
+        var camera = Camera.main ?? throw new InvalidOperationException("World positions need a main camera.");
+        var screen = camera.WorldToScreenPoint(world);
+        return new Vector2(screen.X, screen.Y);
     }
 }

@@ -7,6 +7,9 @@ public static class Input
 {
     public static Vector2 mousePosition => Engine.Current.Input.PointerPosition;
 
+    /// <summary>The pointer in world units through the main camera (the screen position when there is no camera).</summary>
+    public static Vector3 mouseWorldPosition => Camera.main?.ScreenToWorldPoint(mousePosition) ?? new Vector3(mousePosition, 0);
+
     public static bool GetMouseButton(int button) => Engine.Current.Input.GetButton(button);
 
     public static bool GetMouseButtonDown(int button) => Engine.Current.Input.GetButtonDown(button);

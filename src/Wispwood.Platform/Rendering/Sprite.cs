@@ -32,6 +32,18 @@ public sealed class Sprite
 
     public string name { get; set; }
 
+    /// <summary>Unscaled margins for sliced drawing, in texture pixels: left, bottom, right, top.</summary>
+    public Vector4 border { get; set; }
+
+    /// <summary>True for a sprite packed into a shared atlas; never set by the program itself.</summary>
+    public bool packed { get; set; }
+
+    /// <summary>Same as <see cref="rect"/>: the region inside the texture.</summary>
+    public Rect textureRect => rect;
+
+    /// <summary>The region in normalised texture coordinates (origin lower-left).</summary>
+    public Rect UvRect => new(rect.x / texture.width, rect.y / texture.height, rect.width / texture.width, rect.height / texture.height);
+
     /// <summary>Size in world units.</summary>
     public Vector2 WorldSize => new(rect.width / pixelsPerUnit, rect.height / pixelsPerUnit);
 

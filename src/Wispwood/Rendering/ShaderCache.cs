@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Wispwood.Platform;
+using Shader = Raylib_cs.Shader;
 
 namespace Wispwood.Rendering;
 

@@ -1,0 +1,107 @@
+using System.Numerics;
+
+namespace Wispwood.Platform;
+
+/// <summary>
+/// Handed to <see cref="Renderer.Draw"/> and to interface graphics: turns world-space quads and text lines into
+/// commands of the current pass, applying the drawable's group alpha and its material's main texture scale
+/// and offset. Texture coordinates given here are normalised with the origin at the texture's lower-left.
+/// </summary>
+public sealed class DrawContext
+{
+    private DrawList m_List = null!;
+    private float m_ScaleX;
+    private float m_ScaleY;
+    private float m_OffsetX;
+    private float m_OffsetY;
+
+    /// <summary>Product of the canvas group alphas above the current drawable.</summary>
+    public float alpha { get; private set; } = 1f;
+
+    /// <summary>The drawable being drawn.</summary>
+    public Component? source { get; private set; }
+
+    /// <summary>Font measurements for laying out text.</summary>
+    public IFontMetrics fontMetrics { get; internal set; } = HeadlessFontMetrics.Instance;
+
+    internal void BeginPass(DrawList list, float scaleX, float scaleY, float offsetX, float offsetY)
+    {
+        m_List = list;
+        m_ScaleX = scaleX;
+        m_ScaleY = scaleY;
+        m_OffsetX = offsetX;
+        m_OffsetY = offsetY;
+    }
+
+    internal void SetDrawable(Component drawable, float groupAlpha)
+    {
+        source = drawable;
+        alpha = groupAlpha;
+    }
+
+    /// <summary>Where a world point lands in the current target, in pixels from its top-left corner.</summary>
+    public Vector2 ToPixels(Vector3 world) => new(world.X * m_ScaleX + m_OffsetX, world.Y * m_ScaleY + m_OffsetY);
+
+    /// <summary>A rectangle in the local space of <paramref name="world"/>, textured with the <paramref name="uv"/> region.</summary>
+    public void DrawQuad(in Matrix4x4 world, Rect local, Texture? texture, Rect uv, Color color, Material? material)
+    {
+        DrawQuad(
+            Vector3.Transform(new Vector3(local.xMin, local.yMin, 0), world),
+            Vector3.Transform(new Vector3(local.xMin, local.yMax, 0), world),
+            Vector3.Transform(new Vector3(local.xMax, local.yMax, 0), world),
+            Vector3.Transform(new Vector3(local.xMax, local.yMin, 0), world),
+            texture, uv, color, material);
+    }
+
+    /// <summary>A quad from its four world corners: local lower-left, upper-left, upper-right, lower-right.</summary>
+    public void DrawQuad(Vector3 lowerLeft, Vector3 upperLeft, Vector3 upperRight, Vector3 lowerRight,
+        Texture? texture, Rect uv, Color color, Material? material)
+    {
+        if (color.a * alpha <= 0f)
+        {
+            return;
+        }
+
+        if (material is not null)
+        {
+            var st = material.GetTextureScaleOffset("_MainTex");
+            uv = new Rect(uv.x * st.X + st.Z, uv.y * st.Y + st.W, uv.width * st.X, uv.height * st.Y);
+        }
+
+        ref var c = ref m_List.Add(DrawCommandKind.Quad);
+        c.p0 = ToPixels(lowerLeft);
+        c.p1 = ToPixels(upperLeft);
+        c.p2 = ToPixels(upperRight);
+        c.p3 = ToPixels(lowerRight);
+        c.uv0 = new Vector2(uv.xMin, 1f - uv.yMin);
+        c.uv1 = new Vector2(uv.xMin, 1f - uv.yMax);
+        c.uv2 = new Vector2(uv.xMax, 1f - uv.yMax);
+        c.uv3 = new Vector2(uv.xMax, 1f - uv.yMin);
+        c.texture = texture;
+        c.color = color.WithAlpha(color.a * alpha);
+        c.material = material;
+        c.source = source;
+    }
+
+    /// <summary>One line of text whose top-left corner is <paramref name="localTopLeft"/> in the space of <paramref name="world"/>.</summary>
+    public void DrawTextLine(in Matrix4x4 world, Vector2 localTopLeft, string line, Font? font, float localFontSize, Color color, Material? material)
+    {
+        if (line.Length == 0 || color.a * alpha <= 0f)
+        {
+            return;
+        }
+
+        var origin = ToPixels(Vector3.Transform(new Vector3(localTopLeft, 0), world));
+        var right = ToPixels(Vector3.Transform(new Vector3(localTopLeft.X + 1, localTopLeft.Y, 0), world)) - origin;
+        var down = ToPixels(Vector3.Transform(new Vector3(localTopLeft.X, localTopLeft.Y - 1, 0), world)) - origin;
+        ref var c = ref m_List.Add(DrawCommandKind.Text);
+        c.p0 = origin;
+        c.text = line;
+        c.font = font;
+        c.fontSize = localFontSize * down.Length();
+        c.rotation = MathF.Atan2(right.Y, right.X) * 180f / MathF.PI;
+        c.color = color.WithAlpha(color.a * alpha);
+        c.material = material;
+        c.source = source;
+    }
+}

@@ -1,0 +1,19 @@
+namespace Wispwood.Platform;
+
+/// <summary>
+/// What draws: the window's renderer, or the headless recorder in tests. The frame loop hands it the frame's
+/// <see cref="DrawList"/> in the render phase (a list with <see cref="DrawList.ChangedSinceLast"/> false may be
+/// skipped); <see cref="Camera.Render"/> hands it a list to play back at once. Textures upload lazily, keyed
+/// by <see cref="Texture.BackendHandle"/> and <see cref="Texture.Revision"/>.
+/// </summary>
+public interface IRenderBackend
+{
+    /// <summary>Plays back the list's passes, in order.</summary>
+    void Draw(DrawList list);
+
+    /// <summary>The render target's pixels, rows from the top; transparent where nothing was drawn.</summary>
+    Color32[] ReadPixels(RenderTexture source);
+
+    /// <summary>Frees the target's storage.</summary>
+    void Release(RenderTexture target);
+}

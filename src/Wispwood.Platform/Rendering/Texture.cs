@@ -1,0 +1,23 @@
+namespace Wispwood.Platform;
+
+/// <summary>Anything a quad can be drawn with: a CPU-side picture or a render target.</summary>
+public abstract class Texture
+{
+    public abstract int width { get; }
+
+    public abstract int height { get; }
+
+    public string name { get; set; } = "";
+
+    /// <summary>Smooth (bilinear) sampling when drawn scaled; on by default.</summary>
+    public bool Bilinear { get; set; } = true;
+
+    /// <summary>Repeat instead of clamping at the edges (scrolling effects).</summary>
+    public bool Repeat { get; set; }
+
+    /// <summary>Changes whenever the pixels change; backends re-upload and frames count as changed.</summary>
+    public int Revision { get; protected set; }
+
+    /// <summary>Backend-owned handle (a GPU texture); null until first drawn.</summary>
+    public object? BackendHandle { get; set; }
+}

@@ -1,0 +1,45 @@
+using System.Numerics;
+
+namespace Wispwood.Platform;
+
+/// <summary>
+/// Base of interface drawables (<see cref="Image"/>, <see cref="RawImage"/>, <see cref="Text"/>): a colour, an
+/// optional material (null: the standard sprite material) and whether it takes pointer hits. It fills its
+/// <see cref="RectTransform"/> and draws only below a <see cref="Canvas"/>.
+/// </summary>
+public abstract class Graphic : Component
+{
+    private Canvas? m_Canvas;
+
+    public Color color { get; set; } = Color.white;
+
+    public Material? material { get; set; }
+
+    /// <summary>Takes pointer hits (and so blocks whatever lies under it).</summary>
+    public bool raycastTarget { get; set; } = true;
+
+    /// <summary>The nearest canvas above (or on) this object.</summary>
+    public Canvas? canvas
+    {
+        get => m_Canvas is not null && !m_Canvas.IsDestroyed && transform.IsChildOf(m_Canvas.transform) ? m_Canvas : m_Canvas = GetComponentInParent<Canvas>();
+        internal set => m_Canvas = value;
+    }
+
+    public RectTransform rectTransform => transform as RectTransform
+        ?? throw new InvalidOperationException($"{GetType().Name} on '{name}' needs a rectangle transform.");
+
+    /// <summary>True when the world point lies over this graphic's rectangle.</summary>
+    public virtual bool Raycast(Vector3 worldPoint)
+    {
+        if (transform is not RectTransform rect)
+        {
+            return false;
+        }
+
+        var local = rect.InverseTransformPoint(worldPoint);
+        return rect.rect.Contains(new Vector2(local.X, local.Y));
+    }
+
+    /// <summary>Emits this graphic's quads or text for one frame.</summary>
+    protected internal abstract void Draw(DrawContext context);
+}

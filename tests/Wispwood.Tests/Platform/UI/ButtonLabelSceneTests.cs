@@ -1,0 +1,59 @@
+using System.Numerics;
+using Wispwood.Platform;
+
+namespace Wispwood.Tests.Platform.UI;
+
+public class ButtonLabelSceneTests
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ClickingTheButtonWithInjectedPointerEventsChangesTheLabel(bool pressAndReleaseInOneFrame)
+    {
+        var host = new HeadlessHost();
+        var canvas = new GameObject("Canvas", rectTransform: true);
+        canvas.AddComponent<Canvas>();
+        var label = Child(canvas, "Label", new Vector2(0, 100), new Vector2(300, 40)).AddComponent<Text>(t => t.text = "Waiting");
+        var buttonObject = Child(canvas, "Button", new Vector2(0, -50), new Vector2(160, 60));
+        buttonObject.AddComponent<Image>();
+        var button = buttonObject.AddComponent<Button>();
+        button.onClick.AddListener(() => label.text = "Pressed");
+        host.Step();
+
+        host.Click(new Vector2(960 / 2f + 70, 540 / 2f - 50 - 25), pressAndReleaseInOneFrame);
+
+        Assert.Equal("Pressed", label.text);
+        Assert.Contains(host.DrawList.Commands.ToArray(), c => c.kind == DrawCommandKind.Text && c.text == "Pressed");
+    }
+
+    [Fact]
+    public void AClickBesideTheButtonOrOnADisabledButtonDoesNothing()
+    {
+        var host = new HeadlessHost();
+        var canvas = new GameObject("Canvas", rectTransform: true);
+        canvas.AddComponent<Canvas>();
+        var buttonObject = Child(canvas, "Button", Vector2.Zero, new Vector2(100, 100));
+        buttonObject.AddComponent<Image>();
+        var button = buttonObject.AddComponent<Button>();
+        int clicks = 0;
+        button.onClick.AddListener(() => clicks++);
+        host.Step();
+
+        host.Click(new Vector2(480 + 51, 270));
+        button.interactable = false;
+        host.Click(new Vector2(480, 270));
+        button.interactable = true;
+        host.Click(buttonObject);
+
+        Assert.Equal(1, clicks);
+    }
+
+    private static GameObject Child(GameObject parent, string name, Vector2 position, Vector2 size)
+    {
+        var child = new GameObject(name, parent.transform, rectTransform: true);
+        var rect = (RectTransform)child.transform;
+        rect.anchoredPosition = position;
+        rect.sizeDelta = size;
+        return child;
+    }
+}
