@@ -23,14 +23,24 @@ public sealed class FileKeyValueStore : IKeyValueStore
     };
 
     private readonly Dictionary<string, string> m_Values = new(StringComparer.Ordinal);
+    private readonly Action<string, string> m_MoveAside;
     private bool m_Dirty;
     private bool m_WriteBlocked;
+    private bool m_ToldBlocked;
+    private int m_FailingWrites;
 
     /// <summary>Opens the store in <paramref name="folder"/>, reading its file if there is one.</summary>
     public FileKeyValueStore(string folder)
+        : this(folder, MoveEntry)
+    {
+    }
+
+    /// <summary>Opens the store, moving an unreadable file aside with <paramref name="moveAside"/> (source, destination).</summary>
+    internal FileKeyValueStore(string folder, Action<string, string> moveAside)
     {
         Folder = folder;
         FilePath = Path.Combine(folder, FILE_NAME);
+        m_MoveAside = moveAside;
         Load();
     }
 
@@ -84,7 +94,13 @@ public sealed class FileKeyValueStore : IKeyValueStore
 
         if (m_WriteBlocked)
         {
-            Log.Error($"Key-value store: not saving, '{FilePath}' could not be read or moved aside at start and is kept as it is.");
+            // Said once: the host asks to save after every frame that changed something.
+            if (!m_ToldBlocked)
+            {
+                m_ToldBlocked = true;
+                Log.Error($"Key-value store: not saving, '{FilePath}' could not be read or moved aside at start and is kept as it is.");
+            }
+
             return;
         }
 
@@ -101,10 +117,20 @@ public sealed class FileKeyValueStore : IKeyValueStore
             BeforeReplace?.Invoke(tempPath);
             File.Move(tempPath, FilePath, overwrite: true);
             m_Dirty = false;
+            if (m_FailingWrites > 0)
+            {
+                Log.Info($"Key-value store: '{FilePath}' written again after {m_FailingWrites} failed attempts.");
+                m_FailingWrites = 0;
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
-            Log.Error($"Key-value store: could not write '{FilePath}' ({e.Message}); the old file is unchanged and the changes stay pending.");
+            // Retried at every save; only the first failure of a run of them is worth a line.
+            if (m_FailingWrites++ == 0)
+            {
+                Log.Error($"Key-value store: could not write '{FilePath}' ({e.Message}); the old file is unchanged and the changes stay pending.");
+            }
+
             TryDelete(tempPath);
         }
     }
@@ -181,15 +207,7 @@ public sealed class FileKeyValueStore : IKeyValueStore
 
         try
         {
-            if (Directory.Exists(FilePath))
-            {
-                Directory.Move(FilePath, aside);
-            }
-            else
-            {
-                File.Move(FilePath, aside, overwrite: false);
-            }
-
+            m_MoveAside(FilePath, aside);
             MovedAsidePath = aside;
             Log.Error($"Key-value store: could not read '{FilePath}' ({problem}); moved it aside to '{aside}' and starting from defaults.");
         }
@@ -197,6 +215,18 @@ public sealed class FileKeyValueStore : IKeyValueStore
         {
             m_WriteBlocked = true;
             Log.Error($"Key-value store: could not read '{FilePath}' ({problem}) nor move it aside ({e.Message}); starting from defaults and leaving the file untouched.");
+        }
+    }
+
+    private static void MoveEntry(string from, string to)
+    {
+        if (Directory.Exists(from))
+        {
+            Directory.Move(from, to);
+        }
+        else
+        {
+            File.Move(from, to, overwrite: false);
         }
     }
 

@@ -101,7 +101,8 @@ public sealed class FileKeyValueStoreTests : IDisposable
         using (var log = new LogCapture())
         {
             store.Save();
-            Assert.True(log.Has(LogLevel.Error, "could not write"));
+            store.Save();
+            Assert.Single(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("could not write", StringComparison.Ordinal));
         }
 
         Assert.NotNull(seenTemp);
@@ -142,6 +143,40 @@ public sealed class FileKeyValueStoreTests : IDisposable
         store.Save();
         Assert.Equal(damaged, File.ReadAllText(store.MovedAsidePath));
         Assert.Equal("fresh", new FileKeyValueStore(m_Folder).GetString("GameState"));
+    }
+
+    [Fact]
+    public void AFolderWhereTheFileShouldBeIsMovedAsideWithItsContents()
+    {
+        Directory.CreateDirectory(StoreFile);
+        File.WriteAllText(Path.Combine(StoreFile, "inside.txt"), "keep me");
+
+        var store = new FileKeyValueStore(m_Folder);
+        store.SetString("GameState", "fresh");
+        store.Save();
+
+        Assert.Equal("keep me", File.ReadAllText(Path.Combine(store.MovedAsidePath!, "inside.txt")));
+        Assert.Equal("fresh", new FileKeyValueStore(m_Folder).GetString("GameState"));
+    }
+
+    [Fact]
+    public void ADamagedFileThatCannotBeMovedAsideIsNeverOverwritten()
+    {
+        Directory.CreateDirectory(m_Folder);
+        File.WriteAllText(StoreFile, "{\"GameState\":");
+        using var log = new LogCapture();
+
+        var store = new FileKeyValueStore(m_Folder, (_, _) => throw new IOException("read-only medium"));
+        store.SetString("GameState", "fresh");
+        store.Save();
+        store.Save();
+
+        Assert.Null(store.MovedAsidePath);
+        // This run keeps its changes in memory; the unreadable file stays for someone to rescue.
+        Assert.Equal("fresh", store.GetString("GameState"));
+        Assert.Equal("{\"GameState\":", File.ReadAllText(StoreFile));
+        Assert.True(log.Has(LogLevel.Error, "nor move it aside (read-only medium)"));
+        Assert.Single(log.Lines, l => l.Message.Contains("not saving", StringComparison.Ordinal));
     }
 
     [Fact]
