@@ -5,7 +5,7 @@ namespace Wispwood.Platform;
 /// <summary>
 /// The tween library of the running engine: settings, sequences, tweens of values reached through a getter and a
 /// setter, and finding tweens again by id or target. Transform tweens are made with
-/// <see cref="TransformTweenExtensions"/>, colour and alpha tweens through <see cref="To(Func{Color}, Action{Color}, Color, float)"/>.
+/// <see cref="TransformTweenExtensions"/>, colour and alpha tweens with <see cref="ColorTweenExtensions"/>.
 /// </summary>
 public static class Tweens
 {
