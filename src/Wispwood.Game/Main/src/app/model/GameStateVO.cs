@@ -8,8 +8,9 @@ public sealed class GameStateVO
 {
     public int SessionCounter;
 
-    // Stamped by the model on the very first start; a UTC value, so it is stored with a trailing Z.
-    public DateTime ApplicationFirstTimeStart;
+    // Stamped by the model on the very first start. Always a UTC value, so it is stored with a trailing Z even
+    // when it comes from older text that lacks it.
+    public DateTime ApplicationFirstTimeStart = DateTime.SpecifyKind(DateTime.MinValue, DateTimeKind.Utc);
     public bool retry;
     public bool RightHandPosition = true;
     public bool IsSoundEnabled = true;

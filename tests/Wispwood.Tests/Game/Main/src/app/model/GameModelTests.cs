@@ -53,6 +53,7 @@ public class GameModelTests
         Assert.Equal((sessions, hints, privacyAccepted), (state.SessionCounter, state.AvailableHints, state.IsPrivacyPolicyAccepted));
         Assert.Equal((5, 1, true), (state.AvailableUndo, state.AvailableWildCards, state.IsMusicEnabled));
         Assert.NotNull(state.TriPeaksStats);
+        Assert.Equal(DateTimeKind.Utc, state.ApplicationFirstTimeStart.Kind);
     }
 
     [Fact]
