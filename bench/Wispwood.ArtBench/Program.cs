@@ -4,9 +4,10 @@ using SkiaSharp;
 using Wispwood.Art;
 using Wispwood.Platform;
 
-// Times the generation of every picture and sound, reports the process's memory afterwards, and on request
-// writes every picture as a PNG (and every sound as a WAV) for looking at.
+// Times the generation of every picture and sound, reports the process's memory after the first, and on request
+// writes every picture as a PNG (and every sound as a WAV) or a contact sheet of the sprites for looking at.
 //   dotnet run -c Release --project bench/Wispwood.ArtBench -- [--scale 1] [--runs 5] [--dump DIR]
+//       [--sheet FILE.png [--only PATH-PREFIX] [--zoom 1]]
 float scale = 1f;
 int runs = 5;
 string? dump = null;
@@ -55,6 +56,10 @@ for (int run = 0; run < runs; run++)
     if (run == 0)
     {
         Console.WriteLine($"first run (cold, includes loading SkiaSharp and the fonts): {times[0]:F0} ms, {process.Elapsed.TotalMilliseconds:F0} ms after start");
+
+        // Later runs leave garbage behind, so memory is read after the first, as the app would have it.
+        GC.Collect();
+        Console.WriteLine($"after the first generation: {Memory()}   managed heap {GC.GetTotalMemory(false) / 1048576.0:F1} MB");
     }
 }
 
@@ -80,15 +85,7 @@ foreach (string path in last.Paths)
 }
 
 Console.WriteLine($"picture pixels {pixelBytes / 1048576.0:F1} MB   sound samples {sampleBytes / 1048576.0:F1} MB");
-Console.WriteLine($"after generation: {Memory()}");
-GC.Collect();
-Console.WriteLine($"after a full collection: {Memory()}   managed heap {GC.GetTotalMemory(false) / 1048576.0:F1} MB");
-SKGraphics.PurgeAllCaches();
-Console.WriteLine($"after purge: {Memory()}");
-Trim(0);
-Console.WriteLine($"after trim: {Memory()}");
-[System.Runtime.InteropServices.DllImport("libc", EntryPoint = "malloc_trim")]
-static extern int Trim(nuint pad);
+
 
 if (dump is not null)
 {

@@ -19,8 +19,9 @@ internal static class Emblems
             canvas.DrawPath(path, stem);
         }
 
-        var body = lit ? Palette.Pumpkin : Palette.PumpkinDark;
-        var light = lit ? Palette.PumpkinLight : Palette.Pumpkin;
+        // Unlit pumpkins sit in the night's shadow; lit ones glow from inside.
+        var body = lit ? Palette.Pumpkin : Palette.Mix(Palette.PumpkinDark, Palette.Night, 0.45f);
+        var light = lit ? Palette.PumpkinLight : Palette.Mix(Palette.Pumpkin, Palette.Night, 0.35f);
         using (var paint = new SKPaint { IsAntialias = true })
         {
             paint.Shader = SKShader.CreateRadialGradient(new SKPoint(x - w * 0.25f, y - h * 0.35f), w * 1.2f, [light, body, Palette.Mix(body, Palette.InkBlack, 0.35f)], [0, 0.55f, 1], SKShaderTileMode.Clamp);
@@ -34,7 +35,7 @@ internal static class Emblems
             canvas.DrawOval(x, y, w * 0.28f, h * 0.98f, rib);
         }
 
-        var carving = lit ? Palette.Candle : Palette.Mix(Palette.PumpkinDark, Palette.InkBlack, 0.55f);
+        var carving = lit ? Palette.Candle : Palette.Mix(Palette.PumpkinDark, Palette.InkBlack, 0.75f);
         using var glow = Fill(carving);
         if (lit)
         {

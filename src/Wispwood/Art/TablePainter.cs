@@ -223,6 +223,9 @@ internal static class TablePainter
             PathEffect = SKPathEffect.CreateDash([7, 5], 0),
         };
         canvas.DrawRoundRect(bounds, CardFrame.CORNER, CardFrame.CORNER, dash);
+        using var faint = new SKPaint { Color = SKColors.White.WithAlpha(0.5f) };
+        canvas.SaveLayer(faint);
         Emblems.Pumpkin(canvas, CardFrame.WIDTH / 2, CardFrame.HEIGHT / 2 + 3, 34, lit: false);
+        canvas.Restore();
     }
 }

@@ -91,6 +91,33 @@ public class GameArtTests : IClassFixture<GeneratedArt>
         }
     }
 
+    [Theory]
+    [InlineData(AssetPaths.PUMPKIN_LEFT_UNLIT, AssetPaths.PUMPKIN_LEFT_LIT)]
+    [InlineData(AssetPaths.PUMPKIN_MIDDLE_UNLIT, AssetPaths.PUMPKIN_MIDDLE_LIT)]
+    [InlineData(AssetPaths.PUMPKIN_RIGHT_UNLIT, AssetPaths.PUMPKIN_RIGHT_LIT)]
+    [InlineData(AssetPaths.SWITCH_OFF, AssetPaths.SWITCH_ON)]
+    public void TheLitFrameIsClearlyBrighterThanTheUnlitOne(string unlit, string lit)
+    {
+        double dark = Brightness(unlit), bright = Brightness(lit);
+
+        Assert.True(bright > dark * 1.2, $"{lit} {bright:F0} against {unlit} {dark:F0}");
+    }
+
+    [Theory]
+    [InlineData(AssetPaths.GOLD_GLOW, false)]
+    [InlineData(AssetPaths.RED_GLOW, true)]
+    public void GlowsKeepTheCardVisibleAndHaveTheirColour(string path, bool red)
+    {
+        var texture = ((Sprite)m_Generation.Get(path)).texture;
+        var centre = texture.GetPixel(texture.width / 2, texture.height / 2);
+        var halo = texture.GetPixels32().MaxBy(p => p.a);
+
+        // Laid over the waste's top card, the glow may only tint its middle.
+        Assert.True(centre.a < 80, $"centre {centre}");
+        Assert.True(halo.a > 150);
+        Assert.Equal(red, halo.r - halo.g > 90);
+    }
+
     [Fact]
     public void RegisteringServesEachPathThroughTheRegistryAsOneSharedObject()
     {
@@ -127,6 +154,14 @@ public class GameArtTests : IClassFixture<GeneratedArt>
         Assert.Equal(90f, sprite.WorldSize.X, 0.01f);
         Assert.Equal((int)MathF.Ceiling(90 * 1.5f * used), sprite.texture.width);
         Assert.Equal(requested != used, log.Has(LogLevel.Warning, "pixel scale"));
+    }
+
+    // Mean luminance of the visible pixels, weighted by their coverage.
+    private double Brightness(string path)
+    {
+        var pixels = ((Sprite)m_Generation.Get(path)).texture.GetPixels32();
+        double weight = pixels.Sum(p => p.a / 255.0);
+        return pixels.Sum(p => p.a / 255.0 * (0.3 * p.r + 0.59 * p.g + 0.11 * p.b)) / weight;
     }
 
     private static long Fingerprint(Texture2D texture)
