@@ -146,4 +146,72 @@ public class SequenceTests
         Assert.True(first.state == TweenState.Completed);
         Assert.Equal(new Vector3(5, 0, 0), card.localPosition);
     }
+
+    [Fact]
+    public void APlayedCardJumpsAndSpinsOntoTheWasteInOneSequence()
+    {
+        var host = NewHost();
+        var waste = NewObject("waste", new Vector3(300, -200, 0));
+        var card = NewObject("card", new Vector3(-100, 150, 0));
+        card.localEulerAngles = new Vector3(0, 0, 720);
+        card.SetParent(waste);
+        var start = card.localPosition;
+        var end = new Vector3(0, 0, -0.03f);
+        bool landed = false;
+        Tweens.Sequence()
+            .Insert(0f, card.TweenLocalJump(end, 200f, 1, 0.6f))
+            .Insert(0f, card.TweenLocalRotate(new Vector3(0, 0, -720), 0.6f, RotateMode.FullAngle).SetRelative())
+            .OnComplete(() => landed = true);
+
+        host.Advance(0.3f, 0.05f);
+
+        // The default ease (out-quad) has covered three quarters of the way; the hop is at its top.
+        var travelled = start + (end - start) * 0.75f;
+        Near(travelled + new Vector3(0, 200, 0), card.localPosition);
+        Assert.Equal(-540f, card.localEulerAngles.Z, 3);
+        Assert.False(landed);
+
+        host.Advance(0.3f, 0.05f);
+        Assert.True(landed);
+        Assert.Equal(end, card.localPosition);
+        Assert.Equal(-720f, card.localEulerAngles.Z);
+    }
+
+    [Fact]
+    public void FireworksSendEveryCardToItsBurstPointThenAskForTheVictory()
+    {
+        var host = NewHost();
+        var cards = Enumerable.Range(0, 3).Select(i => NewObject($"card{i}", new Vector3(10 * i, -100, 0))).ToList();
+        cards[1].localEulerAngles = new Vector3(0, 0, -720);
+        var bursts = new List<(string Card, float Time)>();
+        float victoryAt = float.NaN;
+        var sequence = Tweens.Sequence();
+        float t = 0f;
+        for (int i = 0; i < cards.Count; i++)
+        {
+            var card = cards[i];
+            var point = new Vector3(-100 + 100 * i, 175, 1);
+            sequence.Insert(t, card.TweenMove(point, 1f));
+            sequence.Insert(t, card.TweenScale(new Vector3(0.2f, 0.2f, 0f), 1f));
+            sequence.Insert(t, card.TweenLocalRotate(new Vector3(0, 0, -1080), 1f, RotateMode.FullAngle));
+            sequence.InsertCallback(t + 1f, () => card.gameObject.SetActive(false));
+            sequence.InsertCallback(t + 1f, () => bursts.Add((card.name, GameClock.Time)));
+            t += 0.1f;
+        }
+
+        sequence.InsertCallback(t + 2f, () => victoryAt = GameClock.Time);
+        host.Advance(3f);
+
+        for (int i = 0; i < cards.Count; i++)
+        {
+            Assert.False(cards[i].gameObject.activeSelf);
+            Assert.Equal(new Vector3(-100 + 100 * i, 175, 1), cards[i].position);
+            Assert.Equal(new Vector3(0.2f, 0.2f, 0f), cards[i].localScale);
+            Assert.Equal(-1080f, cards[i].localEulerAngles.Z);
+        }
+
+        Assert.Equal(["card0", "card1", "card2"], bursts.Select(b => b.Card));
+        Assert.InRange(bursts[2].Time, 1.2f, 1.2f + HeadlessHost.DEFAULT_DELTA);
+        Assert.InRange(victoryAt, 2.3f, 2.3f + HeadlessHost.DEFAULT_DELTA);
+    }
 }
