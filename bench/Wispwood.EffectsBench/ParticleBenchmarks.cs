@@ -15,9 +15,14 @@ public class ParticleBenchmarks
     public void Setup()
     {
         m_Host = new HeadlessHost();
+        new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
+        var spark = new Material(Shader.Default);
+        spark.SetTexture("_MainTex", new Texture2D(16, 16, name: "spark"));
         for (int i = 0; i < SYSTEMS; i++)
         {
-            new GameObject($"firework{i}").AddComponent<ParticleSystem>(s =>
+            var firework = new GameObject($"firework{i}");
+            firework.AddComponent<ParticleSystemRenderer>(r => r.sharedMaterial = spark);
+            firework.AddComponent<ParticleSystem>(s =>
             {
                 s.duration = 1f;
                 s.rateOverTime = 0f;
@@ -35,7 +40,7 @@ public class ParticleBenchmarks
         m_Host.Step();
     }
 
-    /// <summary>One frame of ten looping bursts of 60 particles (600 to 1200 particles alive).</summary>
+    /// <summary>One frame of ten looping bursts of 60 particles (600 to 1200 particles alive), simulated and put in the draw list.</summary>
     [Benchmark]
     public void Frame() => m_Host.Step();
 }

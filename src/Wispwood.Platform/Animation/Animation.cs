@@ -5,8 +5,8 @@ namespace Wispwood.Platform;
 /// <summary>
 /// Plays named clips on its object. <see cref="Play(string)"/> starts a clip from its state's time and stops the
 /// others; events fire once each time the clip's time passes them, once per loop for repeating clips, even when
-/// one frame jumps over several. Advanced in the frame's animation phase; an object or component that is not
-/// live holds its clips where they are.
+/// one frame jumps over several; a clip running backward (negative speed) fires none. Advanced in the frame's
+/// animation phase; an object or component that is not live holds its clips where they are.
 /// </summary>
 public sealed class Animation : Component, IEnumerable<AnimationState>
 {
