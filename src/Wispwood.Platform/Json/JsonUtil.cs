@@ -101,15 +101,16 @@ public static class JsonUtil
     }
 
     // The serializer lists properties before fields; stored records are defined by their fields, in declaration
-    // order (base type first), with any derived properties after them.
+    // order (base type first), with any derived properties after them. Fields marked [NonSerialized] stay out.
     private static void OrderFieldsThenProperties(JsonTypeInfo typeInfo)
     {
-        if (typeInfo.Kind != JsonTypeInfoKind.Object || typeInfo.Properties.Count < 2)
+        if (typeInfo.Kind != JsonTypeInfoKind.Object || typeInfo.Properties.Count == 0)
         {
             return;
         }
 
         var ordered = typeInfo.Properties
+            .Where(property => property.AttributeProvider is not System.Reflection.FieldInfo field || !field.IsDefined(typeof(NonSerializedAttribute), inherit: false))
             .Select((property, index) => (property, index, key: OrderKey(property.AttributeProvider)))
             .OrderBy(p => p.key.depth)
             .ThenBy(p => p.key.isProperty)

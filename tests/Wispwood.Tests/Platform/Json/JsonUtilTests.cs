@@ -41,6 +41,9 @@ public class JsonUtilTests
     public class DerivedRecord : BaseRecord
     {
         public int Second = 2;
+
+        [NonSerialized]
+        public int RuntimeOnly = 3;
     }
 
     public class Step
@@ -72,6 +75,7 @@ public class JsonUtilTests
             + "\"Nested\":{\"Rank\":12,\"Suit\":3,\"IsFaceUp\":true,\"Label\":\"12Hearts\"},\"Pile\":[],\"ById\":{}}",
             JsonUtil.ToJson(settings));
         Assert.Equal("{\"First\":1,\"Second\":2}", JsonUtil.ToJson(new DerivedRecord()));
+        Assert.Equal(3, JsonUtil.FromJson<DerivedRecord>("{\"RuntimeOnly\":9}")!.RuntimeOnly);
         Assert.Equal("null", JsonUtil.ToJson(null));
     }
 
