@@ -161,7 +161,10 @@ public sealed class TweenSystem : EngineSystem
     {
         key = Tween.NormalizeKey(key)!;
         int killed = 0;
-        for (int i = 0; i < m_Active.Count; i++)
+
+        // Completions may start new tweens on the same object; those are not the ones asked to stop.
+        int count = m_Active.Count;
+        for (int i = 0; i < count; i++)
         {
             var tween = m_Active[i];
             if (tween.isActive && tween.Parent is null && tween.Matches(key))
@@ -177,7 +180,8 @@ public sealed class TweenSystem : EngineSystem
     internal int KillAll(bool complete)
     {
         int killed = 0;
-        for (int i = 0; i < m_Active.Count; i++)
+        int count = m_Active.Count;
+        for (int i = 0; i < count; i++)
         {
             var tween = m_Active[i];
             if (tween.isActive && tween.Parent is null)

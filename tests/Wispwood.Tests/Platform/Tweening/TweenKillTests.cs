@@ -143,6 +143,21 @@ public class TweenKillTests
     }
 
     [Fact]
+    public void ATweenStartedByACompletionDuringAKillIsNotKilledWithTheOthers()
+    {
+        var host = NewHost();
+        var button = NewObject("button");
+        button.TweenScale(1.2f, 1f).OnComplete(() => button.TweenScale(1f, 0.25f));
+
+        Assert.Equal(1, Tweens.Kill(button, complete: true));
+        Assert.Equal(new Vector3(1.2f, 1.2f, 1.2f), button.localScale);
+        Assert.True(Tweens.IsTweening(button));
+
+        host.Advance(0.25f, FRAME);
+        Assert.Equal(Vector3.One, button.localScale);
+    }
+
+    [Fact]
     public void KillAllStopsEverything()
     {
         var host = NewHost();
