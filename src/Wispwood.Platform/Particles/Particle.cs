@@ -23,6 +23,9 @@ public struct Particle
     public Color startColor;
     public Color color;
 
+    /// <summary>Picked at birth; renderers use it for per-particle choices such as which of several pictures to show.</summary>
+    public uint randomSeed;
+
     /// <summary>How far through its life the particle is, 0 at birth and 1 at death.</summary>
     public readonly float NormalizedAge => startLifetime > 0f ? System.Math.Clamp(1f - remainingLifetime / startLifetime, 0f, 1f) : 1f;
 }

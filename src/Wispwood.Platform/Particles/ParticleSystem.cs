@@ -350,6 +350,7 @@ public sealed class ParticleSystem : Component
             rotation = startRotation.Evaluate(Unit()),
             angularVelocity = angularVelocity.Evaluate(Unit()),
             startColor = startColor.Evaluate(Unit()),
+            randomSeed = (uint)m_Random!.Next(),
         };
         particle.color = particle.startColor;
         if (simulationSpace == ParticleSystemSimulationSpace.World)

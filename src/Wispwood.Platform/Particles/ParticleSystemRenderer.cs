@@ -4,8 +4,9 @@ namespace Wispwood.Platform;
 
 /// <summary>
 /// Draws the particles of the <see cref="ParticleSystem"/> on its object as square quads (or the sprite's
-/// shape), oldest first, tinted by each particle's colour and turned by its rotation. The picture is
-/// <see cref="sprite"/> when set, else the material's "_MainTex".
+/// shape), oldest first, tinted by each particle's colour and turned by its rotation. The picture is one of
+/// <see cref="sprites"/> chosen by the particle's seed when there are several, else <see cref="sprite"/>, else
+/// the material's "_MainTex".
 /// </summary>
 public sealed class ParticleSystemRenderer : Renderer
 {
@@ -15,6 +16,9 @@ public sealed class ParticleSystemRenderer : Renderer
 
     /// <summary>The picture of every particle; null takes the material's main texture, whole.</summary>
     public Sprite? sprite { get; set; }
+
+    /// <summary>Pictures to share out among the particles, each keeping its own (card symbols, say).</summary>
+    public List<Sprite> sprites { get; } = [];
 
     public override Bounds bounds
     {
@@ -62,12 +66,14 @@ public sealed class ParticleSystemRenderer : Renderer
             return;
         }
 
-        var texture = sprite?.texture ?? sharedMaterial?.GetTexture(MAIN_TEXTURE);
-        var uv = sprite?.UvRect ?? new Rect(0f, 0f, 1f, 1f);
-        float aspect = sprite is null || sprite.rect.width <= 0f ? 1f : sprite.rect.height / sprite.rect.width;
+        var mainTexture = sharedMaterial?.GetTexture(MAIN_TEXTURE);
         float scale = SizeScale(system);
         foreach (ref readonly var p in system.Particles)
         {
+            var picture = sprites.Count > 0 ? sprites[(int)(p.randomSeed % (uint)sprites.Count)] : sprite;
+            var texture = picture?.texture ?? mainTexture;
+            var uv = picture?.UvRect ?? new Rect(0f, 0f, 1f, 1f);
+            float aspect = picture is null || picture.rect.width <= 0f ? 1f : picture.rect.height / picture.rect.width;
             var center = system.WorldPosition(p);
             float radians = p.rotation * MathF.PI / 180f;
             float halfWidth = p.size * scale * 0.5f;

@@ -67,4 +67,35 @@ public class ParticleSystemRendererTests
             Assert.True(bounds.Contains(system.WorldPosition(p)));
         }
     }
+
+    [Fact]
+    public void WithSeveralSpritesEveryParticleKeepsOnePictureChosenByItsSeed()
+    {
+        var host = new HeadlessHost();
+        new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
+        var atlas = new Texture2D(8, 4, name: "symbols");
+        var spade = new Sprite(atlas, new Rect(0, 0, 4, 4), new Vector2(0.5f, 0.5f), name: "spade");
+        var heart = new Sprite(atlas, new Rect(4, 0, 4, 4), new Vector2(0.5f, 0.5f), name: "heart");
+        var go = new GameObject("symbols");
+        var system = go.AddComponent<ParticleSystem>(s =>
+        {
+            s.rateOverTime = 0f;
+            s.bursts.Add(new ParticleBurst(0f, 40));
+        });
+        var renderer = go.AddComponent<ParticleSystemRenderer>();
+        renderer.sprites.AddRange([spade, heart]);
+
+        host.Step();
+        var firstFrame = LeftEdges(host);
+        host.Step();
+
+        var expected = system.Particles.ToArray().Select(p => p.randomSeed % 2 == 0 ? 0f : 0.5f).ToArray();
+        Assert.Equal(expected, LeftEdges(host));
+        Assert.Equal(firstFrame, LeftEdges(host));
+        Assert.Contains(0f, expected);
+        Assert.Contains(0.5f, expected);
+
+        static float[] LeftEdges(HeadlessHost host) =>
+            [.. host.DrawList.Commands.ToArray().Where(c => c.source is ParticleSystemRenderer).Select(c => c.uv0.X)];
+    }
 }
