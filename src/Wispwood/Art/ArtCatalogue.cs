@@ -119,6 +119,13 @@ internal static class ArtCatalogue
         entries.Add(SpriteEntry(AssetPaths.POPUP_PANEL, 560, 380, SoftDensity(pixelScale), c => ButtonPainter.DrawPanel(c, 560, 380)));
         entries.Add(SpriteEntry(AssetPaths.POPUP_PANEL_TALL, 440, 520, SoftDensity(pixelScale), c => ButtonPainter.DrawPanel(c, 440, 520)));
         entries.Add(SpriteEntry(AssetPaths.LOGO, 520, 160, pixelScale * 1.25f, c => ButtonPainter.DrawLogo(c, 520, 160)));
+        entries.Add(SpriteEntry(AssetPaths.MAKER_LOGO, LoaderPainter.MAKER_SIZE, LoaderPainter.MAKER_SIZE, pixelScale, LoaderPainter.DrawMakerLogo));
+        entries.Add(SpriteEntry(AssetPaths.LOADING_CAPTION, LoaderPainter.CAPTION_WIDTH, LoaderPainter.CAPTION_HEIGHT, pixelScale, LoaderPainter.DrawLoadingCaption));
+        entries.Add(new AssetEntry(AssetPaths.APP_ICON, () => PictureRenderer.Render(AssetPaths.APP_ICON, AssetPaths.APP_ICON_SIZE, AssetPaths.APP_ICON_SIZE, 1f, c => LoaderPainter.DrawIcon(c, AssetPaths.APP_ICON_SIZE))));
+
+        // Flat squares: a few pixels to a unit so the edges stay sharp when scaled up.
+        entries.Add(SpriteEntry(AssetPaths.WHITE, 1, 1, 4, c => c.Clear(SKColors.White)));
+        entries.Add(SpriteEntry(AssetPaths.TABLE_FILLER, 1, 1, 4, c => c.Clear(Palette.NightDeep)));
     }
 
     private static void AddEffects(List<AssetEntry> entries, float pixelScale)

@@ -78,6 +78,18 @@ public static class AssetPaths
     public const string POPUP_PANEL_TALL = "UI/Panels/PopupTall";
     public const string LOGO = "UI/Logo";
 
+    // The loader: the maker's mark and the "Loading..." caption.
+    public const string MAKER_LOGO = "UI/MakerLogo";
+    public const string LOADING_CAPTION = "UI/LoadingCaption";
+
+    // The window icon: a texture of 64 × 64 pixels.
+    public const string APP_ICON = "UI/AppIcon";
+    public const int APP_ICON_SIZE = 64;
+
+    // One design unit square, to be tinted and scaled: white for covers and dimmers, night for fillers.
+    public const string WHITE = "UI/White";
+    public const string TABLE_FILLER = "Table/Filler";
+
     // Shine gradients (textures, wrap mode repeat) and the fire sheet (a texture of 8 × 8 frames, left to right,
     // top row first).
     public const string GRADIENT = "LXGradient";

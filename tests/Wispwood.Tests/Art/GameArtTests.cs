@@ -31,6 +31,17 @@ public class GameArtTests : IClassFixture<GeneratedArt>
             }
 
             var pixels = texture.GetPixels32();
+            if (path is AssetPaths.WHITE or AssetPaths.TABLE_FILLER)
+            {
+                // Flat squares, meant to be tinted and stretched.
+                if (pixels.Distinct().Count() != 1 || pixels[0].a != 255)
+                {
+                    faults.Add($"{path}: not one opaque colour");
+                }
+
+                continue;
+            }
+
             int visible = pixels.Count(p => p.a > 16);
             int distinctColours = pixels.Where(p => p.a > 16).Select(p => (p.r, p.g, p.b)).Distinct().Take(3).Count();
             if (texture.width < 8 || texture.height < 8 || texture.width > 2048 || texture.height > 2048)
