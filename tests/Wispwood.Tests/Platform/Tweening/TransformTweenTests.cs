@@ -137,6 +137,25 @@ public class TransformTweenTests
     }
 
     [Fact]
+    public void AnInterfacePanelSlidesInFromBelowUnderAScaledCanvas()
+    {
+        var host = NewHost();
+        var canvas = new GameObject("canvas", rectTransform: true);
+        canvas.transform.localScale = new Vector3(0.5f, 0.5f, 1f);
+        var panel = new GameObject("panel", canvas.transform, rectTransform: true);
+        panel.transform.localPosition = Vector3.Zero;
+        var place = panel.transform.position;
+
+        panel.transform.TweenMoveY(-800f, 0.5f).SetEase(Ease.OutBack).From();
+        Assert.Equal(-800f, panel.transform.position.Y, 3);
+        Assert.Equal(-1600f, ((RectTransform)panel.transform).anchoredPosition.Y, 3);
+
+        host.Advance(0.5f, 1f / 60f);
+        Near(place, panel.transform.position);
+        Assert.True(((RectTransform)panel.transform).anchoredPosition.Length() < 1e-3f);
+    }
+
+    [Fact]
     public void AHeightMoveLeavesTheOtherAxesToOtherCode()
     {
         var host = NewHost();
