@@ -66,6 +66,7 @@ internal static class ShaderSources
         #ifndef MASK
         #define MASK 1
         #endif
+
         """ + MASKING + """
         void main()
         {

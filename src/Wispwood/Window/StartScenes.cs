@@ -19,12 +19,12 @@ internal static class StartScenes
         {
             case null:
             case DEMO_CARDS:
-                return new DemoCardsScene(engine, art);
+                return new DemoCardsScene(engine, art, report);
             case DEMO_EFFECTS:
                 return new DemoEffectsScene(engine, art, report);
             default:
                 Log.Warning($"No start scene is called '{name}'; starting the card table demonstration.");
-                return new DemoCardsScene(engine, art);
+                return new DemoCardsScene(engine, art, report);
         }
     }
 }

@@ -37,6 +37,9 @@ internal sealed class WindowHost
     private string? m_PendingScreenshot;
     private int m_Frames;
     private int m_DrawnFrames;
+    private int m_PointerDowns;
+    private int m_PointerUps;
+    private int m_BackPresses;
 
     public WindowHost(ProgramOptions options) => m_Options = options;
 
@@ -123,6 +126,7 @@ internal sealed class WindowHost
             HandleWindowKeys();
             bool resized = UpdateScreen();
 
+            CountInput();
             m_Engine.Step(MathF.Min((float)real, MAX_GAME_DELTA), real);
             m_Frames++;
 
@@ -192,6 +196,15 @@ internal sealed class WindowHost
         }
     }
 
+    // Counted for the control channel, so a test can see what reached the game.
+    private void CountInput()
+    {
+        var input = m_Engine.Input;
+        m_PointerDowns += input.GetButtonDown(0) ? 1 : 0;
+        m_PointerUps += input.GetButtonUp(0) ? 1 : 0;
+        m_BackPresses += input.GetKeyDown(KeyCode.Escape) ? 1 : 0;
+    }
+
     private void HandleWindowKeys()
     {
         if (m_Engine.Input.GetKeyDown(KeyCode.F11))
@@ -236,6 +249,19 @@ internal sealed class WindowHost
                     m_Control.Answer(
                         $"stats frames={m_Frames} drawn={m_DrawnFrames} size={Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()} " +
                         $"audio={(m_Audio.isAvailable ? "on" : "silent")}");
+                    break;
+                case "input":
+                    var pointer = m_Engine.Input.PointerPosition;
+                    m_Control.Answer(FormattableString.Invariant(
+                        $"input pointer={pointer.X:0},{pointer.Y:0} downs={m_PointerDowns} ups={m_PointerUps} back={m_BackPresses}"));
+                    break;
+                case "shaders":
+                    var failed = ShaderCheck.CompileAll(m_Renderer.Drawer.Shaders);
+                    m_Control.Answer(failed.Count == 0 ? "shaders ok" : "shaders failed " + string.Join(' ', failed));
+                    break;
+                case "set" when words.Length == 2 && words[1].Split(' ', 2) is [var key, var value]:
+                    KeyValueStore.Current.SetString(key, value);
+                    m_Control.Answer("set " + key);
                     break;
                 case "quit":
                     m_QuitAsked = true;

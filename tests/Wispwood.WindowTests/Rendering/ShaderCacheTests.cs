@@ -1,0 +1,64 @@
+using Raylib_cs;
+using Wispwood.Platform;
+using Wispwood.Rendering;
+
+namespace Wispwood.WindowTests.Rendering;
+
+public sealed class ShaderCacheTests : IDisposable
+{
+    private readonly List<string> m_Warnings = [];
+    private readonly List<string> m_Compiled = [];
+    private readonly Action<LogLevel, string> m_Sink;
+    private uint m_NextId = 100;
+
+    public ShaderCacheTests()
+    {
+        m_Sink = (level, line) =>
+        {
+            if (level == LogLevel.Warning)
+            {
+                m_Warnings.Add(line);
+            }
+        };
+        Log.AddSink(m_Sink);
+    }
+
+    public void Dispose() => Log.RemoveSink(m_Sink);
+
+    [Fact]
+    public void A_keyword_set_compiles_once_whatever_its_order()
+    {
+        var cache = new ShaderCache(Compile);
+
+        var first = cache.Get("lx/dynamic/DynamicShader", ["GREY", "MASK"]);
+        var second = cache.Get("lx/dynamic/DynamicShader", ["MASK", "GREY"]);
+        var bare = cache.Get("lx/dynamic/DynamicShader", []);
+
+        Assert.Same(first, second);
+        Assert.NotSame(first, bare);
+        Assert.Equal(2, m_Compiled.Count);
+        Assert.Contains("#define GREY 1\n#define MASK 1\n", m_Compiled[0], StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("lx/NoSuchShader")]
+    [InlineData("lx/dynamic/DynamicShader")]
+    public void A_missing_or_broken_shader_logs_once_and_draws_with_the_default(string name)
+    {
+        // The GREY variant stands for GLSL that does not compile.
+        var cache = new ShaderCache(source => source.Contains("#define GREY", StringComparison.Ordinal) ? null : Compile(source));
+        var fallbackTo = cache.Get(null, []);
+
+        var drawn = Enumerable.Range(0, 5).Select(_ => cache.Get(name, ["GREY"])).ToList();
+
+        Assert.All(drawn, v => Assert.True(v.IsFallback));
+        Assert.All(drawn, v => Assert.Equal(fallbackTo.Shader.Id, v.Shader.Id));
+        Assert.Single(m_Warnings, w => w.Contains(name, StringComparison.Ordinal));
+    }
+
+    private Shader? Compile(string source)
+    {
+        m_Compiled.Add(source);
+        return new Shader { Id = m_NextId++ };
+    }
+}

@@ -1,0 +1,150 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using SkiaSharp;
+
+namespace Wispwood.WindowTests.Support;
+
+/// <summary>
+/// The real program on a virtual display, driven through its control channel: commands on standard input,
+/// one answer line each on standard output. Its saved data goes to a fresh temporary folder.
+/// </summary>
+public sealed class WispwoodProcess : IDisposable
+{
+    private static readonly TimeSpan s_Patience = TimeSpan.FromSeconds(20);
+
+    private readonly Process m_Process;
+    private readonly BlockingCollection<string> m_Lines = [];
+    private readonly ConcurrentQueue<string> m_Errors = new();
+
+    public WispwoodProcess(VirtualDisplay display, params string[] args)
+        : this(display.Name, new Dictionary<string, string>(), args)
+    {
+    }
+
+    public WispwoodProcess(string display, IReadOnlyDictionary<string, string> environment, params string[] args)
+    {
+        DataFolder = Directory.CreateTempSubdirectory("wispwood-window-test-").FullName;
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Wispwood.dll"));
+        start.ArgumentList.Add("--control-stdin");
+        foreach (string arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        start.Environment["DISPLAY"] = display;
+        start.Environment["WISPWOOD_DATA_DIR"] = DataFolder;
+        foreach (var (key, value) in environment)
+        {
+            start.Environment[key] = value;
+        }
+
+        m_Process = Process.Start(start)!;
+        m_Process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data is null)
+            {
+                m_Lines.CompleteAdding();
+            }
+            else
+            {
+                m_Lines.Add(e.Data);
+            }
+        };
+        m_Process.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data is not null)
+            {
+                m_Errors.Enqueue(e.Data);
+            }
+        };
+        m_Process.BeginOutputReadLine();
+        m_Process.BeginErrorReadLine();
+    }
+
+    public string DataFolder { get; }
+
+    /// <summary>Everything the program logged so far.</summary>
+    public IReadOnlyCollection<string> ErrorLines => m_Errors;
+
+    public bool HasExited => m_Process.HasExited;
+
+    public int ExitCode => m_Process.ExitCode;
+
+    public void Send(string command)
+    {
+        m_Process.StandardInput.WriteLine(command);
+        m_Process.StandardInput.Flush();
+    }
+
+    /// <summary>The next answer line starting with <paramref name="prefix"/>; earlier other lines are dropped.</summary>
+    public string WaitFor(string prefix)
+    {
+        var deadline = DateTime.UtcNow + s_Patience;
+        while (DateTime.UtcNow < deadline)
+        {
+            if (m_Lines.TryTake(out string? line, TimeSpan.FromMilliseconds(100)) && line.StartsWith(prefix, StringComparison.Ordinal))
+            {
+                return line;
+            }
+
+            if (m_Lines.IsCompleted)
+            {
+                break;
+            }
+        }
+
+        throw new TimeoutException($"No '{prefix}' line from the program. Its log:\n{string.Join('\n', m_Errors)}");
+    }
+
+    /// <summary>Asks for a screenshot of the next frame and decodes it.</summary>
+    public SKBitmap Screenshot(string name)
+    {
+        string path = Path.Combine(DataFolder, name + ".png");
+        Send("screenshot " + path);
+        WaitFor("screenshot " + path);
+        return SKBitmap.Decode(path) ?? throw new InvalidOperationException($"Screenshot {path} cannot be read.");
+    }
+
+    /// <summary>Waits for the program to end by itself.</summary>
+    public bool WaitForExit(TimeSpan timeout) => m_Process.WaitForExit(timeout);
+
+    public void Dispose()
+    {
+        if (!m_Process.HasExited)
+        {
+            try
+            {
+                Send("quit");
+            }
+            catch (IOException)
+            {
+                // It is already going.
+            }
+
+            if (!m_Process.WaitForExit(10_000))
+            {
+                m_Process.Kill();
+                m_Process.WaitForExit(5000);
+            }
+        }
+
+        m_Process.Dispose();
+        m_Lines.Dispose();
+        try
+        {
+            Directory.Delete(DataFolder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A leftover temporary folder is harmless.
+        }
+    }
+}

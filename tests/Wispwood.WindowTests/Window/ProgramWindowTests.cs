@@ -1,0 +1,85 @@
+using Wispwood.WindowTests.Support;
+
+namespace Wispwood.WindowTests.Window;
+
+public sealed class ProgramWindowTests : IClassFixture<VirtualDisplay>
+{
+    private readonly VirtualDisplay m_Display;
+
+    public ProgramWindowTests(VirtualDisplay display) => m_Display = display;
+
+    [Fact]
+    public void Clicks_and_escape_reach_the_game_with_the_pointer_measured_from_the_lower_left()
+    {
+        using var app = new WispwoodProcess(m_Display, "--demo-cards");
+        app.WaitFor("cards-shown");
+        string window = m_Display.XdoTool("search", "--name", "^Wispwood$").Split('\n')[0];
+        m_Display.XdoTool("windowfocus", "--sync", window);
+
+        m_Display.XdoTool("mousemove", "--window", window, "--sync", "100", "100");
+        m_Display.XdoTool("mousedown", "1");
+        Thread.Sleep(60);
+        m_Display.XdoTool("mouseup", "1");
+        m_Display.XdoTool("keydown", "Escape");
+        Thread.Sleep(60);
+        m_Display.XdoTool("keyup", "Escape");
+        Thread.Sleep(100);
+
+        app.Send("input");
+        Assert.Equal("input pointer=100,440 downs=1 ups=1 back=1", app.WaitFor("input"));
+        Assert.False(app.HasExited, "Escape is the game's back key; it must not close the window");
+    }
+
+    [Fact]
+    public void Runs_silently_without_a_sound_device_and_says_so_once()
+    {
+        string emptyAlsaConfig = Path.GetTempFileName();
+        var noSound = new Dictionary<string, string>
+        {
+            ["ALSA_CONFIG_PATH"] = emptyAlsaConfig,
+            ["PULSE_SERVER"] = "unix:/nonexistent/pulse",
+        };
+        try
+        {
+            using var app = new WispwoodProcess(m_Display.Name, noSound, "--demo-cards");
+            app.WaitFor("cards-shown");
+            app.Send("stats");
+            Assert.Contains("audio=silent", app.WaitFor("stats"), StringComparison.Ordinal);
+
+            Assert.Single(app.ErrorLines, line => line.Contains("Sound:", StringComparison.Ordinal));
+            Assert.DoesNotContain(app.ErrorLines, line => line.StartsWith("ALSA lib", StringComparison.Ordinal));
+        }
+        finally
+        {
+            File.Delete(emptyAlsaConfig);
+        }
+    }
+
+    [Fact]
+    public void Without_a_display_it_exits_with_a_clear_message()
+    {
+        // A display number no server listens on.
+        using var app = new WispwoodProcess(":4079", new Dictionary<string, string>());
+
+        Assert.True(app.WaitForExit(TimeSpan.FromSeconds(20)));
+        Assert.Equal(3, app.ExitCode);
+        Assert.Contains(app.ErrorLines, line => line.Contains("no graphical display", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Closing_the_window_saves_the_store_and_ends_cleanly()
+    {
+        using var app = new WispwoodProcess(m_Display, "--demo-cards");
+        app.WaitFor("cards-shown");
+        string window = m_Display.XdoTool("search", "--name", "^Wispwood$").Split('\n')[0];
+        app.Send("set LastWords goodnight");
+        app.WaitFor("set LastWords");
+
+        WindowCloser.RequestClose(m_Display.Name, ulong.Parse(window, System.Globalization.CultureInfo.InvariantCulture));
+
+        Assert.True(app.WaitForExit(TimeSpan.FromSeconds(20)), "closing the window should end the program");
+        Assert.Equal(0, app.ExitCode);
+        string stored = File.ReadAllText(Path.Combine(app.DataFolder, "store.json"));
+        Assert.Contains("\"LastWords\": \"goodnight\"", stored, StringComparison.Ordinal);
+    }
+}
