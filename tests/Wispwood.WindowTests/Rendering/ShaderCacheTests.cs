@@ -1,4 +1,4 @@
-using Raylib_cs;
+using Shader = Raylib_cs.Shader;
 using Wispwood.Platform;
 using Wispwood.Rendering;
 
