@@ -1,0 +1,103 @@
+using System.Numerics;
+using Wispwood.Platform;
+using static Wispwood.Tests.Platform.Rendering.DrawingKit;
+
+namespace Wispwood.Tests.Platform.Rendering;
+
+public class DrawOrderTests
+{
+    private static readonly Color32 s_White = new(255, 255, 255, 255);
+
+    [Fact]
+    public void SpritesSortBySortingOrderThenFarthestFirstThenHierarchyAndEachRootDrawsAboveTheOnesBefore()
+    {
+        var host = new HeadlessHost();
+        PixelCamera();
+        var table = new GameObject("Table");
+        Square("near", s_White, new Vector3(0, 0, 0), parent: table.transform);
+        Square("raised", s_White, new Vector3(0, 0, 5), parent: table.transform, sortingOrder: 1);
+        Square("far", s_White, new Vector3(0, 0, 5), parent: table.transform);
+        Square("nearLater", s_White, new Vector3(0, 0, 0), parent: table.transform);
+        Square("nextRoot", s_White, new Vector3(0, 0, 50), sortingOrder: -10);
+        host.Step();
+
+        Assert.Equal(["far", "near", "nearLater", "raised", "nextRoot"], DrawnNames(host));
+    }
+
+    [Fact]
+    public void ANestedBatchRootSplitsItsParentSoWhatFollowsItInTheHierarchyDrawsAboveIt()
+    {
+        var host = new HeadlessHost();
+        PixelCamera();
+        var canvas = WorldCanvas(0);
+        ImageBox("background", canvas.transform, Vector2.Zero, new Vector2(960, 540), Color.white);
+        var popup = Box("popup", canvas.transform, Vector2.Zero, new Vector2(200, 200));
+        popup.AddComponent<SortingGroup>();
+        Square("popupSprite", s_White, new Vector3(0, 0, 0), parent: popup.transform, sortingOrder: -5);
+        ImageBox("popupPanel", popup.transform, Vector2.Zero, new Vector2(100, 100), Color.white);
+        Square("laterSprite", s_White, new Vector3(0, 0, 40), parent: canvas.transform, sortingOrder: -100);
+        ImageBox("later", canvas.transform, Vector2.Zero, new Vector2(50, 50), Color.white);
+        host.Step();
+
+        Assert.Equal(["background", "popupSprite", "popupPanel", "laterSprite", "later"], DrawnNames(host));
+    }
+
+    [Fact]
+    public void InterfaceGraphicsKeepHierarchyOrderOnTheCanvasPlaneWhileSpritesGoBehindOrInFrontByZ()
+    {
+        var host = new HeadlessHost();
+        PixelCamera(z: -100);
+        var canvas = WorldCanvas(90);
+        Square("inFront", s_White, new Vector3(0, 0, 80), parent: canvas.transform);
+        var first = ImageBox("first", canvas.transform, Vector2.Zero, new Vector2(10, 10), Color.white);
+        first.transform.localPosition = new Vector3(0, 0, -99);
+        ImageBox("second", canvas.transform, Vector2.Zero, new Vector2(10, 10), Color.white);
+        Square("behind", s_White, new Vector3(0, 0, 100), parent: canvas.transform);
+        host.Step();
+
+        Assert.Equal(["behind", "first", "second", "inFront"], DrawnNames(host));
+    }
+
+    [Fact]
+    public void OverlayCanvasesDrawAfterTheCameraPictureAndHiddenThingsDoNotDraw()
+    {
+        var host = new HeadlessHost();
+        var overlay = OverlayCanvas();
+        ImageBox("overlayImage", overlay.transform, Vector2.Zero, new Vector2(10, 10), Color.white);
+        ImageBox("disabledImage", overlay.transform, Vector2.Zero, new Vector2(10, 10), Color.white).enabled = false;
+        PixelCamera();
+        Square("worldSprite", s_White, Vector3.Zero);
+        Square("inactiveSprite", s_White, Vector3.Zero).gameObject.SetActive(false);
+        Square("transparentSprite", s_White, Vector3.Zero).color = Color.clear;
+        host.Step();
+
+        Assert.Equal(["worldSprite", "overlayImage"], DrawnNames(host));
+        var passes = host.DrawList.Commands.ToArray().Where(c => c.kind == DrawCommandKind.Target).ToList();
+        var screenPass = Assert.Single(passes);
+        Assert.Null(screenPass.target);
+        Assert.True(screenPass.clear);
+    }
+
+    [Fact]
+    public void CanvasGroupAlphaMultipliesDownTheTreeIntoEveryDrawable()
+    {
+        var host = new HeadlessHost();
+        PixelCamera();
+        var canvas = WorldCanvas(0);
+        canvas.gameObject.AddComponent<CanvasGroup>(g => g.alpha = 0.5f);
+        var panel = Box("panel", canvas.transform, Vector2.Zero, new Vector2(100, 100));
+        panel.AddComponent<CanvasGroup>(g => g.alpha = 0.5f);
+        ImageBox("image", panel.transform, Vector2.Zero, new Vector2(10, 10), new Color(1, 1, 1, 0.8f));
+        Square("sprite", s_White, Vector3.Zero, parent: panel.transform);
+        var fresh = Box("fresh", canvas.transform, Vector2.Zero, new Vector2(100, 100));
+        fresh.AddComponent<CanvasGroup>(g => g.ignoreParentGroups = true);
+        ImageBox("freshImage", fresh.transform, Vector2.Zero, new Vector2(10, 10), Color.white);
+        host.Step();
+
+        var alphas = host.DrawList.Commands.ToArray().Where(c => c.kind == DrawCommandKind.Quad)
+            .ToDictionary(c => c.source!.gameObject.name, c => c.color.a);
+        Assert.Equal(0.2f, alphas["image"], 5);
+        Assert.Equal(0.25f, alphas["sprite"], 5);
+        Assert.Equal(1f, alphas["freshImage"], 5);
+    }
+}
