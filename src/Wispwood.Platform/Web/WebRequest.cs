@@ -235,6 +235,10 @@ public sealed class WebRequest
         {
             PooledConnectionLifetime = TimeSpan.FromMinutes(2),
             AutomaticDecompression = System.Net.DecompressionMethods.All,
+
+            // A proxy from the environment must never see requests meant for this machine (tests, local services).
+            Proxy = new LoopbackBypassProxy(HttpClient.DefaultProxy),
+            UseProxy = true,
         };
         var client = new HttpClient(handler)
         {
