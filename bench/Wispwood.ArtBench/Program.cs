@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using SkiaSharp;
 using Wispwood.Art;
 using Wispwood.Platform;
 
@@ -86,90 +85,15 @@ foreach (string path in last.Paths)
 
 Console.WriteLine($"picture pixels {pixelBytes / 1048576.0:F1} MB   sound samples {sampleBytes / 1048576.0:F1} MB");
 
-
 if (dump is not null)
 {
-    Directory.CreateDirectory(dump);
-    foreach (string path in last.Paths)
-    {
-        string file = Path.Combine(dump, path.Replace('/', '_'));
-        switch (last.Get(path))
-        {
-            case Sprite sprite:
-                WritePng(sprite.texture, file + ".png");
-                break;
-            case Texture2D texture:
-                WritePng(texture, file + ".png");
-                break;
-            case AudioClip clip:
-                WriteWav(clip, file + ".wav");
-                break;
-        }
-    }
-
-    Console.WriteLine($"wrote {last.Paths.Count} files to {dump}");
+    Console.WriteLine($"wrote {ArtDump.WriteAll(last, dump)} files to {dump}");
 }
 
 if (sheet is not null)
 {
-    WriteSheet(last, sheet, only, zoom);
+    ArtDump.WriteSheet(last, sheet, only, zoom);
     Console.WriteLine($"wrote the contact sheet {sheet}");
-}
-
-// Every sprite (whose path starts with `only`) at its design size times `zoom` (1: as the table shows it at
-// 960 × 540) on the night background, filtered the way the renderer filters, so legibility can be judged by eye.
-static void WriteSheet(AssetGeneration generation, string file, string only, float zoom)
-{
-    var sprites = generation.Paths.Where(p => p.StartsWith(only, StringComparison.Ordinal)).Select(generation.Get).OfType<Sprite>().ToList();
-    const float width = 1400, gap = 6;
-    float x = gap, y = gap, rowHeight = 0;
-    var places = new List<(Sprite Sprite, SKRect Where)>();
-    foreach (var sprite in sprites)
-    {
-        var size = sprite.WorldSize * zoom;
-        if (x + size.X > width)
-        {
-            x = gap;
-            y += rowHeight + gap;
-            rowHeight = 0;
-        }
-
-        places.Add((sprite, new SKRect(x, y, x + size.X, y + size.Y)));
-        x += size.X + gap;
-        rowHeight = Math.Max(rowHeight, size.Y);
-    }
-
-    using var surface = SKSurface.Create(new SKImageInfo((int)width, (int)(y + rowHeight + gap)));
-    var canvas = surface.Canvas;
-    canvas.Clear(new SKColor(0x30, 0x1C, 0x48));
-    using var paint = new SKPaint();
-    foreach (var (sprite, where) in places)
-    {
-        using var image = ToImage(sprite.texture);
-        var r = sprite.rect;
-        var source = new SKRect(r.x, sprite.texture.height - r.y - r.height, r.x + r.width, sprite.texture.height - r.y);
-        canvas.DrawImage(image, source, where, new SKSamplingOptions(SKFilterMode.Linear), paint);
-    }
-
-    using var snapshot = surface.Snapshot();
-    using var data = snapshot.Encode(SKEncodedImageFormat.Png, 100);
-    File.WriteAllBytes(file, data.ToArray());
-}
-
-static SKImage ToImage(Texture2D texture)
-{
-    var info = new SKImageInfo(texture.width, texture.height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-    var pixels = texture.GetPixels32();
-    var bytes = new byte[pixels.Length * 4];
-    for (int i = 0; i < pixels.Length; i++)
-    {
-        bytes[i * 4] = pixels[i].r;
-        bytes[i * 4 + 1] = pixels[i].g;
-        bytes[i * 4 + 2] = pixels[i].b;
-        bytes[i * 4 + 3] = pixels[i].a;
-    }
-
-    return SKImage.FromPixelCopy(info, bytes);
 }
 
 static string Memory()
@@ -178,45 +102,4 @@ static string Memory()
         .Where(l => l.StartsWith("VmRSS", StringComparison.Ordinal) || l.StartsWith("RssAnon", StringComparison.Ordinal))
         .Select(l => string.Join(' ', l.Split((char[])[' ', '\t'], StringSplitOptions.RemoveEmptyEntries)));
     return string.Join("   ", fields);
-}
-
-static void WritePng(Texture2D texture, string file)
-{
-    var info = new SKImageInfo(texture.width, texture.height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-    using var bitmap = new SKBitmap(info);
-    var pixels = texture.GetPixels32();
-    var span = bitmap.GetPixelSpan();
-    for (int i = 0; i < pixels.Length; i++)
-    {
-        span[i * 4] = pixels[i].r;
-        span[i * 4 + 1] = pixels[i].g;
-        span[i * 4 + 2] = pixels[i].b;
-        span[i * 4 + 3] = pixels[i].a;
-    }
-
-    using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
-    File.WriteAllBytes(file, data.ToArray());
-}
-
-static void WriteWav(AudioClip clip, string file)
-{
-    using var stream = File.Create(file);
-    using var writer = new BinaryWriter(stream);
-    int dataBytes = clip.Samples.Length * 2;
-    writer.Write("RIFF"u8);
-    writer.Write(36 + dataBytes);
-    writer.Write("WAVEfmt "u8);
-    writer.Write(16);
-    writer.Write((short)1);
-    writer.Write((short)clip.channels);
-    writer.Write(clip.frequency);
-    writer.Write(clip.frequency * clip.channels * 2);
-    writer.Write((short)(clip.channels * 2));
-    writer.Write((short)16);
-    writer.Write("data"u8);
-    writer.Write(dataBytes);
-    foreach (float s in clip.Samples)
-    {
-        writer.Write((short)Math.Round(Math.Clamp(s, -1f, 1f) * 32767));
-    }
 }
