@@ -23,6 +23,42 @@ public static class ResourcePaths
 
     public const string FONT_DISPLAY = "Fonts/CabinSketch-Bold";
     public const string FONT_TEXT = "Fonts/DejaVuSans";
+    public const string FONT_TEXT_BOLD = "Fonts/DejaVuSans-Bold";
+
+    // Pictures: card faces by card identifier (card_1 … card_52, the joker card_100), backs by index.
+    public const string CARD_FACES = "Cards/Faces/";
+    public const string JOKER_FACE = "Cards/Faces/card_100";
+    public const string JOKER_BACK = "Cards/JokerBack";
+    public const string CARD_BACKS = "Cards/CardBacks/";
+    public const int CARD_BACK_COUNT = 4;
+
+    public const string TABLE_BACKGROUND_LANDSCAPE = "Table/BackgroundLandscape";
+    public const string TABLE_BACKGROUND_PORTRAIT = "Table/BackgroundPortrait";
+    public const string TOP_STRIP = "Table/TopStrip";
+    public const string BOTTOM_STRIP = "Table/BottomStrip";
+    public const string PILE_SLOT = "Table/PileSlot";
+    public const string PUMPKIN_LEFT_UNLIT = "Table/Pumpkins/Left/Unlit";
+    public const string PUMPKIN_LEFT_LIT = "Table/Pumpkins/Left/Lit";
+    public const string PUMPKIN_MIDDLE_UNLIT = "Table/Pumpkins/Middle/Unlit";
+    public const string PUMPKIN_MIDDLE_LIT = "Table/Pumpkins/Middle/Lit";
+    public const string PUMPKIN_RIGHT_UNLIT = "Table/Pumpkins/Right/Unlit";
+    public const string PUMPKIN_RIGHT_LIT = "Table/Pumpkins/Right/Lit";
+    public const string GOLD_GLOW = "Effects/GoldGlow";
+    public const string RED_GLOW = "Effects/RedGlow";
+
+    public const string BUTTON_HOME = "UI/Buttons/Home";
+    public const string BUTTON_SETTINGS = "UI/Buttons/Settings";
+    public const string BUTTON_PAUSE = "UI/Buttons/Pause";
+    public const string BUTTON_UNDO = "UI/Buttons/Undo";
+    public const string BUTTON_HINT = "UI/Buttons/Hint";
+    public const string BUTTON_WILD_CARD = "UI/Buttons/WildCard";
+    public const string BUTTON_AUTO_COMPLETE = "UI/Buttons/AutoComplete";
+    public const string BUTTON_WIDE_GREEN = "UI/Buttons/WideGreen";
+    public const string BADGE = "UI/Badge";
 
     public static string Znelka(int index) => SOUND_ZNELKA + index;
+
+    public static string CardFace(string cardId) => CARD_FACES + cardId;
+
+    public static string CardBack(int index) => CARD_BACKS + index;
 }

@@ -1,0 +1,11 @@
+namespace Wispwood.Game.Main.Src.App;
+
+/// <summary>Resource paths of the scene-object templates the game instantiates.</summary>
+public static class Prefabs
+{
+    public const string TriPeaks = "Levels/TriPeaks";
+    public const string Card = "Cards/Card";
+    public const string MenuBottom = "Prefabs/MenuBottom";
+    public const string Theme1 = "Cards/Themes/Theme1";
+    public const string CardBacks = "Cards/CardBacks/CardBacks";
+}

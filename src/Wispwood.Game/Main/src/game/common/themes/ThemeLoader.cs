@@ -1,0 +1,29 @@
+using Wispwood.Game.ExternalAssets.Utils.Pool;
+using Wispwood.Game.Main.Src.App;
+using Wispwood.Game.Main.Src.App.Model;
+using Wispwood.Platform;
+
+namespace Wispwood.Game.Main.Src.Game.Common.Themes;
+
+/// <summary>Makes the theme of each new table and gives it the card back the player chose.</summary>
+public sealed class ThemeLoader : Component
+{
+    public static ThemeLoader? Instance { get; private set; }
+
+    protected override void Awake() => Instance = this;
+
+    public GameObject? LoadTheme()
+    {
+        var theme = LoadResourcesCache.Instance.LoadAndInit(Prefabs.Theme1);
+        var script = theme?.GetComponent<ThemeScript>();
+        var backs = CardBacksScript.Instance;
+        if (script is not null && backs is not null && backs.RubSprites.Count > 0)
+        {
+            // A stored index beyond the list (a damaged or older save) falls back to the first back.
+            int chosen = GameModel.Instance._GameState.CardBackSelected;
+            script.RubSprite = backs.GetSprite(chosen >= 0 && chosen < backs.RubSprites.Count ? chosen : 0);
+        }
+
+        return theme;
+    }
+}

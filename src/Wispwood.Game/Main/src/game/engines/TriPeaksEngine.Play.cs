@@ -1,0 +1,395 @@
+using System.Numerics;
+using Wispwood.Game.ExternalAssets.Utils.Time.TimeoutManager;
+using Wispwood.Game.Main.Src.App.Model;
+using Wispwood.Game.Main.Src.App.Screens;
+using Wispwood.Game.Main.Src.Game.Common;
+using Wispwood.Game.Main.Src.Game.Components;
+using Wispwood.Platform;
+
+namespace Wispwood.Game.Main.Src.Game.Engines;
+
+/// <summary>Presses on cards, draws, plays to the waste, scoring, the clock and the end of a game.</summary>
+public sealed partial class TriPeaksEngine
+{
+    private const float CLICK_GAP = 0.3f;
+    private const int COLLECT_POINTS = 200;
+    private const int TIME_DROP_POINTS = 2;
+    private const int TIME_DROP_PERIOD = 10;
+
+    public void HandlerSignalCardMouseDown(CardScript cardScript)
+    {
+        timeHint = GameClock.Time;
+        if (!CanClick() || Animacia || cardScript.Deck is null)
+        {
+            return;
+        }
+
+        switch (cardScript.Deck.deckType)
+        {
+            case DeckScript.DECK_TYPE_KOPA:
+            case DeckScript.DECK_TYPE_ESO:
+                return;
+            case DeckScript.DECK_TYPE_KOPA2:
+                UseWildCard();
+                return;
+        }
+
+        if (!cardScript.CardDefinition.IsRubSideActive)
+        {
+            cardScript.SetDragCards(true);
+            HoldingCard = true;
+        }
+    }
+
+    public void HandlerSignalCardMouseUp(CardScript cardScript)
+    {
+        var deck = cardScript.Deck;
+        if (!CanClick() || deck is null || deck == APosition1 || deck.deckName == nameof(DeckPosition2))
+        {
+            return;
+        }
+
+        LastClickTime = GameClock.Time;
+        cardScript.SetDragCards(false);
+        HoldingCard = false;
+
+        if (deck.deckType == DeckScript.DECK_TYPE_KOPA)
+        {
+            DrawFromStock(cardScript);
+            return;
+        }
+
+        if (cardScript.CardDefinition.IsRubSideActive)
+        {
+            FlipTopCards();
+            return;
+        }
+
+        Animacia = true;
+        if (TryAutoDrop(cardScript, true, false))
+        {
+            CallBackManager.Instance.AddCallBack(0, () => Animacia = false, 0);
+        }
+        else
+        {
+            cardScript.transform.TweenLocalMove(new Vector3(0, 0, deck.OffsetZ), 0.2f);
+            SoundManager.Instance.PlayOneShot(SoundModel.Instance?.ErrorSound);
+            foreach (var card in cardScript.PrilahleKarty)
+            {
+                card.ShakeCard();
+            }
+
+            CallBackManager.Instance.AddCallBack(0.4f, () => Animacia = false, 0);
+        }
+
+        FlipTopCards();
+    }
+
+    public void HandlerSignalMouseUpAsButton(CardScript cardScript)
+    {
+    }
+
+    private void DrawFromStock(CardScript pressed)
+    {
+        if (DeckPosition1.Cards.Count == 0)
+        {
+            return;
+        }
+
+        Hint(true, false);
+        Animacia = true;
+        pressed.SetHoldOffset();
+        SoundManager.Instance.PlayOneShot(SoundModel.Instance?.MoveCardSound);
+
+        var top = DeckPosition1.Cards[^1];
+        AddGameStep(GameStepVo.ACTION_MOVE, DeckPosition1, APosition1, [top], 0);
+        ScoreMultiplier = 1;
+        ShowMultiplier();
+        DeckPosition1.RemoveCard(top);
+        APosition1.AddCard(top);
+        OrderCards(false, true);
+        CallBackManager.Instance.AddCallBack(0.1f, () => Animacia = false, 0);
+        FlipTopCards();
+    }
+
+    /// <summary>Plays the card to the waste when the waste takes it; without <paramref name="dropnut"/> only answers whether it would.</summary>
+    public bool TryAutoDrop(CardScript cardScript, bool dropnut, bool checkHint)
+    {
+        var target = APosition1.CanDropHere(cardScript, false) ? APosition1 : null;
+        if (target is null)
+        {
+            return false;
+        }
+
+        if (!dropnut)
+        {
+            if (!checkHint)
+            {
+                foreach (var card in cardScript.PrilahleKarty)
+                {
+                    card.ShakeCard();
+                }
+
+                cas = 0.4f;
+                CallBackManager.Instance.AddCallBack(0.4f, () => Animacia = false, 0);
+            }
+
+            return true;
+        }
+
+        SoundManager.Instance.PlayOneShot(SoundModel.Instance?.MoveCardSound);
+        int before = Score;
+        DecideScoreAction(target, cardScript);
+        var moving = new List<CardScript>(cardScript.PrilahleKarty);
+        AddGameStep(GameStepVo.ACTION_MOVE, cardScript.Deck!, target, moving, Score - before);
+
+        ScoreMultiplier++;
+        ShowMultiplier();
+        if (ScoreMultiplier > BestStreakInGame)
+        {
+            BestStreakInGame = ScoreMultiplier;
+            var stats = GameModel.Instance._GameState.TriPeaksStats;
+            if (ScoreMultiplier > stats.BestStreak)
+            {
+                stats.BestStreak = ScoreMultiplier;
+            }
+        }
+
+        foreach (var card in moving)
+        {
+            var pumpkin = PumpkinOver(card.Deck);
+            if (pumpkin is not null)
+            {
+                CallBackManager.Instance.AddCallBack(0.3f, () =>
+                {
+                    pumpkin.gameObject.SetActive(true);
+                    pumpkin.PlayOnIndex(0, true);
+                }, 0);
+            }
+
+            card.Deck?.RemoveCard(card);
+            target.AddCard(card);
+            FlipTopCards();
+            SoundModel.Instance?.PlayNextZnelka();
+        }
+
+        var landing = new Vector3(0, 0, target.OffsetZ - DeckScript.OFFSET_Z_SMALL * target.Cards.Count);
+        float spin = target.transform.localPosition.X > cardScript.transform.localPosition.X ? -720 : 720;
+        var flight = Tweens.Sequence();
+        flight.Insert(0, cardScript.transform.TweenLocalJump(landing, 200, 1, 0.6f));
+        flight.Insert(0, cardScript.transform.TweenLocalRotate(new Vector3(0, 0, spin), 0.6f, RotateMode.FullAngle));
+
+        RedGlow?.StopOnIndex(0);
+        RedGlowAnimation = false;
+        UpdateSavedState();
+        CallBackManager.Instance.AddCallBack(0.6f, CheckIsWin, 0);
+        return true;
+    }
+
+    private AnimationBasic? PumpkinOver(DeckScript? deck)
+    {
+        if (deck == CardPosition(26))
+        {
+            return TekvicaLava;
+        }
+
+        if (deck == CardPosition(27))
+        {
+            return TekvicaStred;
+        }
+
+        return deck == CardPosition(28) ? TekvicaPrava : null;
+    }
+
+    private void DecideScoreAction(DeckScript finalDeck, CardScript card)
+    {
+        if (finalDeck == APosition1 && card.Deck is DeckScript { deckType: DeckScript.DECK_TYPE_ROZDANE })
+        {
+            AddScoreAction(ScoreAction.Collect);
+            CallBackManager.Instance.AddCallBack(0.5f, () => Zasviet(finalDeck), 0);
+        }
+        else
+        {
+            AddScoreAction(ScoreAction.WasteToTableau);
+        }
+    }
+
+    public void AddScoreAction(string scoreAction)
+    {
+        switch (scoreAction)
+        {
+            case ScoreAction.Collect:
+                AddScore(COLLECT_POINTS * ScoreMultiplier);
+                break;
+            case ScoreAction.TimeDrop:
+                AddScore(-TIME_DROP_POINTS);
+                break;
+            case ScoreAction.StepBack:
+                break;
+            default:
+                Log.Info("should not be here");
+                break;
+        }
+    }
+
+    public void IncreaseMoveCount() => Moves++;
+
+    /// <summary>Lights the gold glow over a pile.</summary>
+    public void Zasviet(DeckScript finalDeck)
+    {
+        if (GoldGlow is null)
+        {
+            return;
+        }
+
+        var at = finalDeck.transform.localPosition;
+        GoldGlow.transform.localPosition = new Vector3(at.X, at.Y, -20);
+        GoldGlow.gameObject.SetActive(true);
+        GoldGlow.PlayOnIndex(0, true);
+    }
+
+    /// <summary>Turns up every top card that nothing covers any more (not on the stock or the wild-card pile).</summary>
+    private void FlipTopCards()
+    {
+        foreach (var deck in DeckList)
+        {
+            if (deck == DeckPosition1 || deck == DeckPosition2 || deck.Cards.Count == 0)
+            {
+                continue;
+            }
+
+            var top = deck.Cards[^1];
+            if (top.CardDefinition.IsRubSideActive && deck.PodDeckmi.All(p => p.Cards.Count == 0))
+            {
+                top.FlipCard();
+                AddGameStep(GameStepVo.ACTION_FLIP, deck, deck, [top], 0);
+            }
+        }
+    }
+
+    private void OrderCardsComplete()
+    {
+        UpdateSavedState();
+        if (APosition1.Cards.Count > 0)
+        {
+            if (APosition1.Cards[^1].CardDefinition.Rank == CardRank.Joker)
+            {
+                RedGlowAnimation = true;
+                if (RedGlow is not null)
+                {
+                    RedGlow._WrapMode = WrapMode.Loop;
+                    RedGlow.PlayOnIndex(0, true);
+                }
+            }
+            else
+            {
+                RedGlowAnimation = false;
+                RedGlow?.StopOnIndex(0);
+            }
+        }
+
+        CallBackManager.Instance.AddCallBack(0, CheckIsWin, 0);
+    }
+
+    /// <summary>The clock, the count-points button and the time penalty.</summary>
+    protected override void Update()
+    {
+        if (!IsGameInitialized || paused || VictoryBool)
+        {
+            return;
+        }
+
+        CountPointsButton?.gameObject.SetActive(DeckPosition1.Cards.Count == 0);
+
+        float now = GameClock.Time;
+        int elapsed = (int)(now - timeOnStart);
+        var record = GameModel.Instance.CurrentGameTriPeaks.PartickaTriPeaks ?? sucastnaParticka;
+        if (elapsed <= record.TimeDilation)
+        {
+            return;
+        }
+
+        GameModel.Instance._GameState.TriPeaksStats.TotalTime++;
+        record.TimeDilation = elapsed;
+        ShowTime(elapsed);
+
+        int sinceDrop = (int)(now - timeScoreDrop);
+        if (sinceDrop > 0 && sinceDrop % TIME_DROP_PERIOD == 0)
+        {
+            AddScoreAction(ScoreAction.TimeDrop);
+            timeScoreDrop = now;
+        }
+
+        UpdateSavedState();
+    }
+
+    public override void OdPauzni()
+    {
+        float now = GameClock.Time;
+        var record = GameModel.Instance.CurrentGameTriPeaks.PartickaTriPeaks ?? sucastnaParticka;
+        timeOnStart = now - record.TimeDilation;
+        timeScoreDrop = timeOnStart;
+        timeHint = now;
+        paused = false;
+    }
+
+    private void CheckIsWin()
+    {
+        if (CardPosition(26).Cards.Count == 0 && CardPosition(27).Cards.Count == 0 && CardPosition(28).Cards.Count == 0)
+        {
+            _isWin = true;
+        }
+
+        if (_isWin && !VictoryBool)
+        {
+            VictoryBool = true;
+            WinAnimation();
+        }
+    }
+
+    public void CountPointsButtonClick()
+    {
+        if (CanClick() && !HoldingCard && !VictoryBool)
+        {
+            CountPointsButton?.gameObject.SetActive(false);
+            VictoryBool = true;
+            WinAnimation();
+        }
+    }
+
+    private void WinAnimation()
+    {
+        CardList.Clear();
+        APosition1.Cards.Reverse();
+        CardList.AddRange(APosition1.Cards);
+        SoundManager.Instance.PlayOneShot(SoundModel.Instance?.VictorySound);
+
+        // The firework hand-over comes with the victory animation; until then the game ends at once.
+        Victory();
+    }
+
+    public override void Victory()
+    {
+        var model = GameModel.Instance;
+        if (typParticky == AllDefinitions.TRIPEAKS)
+        {
+            var saved = model.CurrentGameTriPeaks;
+            var stats = model._GameState.TriPeaksStats;
+            int seconds = (saved.PartickaTriPeaks ?? sucastnaParticka).TimeDilation;
+            saved.JeRozohranaParticka = false;
+            stats.TopScore = System.Math.Max(stats.TopScore, Score);
+            if (stats.BestTime == 0 || seconds < stats.BestTime)
+            {
+                stats.BestTime = seconds;
+            }
+
+            stats.WonGames++;
+            stats.BestStreak = System.Math.Max(stats.BestStreak, BestStreakInGame);
+            stats.TotalTime += seconds;
+            model.SaveCurrentGameTriPeaks(false);
+            model.Save(true);
+        }
+
+        ScreenHolder.Instance?.ShowScreen(ScreenIds.WinPopup);
+    }
+}

@@ -1,0 +1,67 @@
+using Wispwood.Game.Main.Src.App.Model;
+using Wispwood.Game.Main.Src.Game.Common;
+using Wispwood.Platform;
+
+namespace Wispwood.Game.Main.Src.Game.Engines;
+
+/// <summary>The snapshot of the game in progress and the rebuilding of the table from it.</summary>
+public sealed partial class TriPeaksEngine
+{
+    /// <summary>Takes a new snapshot of the table and asks the model to write it at its next flush.</summary>
+    public override void UpdateSavedState()
+    {
+        var snapshot = new PartickaTriPeaks();
+        foreach (var (deckName, cards) in snapshot.AllPiles())
+        {
+            var pile = GetDeckByName(deckName);
+            if (pile is null)
+            {
+                continue;
+            }
+
+            foreach (var card in pile.Cards)
+            {
+                cards.Add(new CardDefinition(card.CardDefinition));
+            }
+        }
+
+        snapshot.score = Score;
+        snapshot.Moves = Moves;
+        snapshot.BestStreakInGame = BestStreakInGame;
+        snapshot.JokerCislo = JokerCislo;
+        snapshot.ScoreMultiplier = ScoreMultiplier;
+        snapshot.RedGlowAnimation = RedGlowAnimation;
+        snapshot.GameStepList = GameStepList;
+        snapshot.TimeDilation = (int)(GameClock.Time - timeOnStart);
+
+        var model = GameModel.Instance;
+        if (typParticky == AllDefinitions.TRIPEAKS)
+        {
+            model.CurrentGameTriPeaks.PartickaTriPeaks = snapshot;
+        }
+
+        model.SaveCurrentGameTriPeaks(false);
+        model.Save(false);
+    }
+
+    /// <summary>Puts every stored card back on its pile, showing the face it was saved with.</summary>
+    public void VytvorUlozenu()
+    {
+        foreach (var (deckName, cards) in sucastnaParticka.AllPiles())
+        {
+            var pile = GetDeckByName(deckName);
+            if (pile is null)
+            {
+                continue;
+            }
+
+            foreach (var definition in cards)
+            {
+                InitCard(definition, pile);
+            }
+        }
+    }
+
+    /// <summary>The first pile of the table with that name.</summary>
+    public DeckScriptTriPeaks? GetDeckByName(string deckName) => DeckList.FirstOrDefault(d => d.deckName == deckName);
+}

@@ -1,0 +1,244 @@
+using System.Numerics;
+using Wispwood.Game.ExternalAssets.Utils.Components;
+using Wispwood.Game.ExternalAssets.Utils.Time;
+using Wispwood.Game.Main.Src.App.Model;
+using Wispwood.Game.Main.Src.Game.Common;
+using Wispwood.Game.Main.Src.Game.Common.Themes;
+using Wispwood.Platform;
+
+namespace Wispwood.Game.Main.Src.Game.Engines;
+
+/// <summary>
+/// The TriPeaks table: 28 tableau positions in three peaks, the stock, the waste and the wild-card pile. This
+/// file holds the table's data and its set-up; the start of a game and the deal, play and the saved game
+/// live in the other parts of the class.
+/// </summary>
+public sealed partial class TriPeaksEngine : LevelEngine
+{
+    private const int POSITIONS = 28;
+
+    // Which positions lie over each covered one (positions 1 to 10 are covered by nothing).
+    private static readonly (int Position, int[] CoveredBy)[] COVERS =
+    [
+        (11, [1, 2]), (12, [2, 3]), (13, [3, 4]), (14, [4, 5]), (15, [5, 6]), (16, [6, 7]), (17, [7, 8]), (18, [8, 9]), (19, [9, 10]),
+        (20, [11, 12]), (21, [12, 13]), (22, [14, 15]), (23, [15, 16]), (24, [17, 18]), (25, [18, 19]),
+        (26, [20, 21]), (27, [22, 23]), (28, [24, 25]),
+    ];
+
+    public DeckScriptTriPeaks DeckPosition1 = null!;
+    public DeckScriptTriPeaks DeckPosition2 = null!;
+    public DeckScriptTriPeaks APosition1 = null!;
+    public AnimationBasic? GoldGlow;
+    public AnimationBasic? RedGlow;
+    public bool RedGlowAnimation;
+
+    /// <summary>CardPosition1 … CardPosition28, index 0 being CardPosition1.</summary>
+    public DeckScriptTriPeaks[] CardPositions = new DeckScriptTriPeaks[POSITIONS];
+
+    public List<CardScript> CardList = [];
+    public List<DeckScriptTriPeaks> DeckList = [];
+    public List<DeckScriptTriPeaks> DeckListRozdane = [];
+    public List<DeckScriptTriPeaks> DeckListRozdavanie = [];
+    public PartickaTriPeaks sucastnaParticka = new();
+    public GameObject? ListaTop;
+    public SpriteRenderer? BackgroundRenderer;
+    public Sprite? BackgroundSpriteHorizontal;
+    public Sprite? BackgroundSpriteVertical;
+    public float cas;
+    public bool VictoryBool;
+    public int JokerCislo = 100;
+    public int ScoreMultiplier = 1;
+    public Text? ScoreText;
+    public Text? TimeText;
+    public Text? MoveText;
+    public Button? CountPointsButton;
+    public ClickableButton HintsButton = null!;
+    public ClickableButton UndoButton = null!;
+    public ClickableButton WildCardButton = null!;
+    public List<GameStepVo> GameStepList = [];
+    public bool _isWin;
+    public List<GameStepVo> WinningSteps = [];
+    public GameObject? Theme;
+    public GameObject? ListaBottom;
+    public AnimationBasic? TekvicaLava;
+    public AnimationBasic? TekvicaStred;
+    public AnimationBasic? TekvicaPrava;
+    public bool jeHintPremenna;
+
+    private bool IsGameInitialized;
+    private bool Animacia;
+    private float timeScoreDrop;
+    private float LastClickTime = float.NegativeInfinity;
+
+    public DeckScriptTriPeaks CardPosition(int number) => CardPositions[number - 1];
+
+    public override void Init(int gameType)
+    {
+        HintsButton.CLICK.AddListener(HintsButtonClick);
+        UndoButton.CLICK.AddListener(UndoButtonClick);
+
+        Theme = ThemeLoader.Instance?.LoadTheme();
+        Theme?.transform.SetParent(transform, true);
+
+        if (ListaBottom.IsNullOrDestroyed())
+        {
+            ListaBottom = LoadResourcesCache.Instance.LoadAndInit(Prefabs.MenuBottom);
+            if (ListaBottom is not null)
+            {
+                ListaBottom.transform.SetParent(transform, false);
+                ListaBottom.transform.localScale = Vector3.One;
+            }
+        }
+
+        RefreshCisla();
+        _isWin = false;
+        CountPointsButton?.onClick.AddListener(CountPointsButtonClick);
+
+        DeckPosition1.deckType = DeckScript.DECK_TYPE_KOPA;
+        DeckPosition2.deckType = DeckScript.DECK_TYPE_KOPA2;
+        APosition1.deckType = DeckScript.DECK_TYPE_ESO;
+        foreach (var position in CardPositions)
+        {
+            position.deckType = DeckScript.DECK_TYPE_ROZDANE;
+        }
+
+        foreach (var (position, coveredBy) in COVERS)
+        {
+            foreach (var cover in coveredBy)
+            {
+                CardPosition(position).PodDeckmi.Add(CardPosition(cover));
+            }
+        }
+
+        DeckPosition1.deckName = nameof(DeckPosition1);
+        DeckPosition2.deckName = nameof(DeckPosition2);
+        APosition1.deckName = nameof(APosition1);
+        for (int i = 0; i < POSITIONS; i++)
+        {
+            CardPositions[i].deckName = "CardPosition" + (i + 1);
+        }
+
+        DeckList = [DeckPosition1, APosition1, .. CardPositions, DeckPosition2];
+        DeckListRozdane = [.. CardPositions];
+        DeckListRozdavanie = [.. CardPositions.Reverse()];
+
+        IsGameInitialized = false;
+        UseLandscapeDesign();
+        typParticky = gameType;
+        if (typParticky == AllDefinitions.TRIPEAKS)
+        {
+            sucastnaParticka = GameModel.Instance.CurrentGameTriPeaks.PartickaTriPeaks ?? new PartickaTriPeaks();
+        }
+    }
+
+    /// <summary>The table as it lies on a wide screen.</summary>
+    public void UseLandscapeDesign()
+    {
+        if (BackgroundRenderer is not null)
+        {
+            BackgroundRenderer.sprite = BackgroundSpriteHorizontal;
+        }
+
+        DeckPosition1.transform.localPosition = new Vector3(-60, -185, 0);
+        DeckPosition2.transform.localPosition = new Vector3(160, -185, 0);
+        APosition1.transform.localPosition = new Vector3(40, -185, 0);
+        PlaceRows(bottomX: -366, thirdX: -326, step: 81, rowY: [-38, 2, 46, 87], offsetZ: [-0.99f, -0.98f, -0.97f, -0.96f]);
+    }
+
+    public override void UsePortraitDesign()
+    {
+        if (BackgroundRenderer is not null)
+        {
+            BackgroundRenderer.sprite = ThemeScript.Instance?.Background ?? BackgroundSpriteVertical;
+        }
+
+        ListaTop?.SetActive(true);
+        DeckPosition1.transform.localPosition = new Vector3(-70, -154, 0);
+        DeckPosition1.OffsetZ = 1;
+        APosition1.transform.localPosition = new Vector3(-1, -154, 0);
+        PlaceRows(bottomX: -238, thirdX: -213, step: 53, rowY: [0, 40, 80, 120], offsetZ: [1, 2, 3, 4]);
+    }
+
+    // The bottom and third rows step evenly; the second row and the peaks line up with positions below them.
+    private void PlaceRows(float bottomX, float thirdX, float step, float[] rowY, float[] offsetZ)
+    {
+        for (int p = 1; p <= POSITIONS; p++)
+        {
+            int row = p <= 10 ? 0 : p <= 19 ? 1 : p <= 25 ? 2 : 3;
+            float x = row switch
+            {
+                0 => bottomX + step * (p - 1),
+                1 => thirdX + step * (p - 11),
+                _ => CardPosition(SharedColumn(p)).transform.localPosition.X,
+            };
+            var pile = CardPosition(p);
+            pile.transform.localPosition = new Vector3(x, rowY[row], 0);
+            pile.OffsetZ = offsetZ[row];
+        }
+    }
+
+    // The column of the lower-row position whose x a second-row position or a peak shares.
+    private static int SharedColumn(int position) => position switch
+    {
+        20 => 2, 21 => 3, 22 => 5, 23 => 6, 24 => 8, 25 => 9,
+        26 => 12, 27 => 15, 28 => 18,
+        _ => throw new ArgumentOutOfRangeException(nameof(position)),
+    };
+
+    public override void RefreshCisla()
+    {
+        var state = GameModel.Instance._GameState;
+        ShowCount(UndoButton, state.AvailableUndo);
+        ShowCount(HintsButton, state.AvailableHints);
+        ShowCount(WildCardButton, state.AvailableWildCards);
+    }
+
+    public override bool CanClick() => IsGameInitialized && !Animacia && !VictoryBool && GameClock.Time - LastClickTime >= 0.3f;
+
+    /// <summary>True once the deal is over and the player may act.</summary>
+    public bool IsPlayable => IsGameInitialized;
+
+    public void SetScore(int score)
+    {
+        Score = System.Math.Max(score, 0);
+        ShowScore();
+    }
+
+    public void AddScore(int score)
+    {
+        Score = System.Math.Max(Score + score, 0);
+        ShowScore();
+    }
+
+    private void ShowScore()
+    {
+        if (ScoreText is not null)
+        {
+            ScoreText.text = StringHelper.FormatCurrency(Score, false);
+        }
+    }
+
+    private void ShowMultiplier()
+    {
+        if (MoveText is not null)
+        {
+            MoveText.text = ScoreMultiplier.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+    }
+
+    private static void ShowCount(ClickableButton button, int count)
+    {
+        if (button.ClickableButtonText is not null)
+        {
+            button.ClickableButtonText.text = count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+    }
+
+    private void ShowTime(int seconds)
+    {
+        if (TimeText is not null)
+        {
+            TimeText.text = DateTimeHelper.FormatTimeIntervalDigital(seconds);
+        }
+    }
+}

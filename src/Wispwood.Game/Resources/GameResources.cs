@@ -1,0 +1,18 @@
+using Wispwood.Platform;
+
+namespace Wispwood.Game.ResourceBuilders;
+
+/// <summary>Registers the builder of every scene-object template the game loads by path.</summary>
+public static class GameResources
+{
+    public static void RegisterAll(ResourceRegistry resources)
+    {
+        Music.SoundModel.Register(resources);
+        Fonts.FontModel.Register(resources);
+        Cards.Card.Register(resources);
+        Cards.Themes.Theme1.Register(resources);
+        Cards.CardBacks.CardBacks.Register(resources);
+        Levels.TriPeaks.Register(resources);
+        Templates.MenuBottom.Register(resources);
+    }
+}
