@@ -178,7 +178,7 @@ public sealed class CanvasScalerCustom : UpdateInEditor
             border = go.AddComponent<SpriteRenderer>();
             border.sprite = BorderSprite();
             border.sortingOrder = BORDER_SORTING_ORDER;
-            border.sharedMaterial = new Material(NON_RENDER_SHADER);
+            border.sharedMaterial = new Material(Shader.Find(NON_RENDER_SHADER)!);
         }
 
         border.transform.localScale = size;

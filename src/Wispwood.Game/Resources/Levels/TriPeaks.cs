@@ -162,7 +162,7 @@ public static class TriPeaks
     {
         var glow = Sprite(parent, name, spritePath, position, 30);
         glow.color = Color.clear;
-        glow.sharedMaterial = new Material("lx/fast/SpriteAdd");
+        glow.sharedMaterial = new Material(Shader.Find("lx/fast/SpriteAdd")!);
         return glow.gameObject.AddComponent<AnimationBasic>(a => a.Animations = [clip]);
     }
 }

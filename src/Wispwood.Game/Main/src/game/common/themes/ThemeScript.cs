@@ -19,14 +19,19 @@ public sealed class ThemeScript : Component
 
     protected override void Awake() => Instance = this;
 
-    /// <summary>The face of a card; the joker's face whatever its rank; none for an unknown suit.</summary>
+    /// <summary>
+    /// The face of a card; the joker's face whatever its rank; none for an unknown suit, or when the theme lacks
+    /// that picture (its loading already said so in the log).
+    /// </summary>
     public Sprite? GetSprite(string cardSuit, int cardRank) => cardSuit switch
     {
-        "Clubs" => CardSpritesClubs[cardRank - 1],
-        "Hearts" => CardSpritesHearts[cardRank - 1],
-        "Spades" => CardSpritesSpades[cardRank - 1],
-        "Diamonds" => CardSpritesDiamonds[cardRank - 1],
+        "Clubs" => Face(CardSpritesClubs, cardRank),
+        "Hearts" => Face(CardSpritesHearts, cardRank),
+        "Spades" => Face(CardSpritesSpades, cardRank),
+        "Diamonds" => Face(CardSpritesDiamonds, cardRank),
         "Joker" => CardSpriteJoker,
         _ => null,
     };
+
+    private static Sprite? Face(List<Sprite> faces, int rank) => rank >= 1 && rank <= faces.Count ? faces[rank - 1] : null;
 }

@@ -1,0 +1,120 @@
+using System.Text.Json;
+using Wispwood.Game.Main.Src.Game.Common;
+using Wispwood.Game.Main.Src.Game.Engines;
+using Wispwood.Platform;
+using Wispwood.Tests.Support;
+
+namespace Wispwood.Tests.Game.Main.Src.Game.Engines;
+
+public class TriPeaksDealTests
+{
+    private static int TableauCount(TriPeaksEngine t) => t.CardPositions.Sum(p => p.Cards.Count);
+
+    [Fact]
+    public void ANewGameDealsTableauStockWasteAndJokerAtTheirTimes()
+    {
+        using var game = new TableHost();
+        game.FirstStep();
+        var table = game.Table;
+        Assert.Equal(52, table.CardList.Count);
+
+        game.RunUntil(0.115f);
+        Assert.Equal(0, TableauCount(table));
+        game.RunUntil(0.125f);
+        Assert.Equal(1, TableauCount(table));
+        Assert.Single(table.CardPosition(28).Cards);
+
+        game.RunUntil(0.655f);
+        Assert.Equal(27, TableauCount(table));
+        Assert.Empty(table.DeckPosition1.Cards);
+        game.RunUntil(0.665f);
+        Assert.Equal(28, TableauCount(table));
+        Assert.Equal(2, table.DeckPosition1.Cards.Count);
+
+        game.RunUntil(0.805f);
+        Assert.Equal(23, table.DeckPosition1.Cards.Count);
+        Assert.Empty(table.APosition1.Cards);
+        game.RunUntil(0.825f);
+        Assert.Single(table.APosition1.Cards);
+        Assert.Empty(table.DeckPosition2.Cards);
+        game.RunUntil(1.025f);
+        var joker = Assert.Single(table.DeckPosition2.Cards);
+        Assert.Equal("card_100", joker.CardDefinition.CardId);
+        Assert.Equal(CardRank.Joker, joker.CardDefinition.Rank);
+
+        game.RunUntil(1.465f);
+        Assert.False(table.IsPlayable);
+        game.RunUntil(1.475f);
+        Assert.True(table.IsPlayable);
+    }
+
+    [Fact]
+    public void AfterTheDealOnlyTheBottomRowAndTheWasteCardAreFaceUp()
+    {
+        using var game = new TableHost();
+        game.FirstStep();
+        game.RunUntil(2f);
+        var table = game.Table;
+
+        for (int p = 1; p <= 28; p++)
+        {
+            var card = Assert.Single(table.CardPosition(p).Cards);
+            Assert.Equal(p > 10, card.CardDefinition.IsRubSideActive);
+        }
+
+        Assert.All(table.DeckPosition1.Cards, c => Assert.True(c.CardDefinition.IsRubSideActive));
+        Assert.False(Assert.Single(table.APosition1.Cards).CardDefinition.IsRubSideActive);
+        Assert.True(table.DeckPosition2.Cards[0].CardDefinition.IsRubSideActive);
+    }
+
+    [Fact]
+    public void TheDealPlacesTheShuffledListInItsFixedOrder()
+    {
+        using var game = new TableHost(seed: 11);
+        game.FirstStep();
+        var dealt = game.Table.CardList.ToList();
+        game.RunUntil(2f);
+        var table = game.Table;
+
+        for (int p = 1; p <= 28; p++)
+        {
+            Assert.Same(dealt[p + 23], table.CardPosition(p).Cards[0]);
+        }
+
+        int[] stockBottomToTop = [22, 23, 19, 20, 21, 16, 17, 18, 13, 14, 15, 10, 11, 12, 7, 8, 9, 4, 5, 6, 1, 2, 3];
+        Assert.Equal(stockBottomToTop.Select(i => dealt[i]), table.DeckPosition1.Cards);
+        Assert.Same(dealt[0], table.APosition1.Cards[0]);
+    }
+
+    [Fact]
+    public void TheStockFansLeftInStepsOfFifteen()
+    {
+        using var game = new TableHost();
+        game.FirstStep();
+        game.RunUntil(2f);
+        var stock = game.Table.DeckPosition1.Cards;
+        for (int i = 0; i < stock.Count; i++)
+        {
+            var p = stock[i].transform.localPosition;
+            Assert.Equal(15f * (i - 23), p.X, 3);
+            Assert.Equal(-0.01f * i, p.Z, 3);
+        }
+    }
+
+    [Fact]
+    public void TheGameInProgressIsWrittenWithinTwoSecondsOfTheDealsEnd()
+    {
+        using var game = new TableHost();
+        game.FirstStep();
+        game.RunUntil(1.47f);
+        game.RunUntil(3.5f);
+
+        Assert.True(game.Host.Store.HasKey("TriPeaksCurrent"));
+        using var stored = JsonDocument.Parse(game.Host.Store.GetString("TriPeaksCurrent"));
+        Assert.True(stored.RootElement.GetProperty("JeRozohranaParticka").GetBoolean());
+        var snapshot = stored.RootElement.GetProperty("PartickaTriPeaks");
+        Assert.Equal(23, snapshot.GetProperty("DeckPosition1").GetArrayLength());
+        Assert.Equal(52, stored.RootElement.GetProperty("OldPartickaTriPeaks").GetArrayLength());
+        Assert.Equal(1, game.Model._GameState.TriPeaksStats.StartedGames);
+    }
+}

@@ -1,0 +1,52 @@
+using Wispwood.Game.Main.Src.App;
+using Wispwood.Game.Main.Src.App.Model;
+using Wispwood.Game.Main.Src.Game.Engines;
+using Wispwood.Game.ResourceBuilders;
+using Wispwood.Platform;
+
+namespace Wispwood.Tests.Support;
+
+/// <summary>A headless game started the way the program starts it, with a fixed shuffle.</summary>
+public sealed class TableHost : IDisposable
+{
+    public const float DELTA = 0.01f;
+    private readonly RandomSourceScope m_Random;
+
+    public TableHost(int seed = 7, IKeyValueStore? store = null)
+    {
+        m_Random = new RandomSourceScope(seed);
+        Host = new HeadlessHost(store);
+
+        GameResources.RegisterAll(Host.Engine.Resources);
+        StartTime = GameClock.Time;
+        Bootstrap = new GameObject("MainContext").AddComponent<MainContextBootstrap>();
+    }
+
+    public HeadlessHost Host { get; }
+
+    public MainContextBootstrap Bootstrap { get; }
+
+    public float StartTime { get; }
+
+    public TriPeaksEngine Table => Bootstrap.Table!;
+
+    public GameModel Model => GameModel.Instance;
+
+    /// <summary>
+    /// Runs frames until at least <paramref name="seconds"/> of game time have passed since the first frame, when the
+    /// table's Start ran and scheduled the deal. Ask for moments between frames (0.125, not 0.12) to stay clear of
+    /// float rounding at a callback's due time.
+    /// </summary>
+    public void RunUntil(float seconds) => Host.StepUntil(() => GameClock.Time - FirstFrame >= seconds, 30f, DELTA);
+
+    /// <summary>Game time of the first frame, when the table's Start ran and the deal was scheduled.</summary>
+    public float FirstFrame { get; private set; }
+
+    public void FirstStep()
+    {
+        Host.Step(DELTA);
+        FirstFrame = GameClock.Time;
+    }
+
+    public void Dispose() => m_Random.Dispose();
+}
