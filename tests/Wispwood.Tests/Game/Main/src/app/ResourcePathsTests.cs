@@ -4,22 +4,25 @@ using Wispwood.Game.Main.Src.App;
 
 namespace Wispwood.Tests.Game.Main.Src.App;
 
-// The game names its sounds and fonts by path strings of its own (it cannot see the desktop program); this keeps
+// The game names its pictures, sounds and fonts by path strings of its own (it cannot see the desktop program); this keeps
 // them in step with what the desktop program's catalogue registers.
 public class ResourcePathsTests
 {
     [Fact]
-    public void EverySoundMusicAndFontPathTheGameLoadsIsInTheDesktopCatalogue()
+    public void EveryPictureSoundMusicAndFontPathTheGameLoadsIsInTheDesktopCatalogue()
     {
         var catalogued = GameAssets.Create(1f).Paths.ToHashSet(StringComparer.Ordinal);
         var assetPaths = typeof(ResourcePaths).GetFields(BindingFlags.Public | BindingFlags.Static)
-            .Where(field => field.IsLiteral && field.Name is not (nameof(ResourcePaths.SOUND_MODEL) or nameof(ResourcePaths.FONT_MODEL) or nameof(ResourcePaths.SOUND_ZNELKA)))
+            .Where(field => field.IsLiteral && field.FieldType == typeof(string) && field.Name is not (nameof(ResourcePaths.SOUND_MODEL) or nameof(ResourcePaths.FONT_MODEL)))
             .Select(field => (string)field.GetRawConstantValue()!)
+            .Where(path => !path.EndsWith('/'))
             .ToList();
 
         Assert.NotEmpty(assetPaths);
         Assert.All(assetPaths, path => Assert.Contains(path, catalogued));
         Assert.Contains(ResourcePaths.Znelka(0), catalogued);
         Assert.Contains(ResourcePaths.Znelka(AssetPaths.ZNELKA_COUNT - 1), catalogued);
+        Assert.Contains(ResourcePaths.CardFace("card_52"), catalogued);
+        Assert.Contains(ResourcePaths.CardBack(ResourcePaths.CARD_BACK_COUNT - 1), catalogued);
     }
 }
