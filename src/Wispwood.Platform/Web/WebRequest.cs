@@ -125,21 +125,21 @@ public sealed class WebRequest
         m_Aborted = true;
         m_Cancel?.Cancel();
         m_OnComplete = null;
-        Complete(Outcome.Failure("Request aborted"));
+        Complete(WebOutcome.Failure("Request aborted"));
     }
 
-    private Outcome? Prepare(out HttpRequestMessage? message)
+    private WebOutcome? Prepare(out HttpRequestMessage? message)
     {
         message = null;
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
-            return Outcome.Failure("Malformed URL");
+            return WebOutcome.Failure("Malformed URL");
         }
 
         MediaTypeHeaderValue? contentType = null;
         if (m_UploadBody is not null && !MediaTypeHeaderValue.TryParse(m_UploadContentType, out contentType))
         {
-            return Outcome.Failure($"Invalid content type '{m_UploadContentType}'");
+            return WebOutcome.Failure($"Invalid content type '{m_UploadContentType}'");
         }
 
         message = new HttpRequestMessage(method == "POST" ? HttpMethod.Post : HttpMethod.Get, uri);
@@ -167,7 +167,7 @@ public sealed class WebRequest
             {
                 message.Dispose();
                 message = null;
-                return Outcome.Failure($"Invalid request header '{name}': {e.Message}");
+                return WebOutcome.Failure($"Invalid request header '{name}': {e.Message}");
             }
         }
 
@@ -176,14 +176,14 @@ public sealed class WebRequest
 
     private async Task RunAsync(HttpRequestMessage message, CancellationToken cancel, MainThreadQueue mainThread)
     {
-        Outcome outcome;
+        WebOutcome outcome;
         try
         {
             using (message)
             using (var response = await s_Client.Value.SendAsync(message, HttpCompletionOption.ResponseContentRead, cancel).ConfigureAwait(false))
             {
                 byte[] body = await response.Content.ReadAsByteArrayAsync(cancel).ConfigureAwait(false);
-                outcome = Outcome.FromResponse(response, body);
+                outcome = WebOutcome.FromResponse(response, body);
                 if (m_WantsTexture && outcome.Result == WebRequestResult.Success)
                 {
                     outcome = outcome.WithTexture(url);
@@ -192,21 +192,21 @@ public sealed class WebRequest
         }
         catch (OperationCanceledException)
         {
-            outcome = Outcome.Failure(m_Aborted ? "Request aborted" : "Request timeout");
+            outcome = WebOutcome.Failure(m_Aborted ? "Request aborted" : "Request timeout");
         }
         catch (HttpRequestException e)
         {
-            outcome = Outcome.Failure("Cannot connect to destination host: " + e.Message);
+            outcome = WebOutcome.Failure("Cannot connect to destination host: " + e.Message);
         }
         catch (Exception e)
         {
-            outcome = Outcome.Failure("Request failed: " + e.Message);
+            outcome = WebOutcome.Failure("Request failed: " + e.Message);
         }
 
         mainThread.Post(() => Complete(outcome));
     }
 
-    private void Complete(Outcome outcome)
+    private void Complete(WebOutcome outcome)
     {
         if (isDone)
         {
@@ -253,55 +253,5 @@ public sealed class WebRequest
     {
         string version = Application.version;
         return ProductInfoHeaderValue.TryParse("Wispwood/" + version, out _) ? version : "1.0";
-    }
-
-    private sealed record Outcome(WebRequestResult Result, string? Error, long Code, byte[] Body, string Text, Dictionary<string, string> Headers)
-    {
-        public Texture2D? Texture { get; private init; }
-
-        public static Outcome Failure(string error) =>
-            new(WebRequestResult.ConnectionError, error, 0, [], "", new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase));
-
-        public static Outcome FromResponse(HttpResponseMessage response, byte[] body)
-        {
-            var headers = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
-            AddHeaders(headers, response.Headers.NonValidated);
-            AddHeaders(headers, response.Content.Headers.NonValidated);
-            bool ok = response.IsSuccessStatusCode;
-            string? error = ok ? null : $"HTTP/{response.Version} {(int)response.StatusCode} {response.ReasonPhrase}";
-            return new(ok ? WebRequestResult.Success : WebRequestResult.ProtocolError, error, (long)response.StatusCode, body, Decode(body, response.Content.Headers.ContentType?.CharSet), headers);
-        }
-
-        public Outcome WithTexture(string name) =>
-            PngDecoder.TryDecode(Body, out var decoded, out var problem, name)
-                ? this with { Texture = decoded }
-                : this with { Result = WebRequestResult.DataProcessingError, Error = "Cannot decode the picture: " + problem };
-
-        private static void AddHeaders(Dictionary<string, string> into, HttpHeadersNonValidated headers)
-        {
-            foreach (var (name, values) in headers)
-            {
-                string joined = string.Join(", ", values);
-                into[name] = into.TryGetValue(name, out var earlier) ? earlier + ", " + joined : joined;
-            }
-        }
-
-        private static string Decode(byte[] body, string? charset)
-        {
-            var encoding = Encoding.UTF8;
-            if (!string.IsNullOrWhiteSpace(charset))
-            {
-                try
-                {
-                    encoding = Encoding.GetEncoding(charset.Trim('"'));
-                }
-                catch (ArgumentException)
-                {
-                    // An unknown charset falls back to UTF-8, which is what nearly every server means anyway.
-                }
-            }
-
-            return encoding.GetString(body);
-        }
     }
 }

@@ -1,0 +1,55 @@
+using System.Net.Http.Headers;
+using System.Text;
+
+namespace Wispwood.Platform;
+
+/// <summary>How a web request ended, gathered in the background and handed to the main thread in one piece.</summary>
+internal sealed record WebOutcome(WebRequestResult Result, string? Error, long Code, byte[] Body, string Text, Dictionary<string, string> Headers)
+{
+    public Texture2D? Texture { get; private init; }
+
+    public static WebOutcome Failure(string error) =>
+        new(WebRequestResult.ConnectionError, error, 0, [], "", new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase));
+
+    public static WebOutcome FromResponse(HttpResponseMessage response, byte[] body)
+    {
+        var headers = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+        AddHeaders(headers, response.Headers.NonValidated);
+        AddHeaders(headers, response.Content.Headers.NonValidated);
+        bool ok = response.IsSuccessStatusCode;
+        string? error = ok ? null : $"HTTP/{response.Version} {(int)response.StatusCode} {response.ReasonPhrase}";
+        return new(ok ? WebRequestResult.Success : WebRequestResult.ProtocolError, error, (long)response.StatusCode, body, Decode(body, response.Content.Headers.ContentType?.CharSet), headers);
+    }
+
+    public WebOutcome WithTexture(string name) =>
+        PngDecoder.TryDecode(Body, out var decoded, out var problem, name)
+            ? this with { Texture = decoded }
+            : this with { Result = WebRequestResult.DataProcessingError, Error = "Cannot decode the picture: " + problem };
+
+    private static void AddHeaders(Dictionary<string, string> into, HttpHeadersNonValidated headers)
+    {
+        foreach (var (name, values) in headers)
+        {
+            string joined = string.Join(", ", values);
+            into[name] = into.TryGetValue(name, out var earlier) ? earlier + ", " + joined : joined;
+        }
+    }
+
+    private static string Decode(byte[] body, string? charset)
+    {
+        var encoding = Encoding.UTF8;
+        if (!string.IsNullOrWhiteSpace(charset))
+        {
+            try
+            {
+                encoding = Encoding.GetEncoding(charset.Trim('"'));
+            }
+            catch (ArgumentException)
+            {
+                // An unknown charset falls back to UTF-8, which is what nearly every server means anyway.
+            }
+        }
+
+        return encoding.GetString(body);
+    }
+}
