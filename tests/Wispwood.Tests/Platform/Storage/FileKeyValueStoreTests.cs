@@ -195,6 +195,27 @@ public sealed class FileKeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void AValueAComponentWritesDuringAFrameReachesTheDiskAndTheNextRun()
+    {
+        var host = new HeadlessHost(new FileKeyValueStore(m_Folder));
+        new GameObject("writer").AddComponent<StoreWriter>();
+        host.Step();
+
+        var nextRun = new HeadlessHost(new FileKeyValueStore(m_Folder));
+
+        Assert.Equal("{\"SessionCounter\":1}", nextRun.Store.GetString("GameState"));
+    }
+
+    private sealed class StoreWriter : Component
+    {
+        protected internal override void Update()
+        {
+            KeyValueStore.Current.SetString("GameState", "{\"SessionCounter\":1}");
+            enabled = false;
+        }
+    }
+
+    [Fact]
     public void AHeadlessHostSavesItsStoreAtTheEndOfAFrameThatChangedIt()
     {
         var store = new MemoryKeyValueStore();
