@@ -6,12 +6,13 @@ using Wispwood.Platform;
 // Times the generation of every picture and sound, reports the process's memory after the first, and on request
 // writes every picture as a PNG (and every sound as a WAV) or a contact sheet of the sprites for looking at.
 //   dotnet run -c Release --project bench/Wispwood.ArtBench -- [--scale 1] [--runs 5] [--dump DIR]
-//       [--sheet FILE.png [--only PATH-PREFIX] [--zoom 1]]
+//       [--sheet FILE.png [--only PATH-PREFIX] [--zoom 1]] [--table FILE.png]
 float scale = 1f;
 int runs = 5;
 string? dump = null;
 string? sheet = null;
 string only = "";
+string? table = null;
 float zoom = 1f;
 for (int i = 0; i < args.Length - 1; i++)
 {
@@ -28,6 +29,9 @@ for (int i = 0; i < args.Length - 1; i++)
             break;
         case "--sheet":
             sheet = args[++i];
+            break;
+        case "--table":
+            table = args[++i];
             break;
         case "--only":
             only = args[++i];
@@ -88,6 +92,12 @@ Console.WriteLine($"picture pixels {pixelBytes / 1048576.0:F1} MB   sound sample
 if (dump is not null)
 {
     Console.WriteLine($"wrote {ArtDump.WriteAll(last, dump)} files to {dump}");
+}
+
+if (table is not null)
+{
+    ArtDump.WriteTablePreview(last, table);
+    Console.WriteLine($"wrote the table preview {table}");
 }
 
 if (sheet is not null)

@@ -80,6 +80,75 @@ public static class ArtDump
         File.WriteAllBytes(file, data.ToArray());
     }
 
+    /// <summary>
+    /// A mock of the table at 960 × 540 (scenery, strips, the three peaks, pumpkins, stock and waste, buttons),
+    /// to judge the pictures together at the size a player sees them.
+    /// </summary>
+    public static void WriteTablePreview(AssetGeneration generation, string file)
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(960, 540));
+        var canvas = surface.Canvas;
+        void Place(string path, float x, float y, float scale = 1)
+        {
+            var sprite = (Sprite)generation.Get(path);
+            var size = sprite.WorldSize * scale;
+            using var image = ToImage(sprite.texture);
+            var r = sprite.rect;
+            var source = new SKRect(r.x, sprite.texture.height - r.y - r.height, r.x + r.width, sprite.texture.height - r.y);
+            canvas.DrawImage(image, source, SKRect.Create(x - size.X / 2, y - size.Y / 2, size.X, size.Y), new SKSamplingOptions(SKFilterMode.Linear), null);
+        }
+
+        Place(AssetPaths.TABLE_BACKGROUND_LANDSCAPE, 480, 270);
+        Place(AssetPaths.TOP_STRIP, 480, 22, 1);
+
+        // Peaks: rows of 3, 6, 9 and 10 cards, the bottom row face up.
+        const float step = 88, rowStep = 48, bottomRowY = 278;
+        int card = 1;
+        for (int row = 0; row < 4; row++)
+        {
+            float y = bottomRowY - (3 - row) * rowStep;
+            var xs = row switch
+            {
+                0 => new[] { -3f, 0f, 3f },
+                1 => [-3.5f, -2.5f, -0.5f, 0.5f, 2.5f, 3.5f],
+                2 => [-4f, -3f, -2f, -1f, 0f, 1f, 2f, 3f, 4f],
+                _ => [-4.5f, -3.5f, -2.5f, -1.5f, -0.5f, 0.5f, 1.5f, 2.5f, 3.5f, 4.5f],
+            };
+            foreach (float x in xs)
+            {
+                Place(row < 3 && card % 3 == 0 ? AssetPaths.CardBack(0) : AssetPaths.CardFace(card), 480 + x * step, y);
+                card += 4;
+                card = (card - 1) % 52 + 1;
+            }
+        }
+
+        Place(AssetPaths.PUMPKIN_LEFT_LIT, 480 - 3 * step, bottomRowY - 3 * rowStep - 80, 0.8f);
+        Place(AssetPaths.PUMPKIN_MIDDLE_UNLIT, 480, bottomRowY - 3 * rowStep - 80, 0.8f);
+        Place(AssetPaths.PUMPKIN_RIGHT_UNLIT, 480 + 3 * step, bottomRowY - 3 * rowStep - 80, 0.8f);
+
+        Place(AssetPaths.BOTTOM_STRIP, 480, 500);
+        Place(AssetPaths.CardBack(0), 330, 410);
+        Place(AssetPaths.CardBack(0), 334, 406);
+        Place(AssetPaths.CardFace(25), 480, 410);
+        Place(AssetPaths.GOLD_GLOW, 480, 410);
+        Place(AssetPaths.JOKER_BACK, 630, 410);
+        float bx = 60;
+        foreach (string button in new[] { AssetPaths.BUTTON_HOME, AssetPaths.BUTTON_SETTINGS, AssetPaths.BUTTON_PAUSE })
+        {
+            Place(button, bx, 505, 0.6f);
+            bx += 56;
+        }
+
+        Place(AssetPaths.BUTTON_UNDO, 800, 505, 0.6f);
+        Place(AssetPaths.BUTTON_HINT, 856, 505, 0.6f);
+        Place(AssetPaths.BUTTON_WILD_CARD, 912, 505, 0.6f);
+        Place(AssetPaths.BADGE, 828, 485, 0.7f);
+
+        using var snapshot = surface.Snapshot();
+        using var data = snapshot.Encode(SKEncodedImageFormat.Png, 100);
+        File.WriteAllBytes(file, data.ToArray());
+    }
+
     private static SKImage ToImage(Texture2D texture)
     {
         var info = new SKImageInfo(texture.width, texture.height, SKColorType.Rgba8888, SKAlphaType.Unpremul);

@@ -37,6 +37,24 @@ public sealed class ArtDumpTests : IClassFixture<GeneratedArt>, IDisposable
     }
 
     [Fact]
+    public void TheTablePreviewIsTheDesignCanvasWithCardsOverTheScenery()
+    {
+        Directory.CreateDirectory(m_Folder);
+        string file = Path.Combine(m_Folder, "table.png");
+
+        ArtDump.WriteTablePreview(m_Generation, file);
+
+        using var preview = SKBitmap.Decode(file);
+        Assert.Equal((960, 540), (preview.Width, preview.Height));
+
+        // The bottom row of the peaks is mostly ivory paper; the sky near the top corner is night.
+        int paper = Enumerable.Range(60, 840).Count(x => preview.GetPixel(x, 300) is { Red: > 220, Green: > 210, Blue: > 190 });
+        Assert.True(paper > 840 / 2, $"{paper} paper pixels");
+        var sky = preview.GetPixel(20, 70);
+        Assert.True(sky.Blue > sky.Green && sky.Red < 90, sky.ToString());
+    }
+
+    [Fact]
     public void TheContactSheetHoldsTheChosenSpritesAtTheirDesignSize()
     {
         Directory.CreateDirectory(m_Folder);
