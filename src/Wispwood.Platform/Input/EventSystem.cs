@@ -40,15 +40,15 @@ public sealed class EventSystem : EngineSystem
         collider = null;
         var items = m_Order.Collect(Engine, forHits: true);
         var camera = Camera.main;
-        var world = camera?.ScreenToWorldPoint(screenPosition) ?? new Vector3(screenPosition, 0);
-        var screen = new Vector3(screenPosition, 0);
+        var world3 = camera?.ScreenToWorldPoint(screenPosition) ?? new Vector3(screenPosition, 0);
+        var world = new Vector2(world3.X, world3.Y);
         for (int i = items.Count - 1; i >= 0; i--)
         {
             var item = items[i];
-            var point = item.overlay ? screen : world;
+            var point = item.overlay ? screenPosition : world;
             switch (item.component)
             {
-                case Collider2D c when c.OverlapPoint(new Vector2(point.X, point.Y)):
+                case Collider2D c when c.OverlapPoint(point):
                     collider = c;
                     return c.gameObject;
                 case Graphic g when g.Raycast(point):

@@ -28,17 +28,9 @@ public abstract class Graphic : Component
     public RectTransform rectTransform => transform as RectTransform
         ?? throw new InvalidOperationException($"{GetType().Name} on '{name}' needs a rectangle transform.");
 
-    /// <summary>True when the world point lies over this graphic's rectangle.</summary>
-    public virtual bool Raycast(Vector3 worldPoint)
-    {
-        if (transform is not RectTransform rect)
-        {
-            return false;
-        }
-
-        var local = rect.InverseTransformPoint(worldPoint);
-        return rect.rect.Contains(new Vector2(local.X, local.Y));
-    }
+    /// <summary>True when the world point (x, y; seen down the z axis) lies over this graphic's rectangle.</summary>
+    public virtual bool Raycast(Vector2 worldPoint) =>
+        transform is RectTransform rect && PlanarPoint.TryToLocal(rect.localToWorldMatrix, worldPoint, out var local) && rect.rect.Contains(local);
 
     /// <summary>Emits this graphic's quads or text for one frame.</summary>
     protected internal abstract void Draw(DrawContext context);

@@ -98,6 +98,26 @@ public class PointerEventTests
         Assert.Equal(1, menuClicks.Clicks);
     }
 
+    [Theory]
+    [InlineData(0f, 45f, true)]
+    [InlineData(60f, 20f, true)]
+    [InlineData(60f, 30f, false)]
+    [InlineData(90f, 0f, false)]
+    public void ATargetTurnedAboutItsUprightAxisIsHitOnlyWhereItShowsNarrowed(float turn, float x, bool hit)
+    {
+        var host = new HeadlessHost();
+        PixelCamera();
+        var card = Card("card", Vector3.Zero);
+        card.transform.localEulerAngles = new Vector3(0, turn, 0);
+        var canvas = WorldCanvas(0);
+        var label = ImageBox("label", canvas.transform, new Vector2(0, 200), new Vector2(100, 40), Color.white);
+        label.transform.localEulerAngles = new Vector3(0, turn, 0);
+        host.Step();
+
+        Assert.Equal(hit, EventSystem.current!.Raycast(Screen(x, 0), out _) == card.gameObject);
+        Assert.Equal(hit, EventSystem.current.Raycast(Screen(x, 200), out _) == label.gameObject);
+    }
+
     [Fact]
     public void GraphicsThatTakeNoHitsOrSitUnderAGroupThatLetsThePointerThroughDoNotBlock()
     {
