@@ -57,6 +57,29 @@ public class CallBackManagerTests
     }
 
     [Fact]
+    public void StockCardsDealtInThreesLandReversedWithinEachGroup()
+    {
+        // The deal's stock step: every third card adds 0.02 s, the rest share the delay before them.
+        var landed = new List<int>();
+        float d = 0.68f;
+        for (int k = 23; k >= 1; k--)
+        {
+            if (k % 3 == 0)
+            {
+                d += 0.02f;
+            }
+
+            int card = k;
+            m_Manager.AddCallBack(d, () => landed.Add(card), 0);
+        }
+
+        m_Host.Advance(1.5f, 1f / 60f);
+
+        int[] expected = [22, 23, 19, 20, 21, 16, 17, 18, 13, 14, 15, 10, 11, 12, 7, 8, 9, 4, 5, 6, 1, 2, 3];
+        Assert.Equal(expected, landed);
+    }
+
+    [Fact]
     public void AFrameFunctionAddedTwiceRunsOncePerFrameAndAnIntervalAddDoesNotReplaceIt()
     {
         int calls = 0;
