@@ -16,17 +16,24 @@ internal sealed class FontCache : IDisposable
 
     private readonly Dictionary<string, Font> m_Fonts = new(StringComparer.Ordinal);
 
-    /// <summary>The font of the file (relative to the program's folder); raylib's own font when it cannot load.</summary>
-    public Font Get(string relativeFile)
+    /// <summary>
+    /// The glyphs of an engine font, by its file (relative to the program's folder); raylib's own font for no
+    /// font, a font without a file, or one that cannot load.
+    /// </summary>
+    public Font Get(Platform.Font? font)
     {
-        if (m_Fonts.TryGetValue(relativeFile, out var font))
+        if (font?.FilePath is not { } file)
         {
-            return font;
+            return Raylib.GetFontDefault();
         }
 
-        font = Load(relativeFile);
-        m_Fonts[relativeFile] = font;
-        return font;
+        if (!m_Fonts.TryGetValue(file, out var loaded))
+        {
+            loaded = Load(file);
+            m_Fonts[file] = loaded;
+        }
+
+        return loaded;
     }
 
     public void Dispose()

@@ -1,7 +1,11 @@
 using System.Numerics;
 using Raylib_cs;
+using Wispwood.Platform;
+using Material = Wispwood.Platform.Material;
 using PlatformTexture = Wispwood.Platform.Texture2D;
 using RayColor = Raylib_cs.Color;
+using RenderTexture = Wispwood.Platform.RenderTexture;
+using Texture = Wispwood.Platform.Texture;
 
 namespace Wispwood.Rendering;
 
@@ -12,9 +16,9 @@ namespace Wispwood.Rendering;
 /// </summary>
 internal sealed class RaylibDrawer : IDisposable
 {
-    private readonly Dictionary<object, RenderTexture2D> m_Targets = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<RenderTexture, RenderTexture2D> m_Targets = new(ReferenceEqualityComparer.Instance);
     private ShaderVariant? m_Variant;
-    private IShading? m_Shading;
+    private Material? m_Material;
     private int m_ShadingRevision;
     private BlendFactors? m_Blend;
     private bool m_InTarget;
@@ -31,12 +35,12 @@ internal sealed class RaylibDrawer : IDisposable
         // Mirrored sprites turn their corners the other way round; nothing here is a back face.
         Rlgl.DisableBackfaceCulling();
         m_Variant = null;
-        m_Shading = null;
+        m_Material = null;
         m_Blend = null;
     }
 
     /// <summary>Switches drawing to <paramref name="target"/> (null: the window), clearing it when asked.</summary>
-    public void BeginTarget(object? target, int width, int height, bool clear, Platform.Color color)
+    public void BeginTarget(RenderTexture? target, bool clear, Platform.Color color)
     {
         EndState();
         if (m_InTarget)
@@ -47,7 +51,7 @@ internal sealed class RaylibDrawer : IDisposable
 
         if (target is not null)
         {
-            Raylib.BeginTextureMode(TargetOf(target, width, height));
+            Raylib.BeginTextureMode(TargetOf(target));
             m_InTarget = true;
         }
 
@@ -69,56 +73,45 @@ internal sealed class RaylibDrawer : IDisposable
     }
 
     /// <summary>
-    /// One quad: corners and texture coordinates in the order lower-left, upper-left, upper-right, lower-right
-    /// of the drawable; <paramref name="texture"/> is an engine texture, a render target key, or null for white.
+    /// One quad from a draw command: corners and texture coordinates in the order lower-left, upper-left,
+    /// upper-right, lower-right of the drawable; no texture draws plain white.
     /// </summary>
-    public void DrawQuad(ReadOnlySpan<Vector2> corners, ReadOnlySpan<Vector2> uvs, object? texture, Platform.Color color, IShading? shading)
+    public void DrawQuad(in DrawCommand quad)
     {
-        uint textureId = Rlgl.GetTextureIdDefault();
-        bool flipV = false;
-        if (texture is PlatformTexture cpu)
-        {
-            textureId = Textures.Get(cpu).Id;
-        }
-        else if (texture is not null && m_Targets.TryGetValue(texture, out var target))
-        {
-            textureId = target.Texture.Id;
-            flipV = true;
-        }
-
-        Use(shading);
-        var tint = ToRay(color);
-        Rlgl.SetTexture(textureId);
+        var texture = GpuTexture(quad.texture, out bool flipV);
+        Use(quad.material);
+        var tint = ToRay(quad.color);
+        Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
 
         // raylib's quads run top-left, bottom-left, bottom-right, top-right.
-        Vertex(corners[1], uvs[1], flipV);
-        Vertex(corners[0], uvs[0], flipV);
-        Vertex(corners[3], uvs[3], flipV);
-        Vertex(corners[2], uvs[2], flipV);
+        Vertex(quad.p1, quad.uv1, flipV);
+        Vertex(quad.p0, quad.uv0, flipV);
+        Vertex(quad.p3, quad.uv3, flipV);
+        Vertex(quad.p2, quad.uv2, flipV);
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
 
-    /// <summary>One line of text with its top-left at <paramref name="topLeft"/>, turned clockwise about it.</summary>
-    public void DrawText(string text, string fontFile, Vector2 topLeft, float size, float rotation, Platform.Color color, IShading? shading = null)
+    /// <summary>One line of text from a draw command, its top-left at p0, turned clockwise about it.</summary>
+    public void DrawText(in DrawCommand line)
     {
-        Use(shading);
-        var font = Fonts.Get(fontFile);
-        Raylib.DrawTextPro(font, text, topLeft, Vector2.Zero, rotation, size, 0f, ToRay(color));
+        if (string.IsNullOrEmpty(line.text))
+        {
+            return;
+        }
+
+        Use(line.material);
+        Raylib.DrawTextPro(Fonts.Get(line.font), line.text, line.p0, Vector2.Zero, line.rotation, line.fontSize, 0f, ToRay(line.color));
     }
 
-    /// <summary>The target's width and height as made, or (0, 0) when it was never drawn into.</summary>
-    public (int Width, int Height) SizeOf(object target) =>
-        m_Targets.TryGetValue(target, out var t) ? (t.Texture.Width, t.Texture.Height) : (0, 0);
-
-    /// <summary>The target's pixels, rows from the top; empty when it was never drawn into.</summary>
-    public Platform.Color32[] ReadPixels(object target)
+    /// <summary>The target's pixels, rows from the top; transparent when it was never drawn into.</summary>
+    public Platform.Color32[] ReadPixels(RenderTexture target)
     {
         if (!m_Targets.TryGetValue(target, out var rt))
         {
-            return [];
+            return new Platform.Color32[target.width * target.height];
         }
 
         Rlgl.DrawRenderBatchActive();
@@ -137,7 +130,7 @@ internal sealed class RaylibDrawer : IDisposable
         return pixels;
     }
 
-    public void Release(object target)
+    public void Release(RenderTexture target)
     {
         if (m_Targets.Remove(target, out var rt))
         {
@@ -164,8 +157,25 @@ internal sealed class RaylibDrawer : IDisposable
         Rlgl.Vertex2f(position.X, position.Y);
     }
 
-    private RenderTexture2D TargetOf(object key, int width, int height)
+    /// <summary>The GPU texture of an engine texture or target; render targets are stored upside down.</summary>
+    private Raylib_cs.Texture2D GpuTexture(Texture? texture, out bool flipV)
     {
+        flipV = false;
+        switch (texture)
+        {
+            case PlatformTexture cpu:
+                return Textures.Get(cpu);
+            case RenderTexture target when m_Targets.TryGetValue(target, out var made):
+                flipV = true;
+                return made.Texture;
+            default:
+                return new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1 };
+        }
+    }
+
+    private RenderTexture2D TargetOf(RenderTexture key)
+    {
+        int width = key.width, height = key.height;
         if (m_Targets.TryGetValue(key, out var existing))
         {
             if (existing.Texture.Width == width && existing.Texture.Height == height)
@@ -182,12 +192,17 @@ internal sealed class RaylibDrawer : IDisposable
         return made;
     }
 
-    private void Use(IShading? shading)
+    private void Use(Material? material)
     {
-        var variant = shading is null ? Shaders.Get(null, []) : Shaders.Get(shading.ShaderName, shading.Keywords);
-        var blend = BlendOf(variant, shading);
-        bool sameShading = ReferenceEquals(shading, m_Shading) && (shading is null || shading.Revision == m_ShadingRevision);
-        if (ReferenceEquals(variant, m_Variant) && sameShading && blend == m_Blend)
+        bool sameMaterial = ReferenceEquals(material, m_Material) && (material is null || material.Revision == m_ShadingRevision);
+        if (sameMaterial && m_Variant is not null)
+        {
+            return;
+        }
+
+        var variant = material is null ? Shaders.Get(null, []) : Shaders.Get(material.shader.name, material.Keywords);
+        var blend = BlendOf(variant, material);
+        if (ReferenceEquals(variant, m_Variant) && sameMaterial && blend == m_Blend)
         {
             return;
         }
@@ -217,15 +232,16 @@ internal sealed class RaylibDrawer : IDisposable
             Raylib.BeginShaderMode(variant.Shader);
         }
 
-        ShaderUniforms.Apply(variant, shading, Textures.Get);
+        ShaderUniforms.Apply(variant, material, t => GpuTexture(t, out _));
         m_Variant = variant;
-        m_Shading = shading;
-        m_ShadingRevision = shading?.Revision ?? 0;
+        m_Material = material;
+        m_ShadingRevision = material?.Revision ?? 0;
     }
 
-    private static BlendFactors BlendOf(ShaderVariant variant, IShading? shading)
+    private static BlendFactors BlendOf(ShaderVariant variant, Material? material)
     {
-        if (shading is not null && shading.TryGetFloat("MySrcMode", out float source) && shading.TryGetFloat("MyDstMode", out float destination)
+        if (material is not null && material.FloatProperties.TryGetValue(Material.SRC_BLEND_PROPERTY, out float source)
+            && material.FloatProperties.TryGetValue(Material.DST_BLEND_PROPERTY, out float destination)
             && BlendFactors.FromEngine((int)source, (int)destination) is { } fromMaterial)
         {
             return fromMaterial;
@@ -248,7 +264,7 @@ internal sealed class RaylibDrawer : IDisposable
         }
 
         m_Variant = null;
-        m_Shading = null;
+        m_Material = null;
         m_Blend = null;
     }
 

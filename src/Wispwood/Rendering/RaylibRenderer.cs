@@ -3,50 +3,106 @@ using Wispwood.Platform;
 
 namespace Wispwood.Rendering;
 
-/// <summary>Draws the frame into the window; a frame whose content did not change is not drawn again.</summary>
-internal sealed class RaylibRenderer : IDisposable
+/// <summary>
+/// The window's render backend. The engine hands it each frame's draw list during the frame; the window loop
+/// then presents it, drawing only when the list changed (or when asked to, after a resize or for a
+/// screenshot). Lists for off-screen targets (a camera rendering on demand) are drawn at once.
+/// </summary>
+internal sealed class RaylibRenderer : IRenderBackend, IDisposable
 {
-    private static readonly Raylib_cs.Color s_Clear = new(20, 12, 34, 255);
+    private DrawList? m_Frame;
+    private bool m_FrameChanged;
 
     public RaylibDrawer Drawer { get; } = new();
 
-    /// <summary>What is shown; null shows the empty night-purple window.</summary>
-    public IFrameSource? Source { get; set; }
+    /// <summary>How many frames reached the screen.</summary>
+    public int PresentedFrames { get; private set; }
+
+    /// <summary>Installs this backend and its text metrics into the engine's render system.</summary>
+    public void Install(Engine engine)
+    {
+        var system = engine.GetSystem<RenderSystem>();
+        system.backend = this;
+        system.fontMetrics = new RaylibFontMetrics(Drawer.Fonts);
+    }
+
+    public void Draw(DrawList list)
+    {
+        if (list.IsFrame)
+        {
+            m_Frame = list;
+            m_FrameChanged |= list.ChangedSinceLast;
+            return;
+        }
+
+        Play(list);
+    }
+
+    public Color32[] ReadPixels(RenderTexture source) => Drawer.ReadPixels(source);
+
+    public void Release(RenderTexture target) => Drawer.Release(target);
 
     /// <summary>
-    /// Draws the frame when it changed or when <paramref name="force"/> is set, saving a PNG to
+    /// Draws the last frame's list when it changed or when <paramref name="force"/> is set, saving a PNG to
     /// <paramref name="screenshotPath"/> when given; false when nothing was drawn.
     /// </summary>
     public bool Present(bool force, string? screenshotPath)
     {
-        if (!force && Source is not { Changed: true })
+        if (!force && !m_FrameChanged)
         {
             return false;
         }
 
+        m_FrameChanged = false;
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(s_Clear);
-        Drawer.BeginFrame();
-        try
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        if (m_Frame is not null)
         {
-            Source?.Paint(Drawer, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e, "Drawing the frame");
+            Play(m_Frame);
         }
 
-        Drawer.EndFrame();
         if (screenshotPath is not null)
         {
             SaveScreenshot(screenshotPath);
         }
 
         Raylib.EndDrawing();
+        PresentedFrames++;
         return true;
     }
 
     public void Dispose() => Drawer.Dispose();
+
+    private void Play(DrawList list)
+    {
+        Drawer.BeginFrame();
+        var commands = list.Commands;
+        for (int i = 0; i < commands.Length; i++)
+        {
+            ref readonly var command = ref commands[i];
+            try
+            {
+                switch (command.kind)
+                {
+                    case DrawCommandKind.Target:
+                        Drawer.BeginTarget(command.target, command.clear, command.color);
+                        break;
+                    case DrawCommandKind.Quad:
+                        Drawer.DrawQuad(command);
+                        break;
+                    case DrawCommandKind.Text:
+                        Drawer.DrawText(command);
+                        break;
+                }
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"Drawing a {command.kind} of {command.source?.gameObject.name ?? "the scene"}");
+            }
+        }
+
+        Drawer.EndFrame();
+    }
 
     private static void SaveScreenshot(string path)
     {

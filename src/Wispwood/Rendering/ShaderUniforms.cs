@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Material = Wispwood.Platform.Material;
 
 namespace Wispwood.Rendering;
 
@@ -21,7 +22,7 @@ internal static class ShaderUniforms
         ("_ClipRect", new Vector4(-1e6f, -1e6f, 1e6f, 1e6f)),
     ];
 
-    public static void Apply(ShaderVariant variant, IShading? shading, Func<Platform.Texture2D, Texture2D> upload)
+    public static void Apply(ShaderVariant variant, Material? material, Func<Platform.Texture?, Texture2D> upload)
     {
         var shader = variant.Shader;
         foreach (var (name, neutral) in s_Floats)
@@ -29,7 +30,7 @@ internal static class ShaderUniforms
             int location = variant.Location(name);
             if (location >= 0)
             {
-                float value = shading is not null && shading.TryGetFloat(name, out float set) ? set : neutral;
+                float value = material is not null && material.FloatProperties.TryGetValue(name, out float set) ? set : neutral;
                 Raylib.SetShaderValue(shader, location, value, ShaderUniformDataType.Float);
             }
         }
@@ -39,31 +40,29 @@ internal static class ShaderUniforms
             int location = variant.Location(name);
             if (location >= 0)
             {
-                Raylib.SetShaderValue(shader, location, VectorOf(shading, name, neutral), ShaderUniformDataType.Vec4);
+                Raylib.SetShaderValue(shader, location, VectorOf(material, name, neutral), ShaderUniformDataType.Vec4);
             }
         }
 
         int gradient = variant.Location("_MainTex2");
         if (gradient >= 0)
         {
-            var texture = shading?.GetTexture("_MainTex2");
-            var uploaded = texture is null ? new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1 } : upload(texture);
-            Raylib.SetShaderValueTexture(shader, gradient, uploaded);
+            Raylib.SetShaderValueTexture(shader, gradient, upload(material?.GetTexture("_MainTex2")));
         }
     }
 
-    private static Vector4 VectorOf(IShading? shading, string name, Vector4 neutral)
+    private static Vector4 VectorOf(Material? material, string name, Vector4 neutral)
     {
-        if (shading is null)
+        if (material is null)
         {
             return neutral;
         }
 
-        if (shading.TryGetColor(name, out var color))
+        if (material.ColorProperties.TryGetValue(name, out var color))
         {
             return new Vector4(color.r, color.g, color.b, color.a);
         }
 
-        return shading.TryGetVector(name, out var vector) ? vector : neutral;
+        return material.VectorProperties.TryGetValue(name, out var vector) ? vector : neutral;
     }
 }

@@ -1,7 +1,6 @@
 using Wispwood.Art;
 using Wispwood.Demo;
 using Wispwood.Platform;
-using Wispwood.Rendering;
 
 namespace Wispwood.Window;
 
@@ -12,19 +11,22 @@ internal static class StartScenes
     public const string DEMO_EFFECTS = "demo-effects";
 
     /// <summary>Starts the art in the background and builds the named scene; <paramref name="report"/> takes its answers.</summary>
-    public static IFrameSource Build(string? name, Engine engine, float pixelScale, Action<string> report)
+    public static void Build(string? name, Engine engine, float pixelScale, Action<string> report)
     {
         var art = GameAssets.RegisterAll(engine.Resources, pixelScale);
         switch (name)
         {
             case null:
             case DEMO_CARDS:
-                return new DemoCardsScene(engine, art, report);
+                DemoCardTable.Build(art, report);
+                break;
             case DEMO_EFFECTS:
-                return new DemoEffectsScene(engine, art, report);
+                DemoEffects.Build(art, report);
+                break;
             default:
                 Log.Warning($"No start scene is called '{name}'; starting the card table demonstration.");
-                return new DemoCardsScene(engine, art, report);
+                DemoCardTable.Build(art, report);
+                break;
         }
     }
 }

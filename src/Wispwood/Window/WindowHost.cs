@@ -72,6 +72,7 @@ internal sealed class WindowHost
         m_Audio = RaylibAudioBackend.Open();
         SoundManager.Instance.backend = m_Audio;
         m_Renderer = new RaylibRenderer();
+        m_Renderer.Install(m_Engine);
         UpdateScreen();
         if (m_Options.ControlFromStdin)
         {
@@ -79,7 +80,7 @@ internal sealed class WindowHost
         }
 
         float pixelScale = MathF.Min(m_Engine.Screen.Width / 960f, m_Engine.Screen.Height / 540f);
-        m_Renderer.Source = StartScenes.Build(m_Options.StartScene, m_Engine, pixelScale, Answer);
+        StartScenes.Build(m_Options.StartScene, m_Engine, pixelScale, Answer);
 
         if (m_Options.ScreenshotPath is not null)
         {

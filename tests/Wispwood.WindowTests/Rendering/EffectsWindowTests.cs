@@ -23,8 +23,8 @@ public sealed class EffectsWindowTests : IClassFixture<VirtualDisplay>
     {
         using var app = new WispwoodProcess(m_Display, "--demo-effects");
         using var shot = ShotWithArt(app);
-        var colour = DemoEffectsScene.CARD;
-        var grey = DemoEffectsScene.GREY_CARD;
+        var colour = DemoEffects.CARD;
+        var grey = DemoEffects.GREY_CARD;
         int inset = 8, width = (int)colour.width - 2 * inset, height = (int)colour.height - 2 * inset;
 
         var colourPixels = Pixels.Each(shot, (int)colour.x + inset, (int)colour.y + inset, width, height).ToList();
@@ -41,7 +41,7 @@ public sealed class EffectsWindowTests : IClassFixture<VirtualDisplay>
     {
         using var app = new WispwoodProcess(m_Display, "--demo-effects");
         using var shot = app.Screenshot("additive");
-        var panel = DemoEffectsScene.PANEL;
+        var panel = DemoEffects.PANEL;
         int half = (int)panel.width / 2;
 
         var under = Pixels.Mean(shot, (int)panel.x + 10, (int)panel.y + 10, half - 20, (int)panel.height - 20);
@@ -61,7 +61,7 @@ public sealed class EffectsWindowTests : IClassFixture<VirtualDisplay>
         Assert.Equal("readback 255,0,0,255 0,255,0,255 0,0,255,255 255,255,255,255", app.WaitFor("readback"));
 
         using var shot = app.Screenshot("target");
-        var area = DemoEffectsScene.TARGET_ON_SCREEN;
+        var area = DemoEffects.TARGET_ON_SCREEN;
         var expected = new (float Fx, float Fy, SKColor Color)[]
         {
             (0.25f, 0.25f, SKColors.Red), (0.75f, 0.25f, new SKColor(0, 255, 0)), (0.25f, 0.75f, SKColors.Blue), (0.75f, 0.75f, SKColors.White),
@@ -79,7 +79,7 @@ public sealed class EffectsWindowTests : IClassFixture<VirtualDisplay>
         for (int attempt = 0; ; attempt++)
         {
             var shot = app.Screenshot($"effects-{attempt}");
-            var c = shot.GetPixel((int)DemoEffectsScene.CARD.x + 40, (int)DemoEffectsScene.CARD.y + 40);
+            var c = shot.GetPixel((int)DemoEffects.CARD.x + 40, (int)DemoEffects.CARD.y + 40);
             if (Pixels.Luminance(c) > 120 || attempt == 30)
             {
                 return shot;

@@ -113,8 +113,18 @@ public sealed class WispwoodProcess : IDisposable
         return SKBitmap.Decode(path) ?? throw new InvalidOperationException($"Screenshot {path} cannot be read.");
     }
 
-    /// <summary>Waits for the program to end by itself.</summary>
-    public bool WaitForExit(TimeSpan timeout) => m_Process.WaitForExit(timeout);
+    /// <summary>Waits for the program to end by itself, and for its last output lines.</summary>
+    public bool WaitForExit(TimeSpan timeout)
+    {
+        if (!m_Process.WaitForExit(timeout))
+        {
+            return false;
+        }
+
+        // Only the untimed wait also waits for the redirected streams to be read to their end.
+        m_Process.WaitForExit();
+        return true;
+    }
 
     public void Dispose()
     {

@@ -26,7 +26,7 @@ public sealed class CardTableWindowTests : IClassFixture<VirtualDisplay>
         {
             for (int rank = 1; rank <= 13; rank++)
             {
-                var area = DemoCardsScene.CardArea(suit, rank, shot.Width, shot.Height);
+                var area = DemoBuilder.ToWindow(DemoCardTable.CardDesignArea(suit, rank), shot.Width, shot.Height);
                 string name = $"{rank} of {s_SuitNames[suit]}";
                 AssertFaceUp(shot, area, name);
                 AssertCornerInkMatchesSuit(shot, area, redSuit: suit is 1 or 2, name);
@@ -58,7 +58,7 @@ public sealed class CardTableWindowTests : IClassFixture<VirtualDisplay>
         {
             foreach (var (suit, rank) in new[] { (0, 1), (3, 13), (1, 7) })
             {
-                AssertFaceUp(shot, DemoCardsScene.CardArea(suit, rank, 1280, 720), $"{rank} of {s_SuitNames[suit]} after resizing");
+                AssertFaceUp(shot, DemoBuilder.ToWindow(DemoCardTable.CardDesignArea(suit, rank), 1280, 720), $"{rank} of {s_SuitNames[suit]} after resizing");
             }
         }
     }
