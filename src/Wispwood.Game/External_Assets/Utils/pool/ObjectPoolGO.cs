@@ -11,9 +11,18 @@ public sealed class ObjectPoolGO : Component
 {
     private readonly Dictionary<string, List<PoolableItemGO>> m_poolDict = [];
 
-    public static ObjectPoolGO? Instance { get; private set; }
+    private static ObjectPoolGO? s_Instance;
+    private Engine? m_Engine;
 
-    protected override void Awake() => Instance = this;
+    /// <summary>The pool of the running engine; none before one is made (or after a new engine started).</summary>
+    public static ObjectPoolGO? Instance =>
+        s_Instance is not null && ReferenceEquals(s_Instance.m_Engine, Engine.Current) ? s_Instance : null;
+
+    protected override void Awake()
+    {
+        m_Engine = Engine.Current;
+        s_Instance = this;
+    }
 
     // Parked items are hidden by hiding the pool, not one by one.
     protected override void Start() => gameObject.SetActive(false);
