@@ -43,6 +43,7 @@ public sealed class CanvasScalerCustom : UpdateInEditor
     private SpriteRenderer? m_Left;
     private SpriteRenderer? m_Right;
     private Sprite? m_Sprite;
+    private Material? m_Material;
     private float m_LastRefrenceWidth;
     private float m_LastRefrenceHeight;
     private float m_LastShiftYTop;
@@ -178,7 +179,7 @@ public sealed class CanvasScalerCustom : UpdateInEditor
             border = go.AddComponent<SpriteRenderer>();
             border.sprite = BorderSprite();
             border.sortingOrder = BORDER_SORTING_ORDER;
-            border.sharedMaterial = new Material(Shader.Find(NON_RENDER_SHADER)!);
+            border.sharedMaterial = m_Material ??= new Material(Shader.Find(NON_RENDER_SHADER)!);
         }
 
         border.transform.localScale = size;
