@@ -107,6 +107,7 @@ internal static class ArtCatalogue
             (AssetPaths.ICON_NOTIFICATION, IconGlyph.Notification, Palette.Ivory),
             (AssetPaths.ICON_CLOCK, IconGlyph.Clock, Palette.Ivory),
             (AssetPaths.ICON_TROPHY, IconGlyph.Trophy, Palette.Gold),
+            (AssetPaths.ICON_STREAK, IconGlyph.Flame, Palette.Pumpkin),
         ];
         foreach (var (path, glyph, color) in icons)
         {
@@ -118,6 +119,7 @@ internal static class ArtCatalogue
 
         entries.Add(SpriteEntry(AssetPaths.POPUP_PANEL, 560, 380, SoftDensity(pixelScale), c => ButtonPainter.DrawPanel(c, 560, 380)));
         entries.Add(SpriteEntry(AssetPaths.POPUP_PANEL_TALL, 440, 520, SoftDensity(pixelScale), c => ButtonPainter.DrawPanel(c, 440, 520)));
+        entries.Add(SpriteEntry(AssetPaths.POPUP_RIBBON, ButtonPainter.RIBBON_WIDTH, ButtonPainter.RIBBON_HEIGHT, pixelScale * 1.25f, ButtonPainter.DrawRibbon));
         entries.Add(SpriteEntry(AssetPaths.LOGO, 520, 160, pixelScale * 1.25f, c => ButtonPainter.DrawLogo(c, 520, 160)));
         entries.Add(SpriteEntry(AssetPaths.MAKER_LOGO, LoaderPainter.MAKER_SIZE, LoaderPainter.MAKER_SIZE, pixelScale, LoaderPainter.DrawMakerLogo));
         entries.Add(SpriteEntry(AssetPaths.LOADING_CAPTION, LoaderPainter.CAPTION_WIDTH, LoaderPainter.CAPTION_HEIGHT, pixelScale, LoaderPainter.DrawLoadingCaption));

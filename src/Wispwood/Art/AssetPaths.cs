@@ -73,9 +73,13 @@ public static class AssetPaths
     public const string ICON_STAR_EMPTY = "UI/Icons/StarEmpty";
     public const string ICON_CLOCK = "UI/Icons/Clock";
     public const string ICON_TROPHY = "UI/Icons/Trophy";
+    public const string ICON_STREAK = "UI/Icons/Streak";
 
     public const string POPUP_PANEL = "UI/Panels/Popup";
     public const string POPUP_PANEL_TALL = "UI/Panels/PopupTall";
+
+    // The ribbon a popup's title sits on.
+    public const string POPUP_RIBBON = "UI/Panels/Ribbon";
     public const string LOGO = "UI/Logo";
 
     // The loader: the maker's mark and the "Loading..." caption.

@@ -10,6 +10,8 @@ internal static class ButtonPainter
     public const float WIDE_HEIGHT = 76f;
     public const float SWITCH_WIDTH = 100f;
     public const float SWITCH_HEIGHT = 48f;
+    public const float RIBBON_WIDTH = 380f;
+    public const float RIBBON_HEIGHT = 84f;
 
     public static void DrawRound(SKCanvas canvas, ButtonStyle style, IconGlyph glyph)
     {
@@ -97,6 +99,46 @@ internal static class ButtonPainter
         canvas.Restore();
         Emblems.Bat(canvas, width - 44, 30, 34, Palette.NightDeep);
         Emblems.Spider(canvas, 48, 46, 20, Palette.Lavender.WithAlpha(0.6f));
+    }
+
+    /// <summary>A pumpkin-orange banner with folded tails, for a popup's title.</summary>
+    public static void DrawRibbon(SKCanvas canvas)
+    {
+        const float w = RIBBON_WIDTH, h = RIBBON_HEIGHT, tail = 46, band = 58;
+        float top = (h - band) / 2 - 6;
+        using var dark = new SKPaint { IsAntialias = true, Color = Palette.PumpkinDark };
+        using var shade = new SKPaint { IsAntialias = true, Color = new SKColor(0x7A, 0x30, 0x0A) };
+        foreach (int side in new[] { -1, 1 })
+        {
+            float edge = side < 0 ? 0 : w;
+            float inner = edge - side * (tail + 12);
+            using var end = new SKPathBuilder();
+            end.MoveTo(edge, top + 14);
+            end.LineTo(inner, top + 14);
+            end.LineTo(inner, top + 14 + band);
+            end.LineTo(edge, top + 14 + band);
+            end.LineTo(edge - side * 14, top + 14 + band / 2);
+            end.Close();
+            canvas.DrawPath(end, dark);
+
+            using var fold = new SKPathBuilder();
+            fold.MoveTo(inner, top + band);
+            fold.LineTo(inner + side * 12, top + band);
+            fold.LineTo(inner, top + band + 14);
+            fold.Close();
+            canvas.DrawPath(fold, shade);
+        }
+
+        var face = new SKRect(tail, top, w - tail, top + band);
+        using (var fill = new SKPaint { IsAntialias = true })
+        {
+            fill.Shader = SKShader.CreateLinearGradient(new SKPoint(0, face.Top), new SKPoint(0, face.Bottom), [Palette.PumpkinLight, Palette.Pumpkin, Palette.PumpkinDark], [0, 0.5f, 1], SKShaderTileMode.Clamp);
+            canvas.DrawRect(face, fill);
+        }
+
+        using var stitch = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 1.5f, Color = Palette.Candle.WithAlpha(0.7f), PathEffect = SKPathEffect.CreateDash([6, 4], 0) };
+        canvas.DrawLine(face.Left + 4, face.Top + 6, face.Right - 4, face.Top + 6, stitch);
+        canvas.DrawLine(face.Left + 4, face.Bottom - 6, face.Right - 4, face.Bottom - 6, stitch);
     }
 
     /// <summary>"Wispwood" in the display face, pumpkin-lit, with a bat over it.</summary>

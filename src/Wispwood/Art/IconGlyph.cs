@@ -26,4 +26,5 @@ internal enum IconGlyph
     Notification,
     Clock,
     Trophy,
+    Flame,
 }

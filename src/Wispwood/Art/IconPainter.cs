@@ -172,6 +172,21 @@ internal static class IconPainter
                 canvas.DrawArc(new SKRect(-0.42f, -0.32f, -0.16f, -0.04f), 90, 180, false, line);
                 canvas.DrawArc(new SKRect(0.16f, -0.32f, 0.42f, -0.04f), -90, 180, false, line);
                 break;
+            case IconGlyph.Flame:
+                using (var flame = new SKPathBuilder())
+                {
+                    flame.MoveTo(0, -0.44f);
+                    flame.CubicTo(0.1f, -0.2f, 0.36f, -0.08f, 0.32f, 0.14f);
+                    flame.CubicTo(0.3f, 0.34f, 0.14f, 0.42f, 0, 0.42f);
+                    flame.CubicTo(-0.14f, 0.42f, -0.32f, 0.34f, -0.32f, 0.12f);
+                    flame.CubicTo(-0.32f, -0.06f, -0.18f, -0.1f, -0.16f, -0.22f);
+                    flame.CubicTo(-0.08f, -0.12f, -0.06f, -0.06f, -0.04f, -0.02f);
+                    flame.CubicTo(0.04f, -0.16f, 0.02f, -0.3f, 0, -0.44f);
+                    flame.Close();
+                    canvas.DrawPath(flame, fill);
+                }
+
+                break;
         }
 
         canvas.Restore();
