@@ -379,6 +379,15 @@ public sealed class Engine
                     DestroyComponent(component);
                     component.gameObject.RemoveComponent(component);
                 }
+                else
+                {
+                    // Assets (textures, sprites, materials) have no hooks: they just become gone.
+                    obj.IsDestroyed = true;
+                    if (obj is Texture texture)
+                    {
+                        GetSystem<RenderSystem>().backend.Release(texture);
+                    }
+                }
             }
         }
     }

@@ -77,7 +77,7 @@ public sealed class DrawContext
         c.uv1 = new Vector2(uv.xMin, 1f - uv.yMax);
         c.uv2 = new Vector2(uv.xMax, 1f - uv.yMax);
         c.uv3 = new Vector2(uv.xMax, 1f - uv.yMin);
-        c.texture = texture;
+        c.texture = texture is null || texture.IsDestroyed ? null : texture;
         c.color = color.WithAlpha(color.a * alpha);
         c.material = material;
         c.source = source;

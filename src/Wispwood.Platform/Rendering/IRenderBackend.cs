@@ -14,6 +14,6 @@ public interface IRenderBackend
     /// <summary>The render target's pixels, rows from the top; transparent where nothing was drawn.</summary>
     Color32[] ReadPixels(RenderTexture source);
 
-    /// <summary>Frees the target's storage.</summary>
-    void Release(RenderTexture target);
+    /// <summary>Frees what the backend keeps for the texture (a released render target or a destroyed texture).</summary>
+    void Release(Texture texture);
 }

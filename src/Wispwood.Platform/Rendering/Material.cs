@@ -9,7 +9,7 @@ namespace Wispwood.Platform;
 /// The blend of a quad comes from the integer properties "MySrcMode"/"MyDstMode" (<see cref="BlendFactor"/>
 /// numbering) when the material has them, else ordinary alpha blending.
 /// </summary>
-public sealed class Material
+public sealed class Material : SceneObject
 {
     /// <summary>Source blend factor property.</summary>
     public const string SRC_BLEND_PROPERTY = "MySrcMode";

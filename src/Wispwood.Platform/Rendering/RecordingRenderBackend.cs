@@ -7,7 +7,7 @@ namespace Wispwood.Platform;
 /// </summary>
 public sealed class RecordingRenderBackend : IRenderBackend
 {
-    private readonly Dictionary<RenderTexture, Color32[]> m_Targets = [];
+    private readonly Dictionary<RenderTexture, Color32[]> m_Targets = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>The list of the last frame (the frame loop's own list, rebuilt each frame).</summary>
     public DrawList? LastFrame { get; private set; }
@@ -35,7 +35,13 @@ public sealed class RecordingRenderBackend : IRenderBackend
     public Color32[] ReadPixels(RenderTexture source) =>
         m_Targets.TryGetValue(source, out var pixels) ? (Color32[])pixels.Clone() : new Color32[source.width * source.height];
 
-    public void Release(RenderTexture target) => m_Targets.Remove(target);
+    public void Release(Texture texture)
+    {
+        if (texture is RenderTexture target)
+        {
+            m_Targets.Remove(target);
+        }
+    }
 
     /// <summary>Draws the last frame's screen passes into a fresh buffer (rows from the top).</summary>
     public Color32[] RasterizeScreen()

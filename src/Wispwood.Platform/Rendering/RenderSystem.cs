@@ -75,6 +75,11 @@ public sealed class RenderSystem : EngineSystem
         bool screenCleared = false;
         foreach (var camera in m_PassOrder)
         {
+            if (camera.targetTexture is not null && camera.targetTexture.IsDestroyed)
+            {
+                continue;
+            }
+
             screenCleared |= camera.targetTexture is null;
             DrawCameraPass(frame, camera, items);
         }
@@ -92,6 +97,12 @@ public sealed class RenderSystem : EngineSystem
 
     internal void RenderNow(Camera camera)
     {
+        if (camera.targetTexture!.IsDestroyed)
+        {
+            Log.Warning($"Camera '{camera.name}' cannot render into a destroyed target.");
+            return;
+        }
+
         var screen = Engine.Screen;
         m_Immediate.Begin(screen.Width, screen.Height);
         var items = m_Order.Collect(Engine, forHits: false);

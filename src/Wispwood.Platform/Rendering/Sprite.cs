@@ -6,7 +6,7 @@ namespace Wispwood.Platform;
 /// A region of a texture drawn as a quad: <see cref="rect"/> in texture pixels (origin at the texture's
 /// lower-left), a pivot as a fraction of the region, and how many pixels make one world unit.
 /// </summary>
-public sealed class Sprite
+public sealed class Sprite : SceneObject
 {
     public Sprite(Texture2D texture, Rect rect, Vector2 pivot, float pixelsPerUnit = 100f, string name = "")
     {

@@ -1,7 +1,10 @@
 namespace Wispwood.Platform;
 
-/// <summary>Anything a quad can be drawn with: a CPU-side picture or a render target.</summary>
-public abstract class Texture
+/// <summary>
+/// Anything a quad can be drawn with: a CPU-side picture or a render target. Destroying one (at the end of the
+/// frame, like any scene object) lets the backend free its storage; a destroyed texture draws as plain white.
+/// </summary>
+public abstract class Texture : SceneObject
 {
     public abstract int width { get; }
 

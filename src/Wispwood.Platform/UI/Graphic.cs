@@ -13,6 +13,12 @@ public abstract class Graphic : Component
 
     public Color color { get; set; } = Color.white;
 
+    /// <summary>A control's state colour (a pressed or disabled button) multiplied over <see cref="color"/> when drawn.</summary>
+    public Color stateTint { get; internal set; } = Color.white;
+
+    /// <summary>The colour the graphic is drawn with.</summary>
+    protected Color drawColor => color * stateTint;
+
     public Material? material { get; set; }
 
     /// <summary>Takes pointer hits (and so blocks whatever lies under it).</summary>

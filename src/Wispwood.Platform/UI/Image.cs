@@ -56,7 +56,7 @@ public sealed class Image : Graphic
                 var b = sprite.border;
                 float tw = sprite.texture.width;
                 float th = sprite.texture.height;
-                NineSlice.Draw(context, world, area, b * toLocal, uv, new Vector4(b.X / tw, b.Y / th, b.Z / tw, b.W / th), texture, color, material);
+                NineSlice.Draw(context, world, area, b * toLocal, uv, new Vector4(b.X / tw, b.Y / th, b.Z / tw, b.W / th), texture, drawColor, material);
                 return;
             case ImageType.Filled:
                 if (m_FillAmount <= 0f)
@@ -68,7 +68,7 @@ public sealed class Image : Graphic
                 break;
         }
 
-        context.DrawQuad(world, area, texture, uv, color, material);
+        context.DrawQuad(world, area, texture, uv, drawColor, material);
     }
 
     private (Rect Area, Rect Uv) Fill(Rect area, Rect uv)

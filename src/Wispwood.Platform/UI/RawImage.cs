@@ -9,5 +9,5 @@ public sealed class RawImage : Graphic
     public Rect uvRect { get; set; } = new(0, 0, 1, 1);
 
     protected internal override void Draw(DrawContext context) =>
-        context.DrawQuad(transform.localToWorldMatrix, rectTransform.rect, texture, uvRect, color, material);
+        context.DrawQuad(transform.localToWorldMatrix, rectTransform.rect, texture, uvRect, drawColor, material);
 }

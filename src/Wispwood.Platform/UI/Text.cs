@@ -96,7 +96,7 @@ public sealed class Text : Graphic
                 1 => area.center.X - width / 2,
                 _ => area.xMax - width,
             };
-            context.DrawTextLine(world, new Vector2(left, top - i * lineHeight), line, font, fontSize, color, material);
+            context.DrawTextLine(world, new Vector2(left, top - i * lineHeight), line, font, fontSize, drawColor, material);
         }
     }
 

@@ -40,7 +40,17 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
 
     public Color32[] ReadPixels(RenderTexture source) => Drawer.ReadPixels(source);
 
-    public void Release(RenderTexture target) => Drawer.Release(target);
+    public void Release(Platform.Texture texture)
+    {
+        if (texture is RenderTexture target)
+        {
+            Drawer.Release(target);
+        }
+        else if (texture is Platform.Texture2D picture)
+        {
+            Drawer.Textures.Release(picture);
+        }
+    }
 
     /// <summary>
     /// Draws the last frame's list when it changed or when <paramref name="force"/> is set, saving a PNG to

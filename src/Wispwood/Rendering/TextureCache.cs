@@ -35,6 +35,17 @@ internal sealed unsafe class TextureCache : IDisposable
         return uploaded;
     }
 
+    /// <summary>Frees the GPU copy of a texture the game destroyed.</summary>
+    public void Release(Texture2D texture)
+    {
+        if (m_Uploaded.Remove(texture, out var found))
+        {
+            Raylib.UnloadTexture(found.Texture);
+        }
+
+        texture.BackendHandle = null;
+    }
+
     public void Dispose()
     {
         foreach (var uploaded in m_Uploaded.Values)

@@ -72,6 +72,29 @@ public class RenderTargetTests
     }
 
     [Fact]
+    public void DestroyedTexturesAreGoneAtFrameEndFreedInTheBackendAndDrawnPlainWhite()
+    {
+        var host = new HeadlessHost();
+        var camera = PixelCamera();
+        var card = Square("card", s_Red, Vector3.Zero, size: 2000);
+        var target = new RenderTexture(4, 4);
+        camera.targetTexture = target;
+        camera.Render();
+        camera.targetTexture = null;
+        host.Step();
+
+        SceneObject.Destroy(card.sprite!.texture);
+        SceneObject.Destroy(target);
+        Assert.False(card.sprite.texture == null);
+        host.Step();
+
+        Assert.True(card.sprite.texture == null);
+        Assert.True(target.IsDestroyed);
+        Assert.All(host.Rendering.ReadPixels(target), p => Assert.Equal(default, p));
+        Assert.Equal(new Color32(255, 255, 255, 255), Snapshot(camera, 2, 2).GetPixel(1, 1));
+    }
+
+    [Fact]
     public void ReadPixelsWithoutAnActiveTargetLeavesTheTextureAndLogs()
     {
         _ = new HeadlessHost();

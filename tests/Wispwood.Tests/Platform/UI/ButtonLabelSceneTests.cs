@@ -48,6 +48,30 @@ public class ButtonLabelSceneTests
         Assert.Equal(1, clicks);
     }
 
+    [Fact]
+    public void AButtonTintsItsPictureWhilePressedAndWhileItCannotBeClicked()
+    {
+        var host = new HeadlessHost();
+        var canvas = new GameObject("Canvas", rectTransform: true);
+        canvas.AddComponent<Canvas>();
+        var buttonObject = Child(canvas, "Button", Vector2.Zero, new Vector2(100, 100));
+        var image = buttonObject.AddComponent<Image>(i => i.color = new Color(1, 0.5f, 1, 1));
+        var button = buttonObject.AddComponent<Button>();
+        host.Step();
+        Color Drawn() => host.DrawList.Commands.ToArray().Single(c => c.kind == DrawCommandKind.Quad).color;
+
+        Assert.Equal(new Color(1, 0.5f, 1, 1), Drawn());
+        host.PointerDown(new Vector2(480, 270));
+        Assert.Equal(new Color(0.78f, 0.39f, 0.78f, 1), Drawn());
+        host.PointerUp(new Vector2(480, 270));
+        Assert.Equal(new Color(1, 0.5f, 1, 1), Drawn());
+
+        button.interactable = false;
+        host.Step();
+        Assert.Equal(new Color(0.78f, 0.39f, 0.78f, 0.5f), Drawn());
+        Assert.Equal(new Color(1, 0.5f, 1, 1), image.color);
+    }
+
     private static GameObject Child(GameObject parent, string name, Vector2 position, Vector2 size)
     {
         var child = new GameObject(name, parent.transform, rectTransform: true);
