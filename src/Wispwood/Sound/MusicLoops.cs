@@ -1,8 +1,9 @@
 namespace Wispwood.Sound;
 
 /// <summary>
-/// The two music loops: celesta melodies over a soft bass. Every note dies away before the loop's end, so the
-/// loop starts and ends in silence and its seam cannot click.
+/// The two music loops: celesta melodies over a soft bass. Notes near the end are cut short with a soft release
+/// just before the loop's last sample, so the loop starts and ends at silence (its seam cannot click) while the
+/// rhythm runs on to the very end.
 /// </summary>
 internal static class MusicLoops
 {
@@ -28,7 +29,7 @@ internal static class MusicLoops
             (24, 80, 1), (25, 83, 1), (26, 86, 1), (27, 83, 1),
             (28, 81, 3),
         ];
-        return Compose(chords, melody, arpeggioBars: 7.5f);
+        return Compose(chords, melody);
     }
 
     /// <summary>The victory music: brighter, C–G–Am–F, the same celesta.</summary>
@@ -42,7 +43,7 @@ internal static class MusicLoops
             (8, 84, 1), (9, 88, 1), (10, 81, 1), (11, 84, 1),
             (12, 81, 2), (14, 84, 1.5f),
         ];
-        return Compose(chords, melody, arpeggioBars: 3.5f);
+        return Compose(chords, melody);
     }
 
     // Chord tones as MIDI notes, root first (the root doubles as the bass note two octaves down).
@@ -53,7 +54,7 @@ internal static class MusicLoops
     private static readonly int[] F = [65, 69, 72];
     private static readonly int[] G = [67, 71, 74];
 
-    private static float[] Compose(int[][] chords, (float Beat, int Note, float Beats)[] melody, float arpeggioBars)
+    private static float[] Compose(int[][] chords, (float Beat, int Note, float Beats)[] melody)
     {
         float length = chords.Length * BAR;
         var buffer = new SynthBuffer(length);
@@ -69,15 +70,12 @@ internal static class MusicLoops
                 Note(buffer, length, Voices.Pluck, barStart + 2 * BEAT, chord[0] - 17, 1.1f, 0.4f);
             }
 
-            // Eighth-note broken chord: root, third, fifth, octave and back down.
+            // Eighth-note broken chord: root, third, fifth, octave and back down. It runs to the loop's last
+            // eighth, so the pulse carries straight over the seam.
             int[] pattern = [chord[0], chord[1], chord[2], chord[0] + 12, chord[2], chord[1], chord[2], chord[1]];
             for (int step = 0; step < pattern.Length; step++)
             {
-                float start = barStart + step * BEAT / 2;
-                if (start < arpeggioBars * BAR)
-                {
-                    Note(buffer, length, Voices.Bell, start, pattern[step], 0.7f, 0.16f);
-                }
+                Note(buffer, length, Voices.Bell, barStart + step * BEAT / 2, pattern[step], 0.7f, 0.16f);
             }
         }
 
