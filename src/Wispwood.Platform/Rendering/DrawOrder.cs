@@ -125,7 +125,7 @@ public sealed class DrawOrder
                 order = renderer.sortingOrder;
                 depth = renderer.transform.position.Z;
                 break;
-            case Collider2D collider when m_ForHits && state.blocks:
+            case Collider2D collider when m_ForHits && state.blocks && TakesHits(collider):
                 order = collider.GetComponent<Renderer>()?.sortingOrder ?? 0;
                 depth = collider.transform.position.Z;
                 break;
@@ -149,6 +149,9 @@ public sealed class DrawOrder
             overlay = state.overlay,
         });
     }
+
+    /// <summary>On an interface object the graphic's hit flag decides for its collider too.</summary>
+    private static bool TakesHits(Collider2D collider) => collider.GetComponent<Graphic>() is not { } graphic || graphic.raycastTarget;
 
     private int NewBatch(float depth)
     {

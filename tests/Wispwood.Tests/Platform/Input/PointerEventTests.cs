@@ -142,6 +142,26 @@ public class PointerEventTests
         Assert.Contains("upAsButton", card.Heard);
     }
 
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void AnInterfaceBandWithAColliderBlocksOnlyWhileItsImageTakesHits(bool imageTakesHits, bool cardHeard)
+    {
+        var host = new HeadlessHost();
+        PixelCamera(z: -200);
+        var card = Card("card", Vector3.Zero);
+        var canvas = WorldCanvas(0);
+        var band = ImageBox("band", canvas.transform, Vector2.Zero, new Vector2(960, 200), new Color(0, 0, 0, 0.5f));
+        band.transform.localPosition = new Vector3(0, 0, -99);
+        band.gameObject.AddComponent<BoxCollider2D>(b => b.size = new Vector2(960, 200));
+        band.raycastTarget = imageTakesHits;
+        host.Step();
+
+        host.ClickWorld(Vector3.Zero);
+
+        Assert.Equal(cardHeard, card.Heard.Contains("upAsButton"));
+    }
+
     [Fact]
     public void AGroupThatIsNotInteractableKeepsItsButtonsFromClickingButStillBlocks()
     {
