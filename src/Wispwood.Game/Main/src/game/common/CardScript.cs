@@ -47,11 +47,15 @@ public sealed class CardScript : Component
     /// <summary>Turns the card over. The face state changes at once; the picture follows in 0.4 s.</summary>
     public void FlipCard()
     {
+        var picture = ImageSpriteRenderer.transform;
+
+        // A turn still running is finished first, so its end can neither clear the flag of this one nor
+        // switch the picture back afterwards.
+        Tweens.Kill(picture.gameObject, complete: true);
         bool wasFaceDown = CardDefinition.IsRubSideActive;
         CardDefinition.IsRubSideActive = !wasFaceDown;
         IsFlippingInProgress = true;
 
-        var picture = ImageSpriteRenderer.transform;
         var flip = Tweens.Sequence().SetTarget(picture.gameObject);
         flip.Append(picture.TweenLocalRotate(new Vector3(0, 90, 0), FLIP_HALF_TIME));
         flip.AppendCallback(() => ImageSpriteRenderer.sprite = wasFaceDown ? CardSprite : RubSprite);
@@ -63,7 +67,9 @@ public sealed class CardScript : Component
     public void ShakeCard()
     {
         var picture = ImageSpriteRenderer.transform;
-        Tweens.Kill(picture.gameObject);
+
+        // Finishing rather than dropping a running turn keeps the picture on the face the card now has.
+        Tweens.Kill(picture.gameObject, complete: true);
         picture.localEulerAngles = Vector3.Zero;
         var shake = Tweens.Sequence().SetTarget(picture.gameObject);
         shake.Append(picture.TweenLocalRotate(new Vector3(0, 0, 15), 0.08f));
