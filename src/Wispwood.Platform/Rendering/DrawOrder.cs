@@ -41,17 +41,19 @@ public sealed class DrawOrder
         m_BatchDepth.Clear();
         m_Index = 0;
         m_ForHits = forHits;
-        foreach (var scene in engine.Scenes)
-        {
-            var roots = scene.RootObjects;
-            for (int i = 0; i < roots.Count; i++)
-            {
-                Walk(roots[i].transform, new WalkState { alpha = 1f, blocks = true }, isRoot: true);
-            }
-        }
-
+        WalkScene(engine.ActiveScene);
+        WalkScene(engine.PersistentScene);
         m_Items.Sort(s_Compare);
         return m_Items;
+    }
+
+    private void WalkScene(Scene scene)
+    {
+        var roots = scene.RootObjects;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            Walk(roots[i].transform, new WalkState { alpha = 1f, blocks = true }, isRoot: true);
+        }
     }
 
     private bool Walk(Transform node, WalkState state, bool isRoot)
