@@ -26,14 +26,6 @@ public sealed class DrawOrder
     private int m_Index;
     private bool m_ForHits;
 
-    /// <summary>The drawables of the current scene in drawing order (for tests and tools).</summary>
-    public static List<Component> Current()
-    {
-        var order = new DrawOrder();
-        var items = order.Collect(Engine.Current, forHits: false);
-        return items.ConvertAll(i => i.component);
-    }
-
     /// <summary>Orders the drawables (or, for hits, the hit targets) of the engine's scenes; the list is reused.</summary>
     internal List<DrawItem> Collect(Engine engine, bool forHits)
     {

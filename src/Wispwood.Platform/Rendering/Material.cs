@@ -27,7 +27,6 @@ public sealed class Material : SceneObject
     private readonly Dictionary<string, Texture?> m_Textures;
     private readonly Dictionary<string, Vector4> m_TextureScaleOffsets;
     private Shader m_Shader;
-    private int m_RenderQueue = -1;
 
     public Material(Shader shader)
     {
@@ -46,7 +45,6 @@ public sealed class Material : SceneObject
     {
         m_Shader = source.m_Shader;
         name = source.name;
-        m_RenderQueue = source.m_RenderQueue;
         m_Keywords = new HashSet<string>(source.m_Keywords, StringComparer.Ordinal);
         m_Floats = new Dictionary<string, float>(source.m_Floats, StringComparer.Ordinal);
         m_Colors = new Dictionary<string, Color>(source.m_Colors, StringComparer.Ordinal);
@@ -69,17 +67,6 @@ public sealed class Material : SceneObject
 
     /// <summary>Raised by every change of shader, keyword or property.</summary>
     public int Revision { get; private set; }
-
-    /// <summary>Draw queue hint kept for the backend; −1 means the shader's own.</summary>
-    public int renderQueue
-    {
-        get => m_RenderQueue;
-        set
-        {
-            m_RenderQueue = value;
-            Revision++;
-        }
-    }
 
     /// <summary>The enabled keywords.</summary>
     public string[] shaderKeywords

@@ -27,6 +27,31 @@ public class ButtonLabelSceneTests
     }
 
     [Fact]
+    public void AButtonOnAStretchedWorldCanvasSeenByAPixelCameraIsClickedWhereItShows()
+    {
+        var host = new HeadlessHost();
+        host.Resize(2400, 1080);
+        var camera = new GameObject("Main Camera") { tag = Camera.MAIN_TAG }.AddComponent<Camera>(c => c.orthographicSize = 540);
+        camera.transform.position = new Vector3(0, 0, -10);
+        var canvas = new GameObject("Canvas", rectTransform: true);
+        ((RectTransform)canvas.transform).sizeDelta = new Vector2(960, 540);
+        canvas.transform.localPosition = new Vector3(0, 0, 90);
+        canvas.transform.localScale = new Vector3(2.5f, 2f, 2f);
+        canvas.AddComponent<Canvas>(c => c.renderMode = RenderMode.WorldSpace);
+        var buttonObject = Child(canvas, "Play", new Vector2(200, -100), new Vector2(100, 40));
+        buttonObject.AddComponent<Image>();
+        int clicks = 0;
+        buttonObject.AddComponent<Button>().onClick.AddListener(() => clicks++);
+        host.Step();
+
+        Assert.Equal(new Vector2(1200 + 500, 540 - 200), host.ScreenPositionOf(buttonObject));
+        host.Click(new Vector2(1200 + 500 + 120, 540 - 200 + 38));
+        host.Click(new Vector2(1200 + 500 + 130, 540 - 200));
+
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void AClickBesideTheButtonOrOnADisabledButtonDoesNothing()
     {
         var host = new HeadlessHost();
