@@ -225,6 +225,32 @@ public class PointerEventTests
     }
 
     [Fact]
+    public void AScrollRectMovesItsContentWithTheDragInCanvasUnitsAlongItsAxesOnly()
+    {
+        var host = new HeadlessHost();
+        var overlay = OverlayCanvas();
+        overlay.scaleFactor = 2f;
+        var viewport = Box("viewport", overlay.transform, Vector2.Zero, new Vector2(400, 100));
+        var content = (RectTransform)Box("content", viewport.transform, new Vector2(10, 0), new Vector2(1200, 100)).transform;
+        ImageBox("item", content, Vector2.Zero, new Vector2(100, 100), Color.white).gameObject.AddComponent<Button>();
+        var scroll = viewport.AddComponent<ScrollRect>(s =>
+        {
+            s.content = content;
+            s.vertical = false;
+        });
+        host.Step();
+
+        host.PointerDown(new Vector2(480, 270));
+        host.MovePointer(new Vector2(440, 300));
+        Assert.True(scroll.IsDragging);
+        host.MovePointer(new Vector2(380, 330));
+        host.PointerUp(new Vector2(380, 330));
+
+        Assert.False(scroll.IsDragging);
+        Assert.Equal(new Vector2(10 - 50, 0), content.anchoredPosition);
+    }
+
+    [Fact]
     public void ATargetDestroyedDuringThePressEndsThePressQuietly()
     {
         var host = new HeadlessHost();
