@@ -14,5 +14,9 @@ public static class GameResources
         Cards.CardBacks.CardBacks.Register(resources);
         Levels.TriPeaks.Register(resources);
         Templates.MenuBottom.Register(resources);
+        Templates.ParticleStarsSmall.Register(resources);
+        Templates.Fireworks.Explosion1.Register(resources);
+        Templates.Fireworks.Explosion2.Register(resources);
+        Templates.ParticleExplosionCardSymbols.Register(resources);
     }
 }

@@ -8,4 +8,8 @@ public static class Prefabs
     public const string MenuBottom = "Prefabs/MenuBottom";
     public const string Theme1 = "Cards/Themes/Theme1";
     public const string CardBacks = "Cards/CardBacks/CardBacks";
+    public const string ParticleStarsSmall = "Prefabs/ParticleStarsSmall";
+    public const string FireworksExplosion1 = "Prefabs/Fireworks/Explosion1";
+    public const string FireworksExplosion2 = "Prefabs/Fireworks/Explosion2";
+    public const string ParticleExplosionCardSymbols = "Prefabs/ParticleExplosionCardSymbols";
 }

@@ -46,6 +46,14 @@ public static class ResourcePaths
     public const string GOLD_GLOW = "Effects/GoldGlow";
     public const string RED_GLOW = "Effects/RedGlow";
 
+    public const string PARTICLE_SPARK = "Particles/Spark";
+    public const string PARTICLE_STAR = "Particles/Star";
+    public const string PARTICLE_EMBER = "Particles/Ember";
+    public const string PARTICLE_SYMBOL_CLUBS = "Particles/Symbols/Clubs";
+    public const string PARTICLE_SYMBOL_DIAMONDS = "Particles/Symbols/Diamonds";
+    public const string PARTICLE_SYMBOL_HEARTS = "Particles/Symbols/Hearts";
+    public const string PARTICLE_SYMBOL_SPADES = "Particles/Symbols/Spades";
+
     public const string BUTTON_HOME = "UI/Buttons/Home";
     public const string BUTTON_SETTINGS = "UI/Buttons/Settings";
     public const string BUTTON_PAUSE = "UI/Buttons/Pause";
