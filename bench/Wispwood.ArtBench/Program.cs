@@ -54,6 +54,7 @@ for (int run = 0; run < runs; run++)
     var generation = GameAssets.Create(scale);
     var clock = Stopwatch.StartNew();
     generation.GenerateAll();
+
     times.Add(clock.Elapsed.TotalMilliseconds);
     last = generation;
     if (run == 0)
@@ -62,7 +63,7 @@ for (int run = 0; run < runs; run++)
 
         // Later runs leave garbage behind, so memory is read after the first, as the app would have it.
         GC.Collect();
-        Console.WriteLine($"after the first generation: {Memory()}   managed heap {GC.GetTotalMemory(false) / 1048576.0:F1} MB");
+        Console.WriteLine($"after the first generation: {Memory()}   managed heap {GC.GetTotalMemory(false) / 1048576.0:F1} MB, committed {GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0:F1} MB");
     }
 }
 

@@ -117,8 +117,8 @@ internal static class ArtCatalogue
         entries.Add(SpriteEntry(AssetPaths.ICON_STAR, icon, icon, crisp, c => Emblems.Star(c, icon / 2, icon / 2 + 1.5f, icon * 0.46f, 5, Palette.Candle, Palette.GoldDark)));
         entries.Add(SpriteEntry(AssetPaths.ICON_STAR_EMPTY, icon, icon, crisp, DrawEmptyStar));
 
-        entries.Add(SpriteEntry(AssetPaths.POPUP_PANEL, 560, 380, SoftDensity(pixelScale), c => ButtonPainter.DrawPanel(c, 560, 380)));
-        entries.Add(SpriteEntry(AssetPaths.POPUP_PANEL_TALL, 440, 520, SoftDensity(pixelScale), c => ButtonPainter.DrawPanel(c, 440, 520)));
+        entries.Add(SpriteEntry(AssetPaths.POPUP_PANEL, 560, 380, SoftDensity(pixelScale) * 0.8f, c => ButtonPainter.DrawPanel(c, 560, 380)));
+        entries.Add(SpriteEntry(AssetPaths.POPUP_PANEL_TALL, 440, 520, SoftDensity(pixelScale) * 0.8f, c => ButtonPainter.DrawPanel(c, 440, 520)));
         entries.Add(SpriteEntry(AssetPaths.POPUP_RIBBON, ButtonPainter.RIBBON_WIDTH, ButtonPainter.RIBBON_HEIGHT, pixelScale * 1.25f, ButtonPainter.DrawRibbon));
         entries.Add(SpriteEntry(AssetPaths.LOGO, 520, 160, pixelScale * 1.25f, c => ButtonPainter.DrawLogo(c, 520, 160)));
         entries.Add(SpriteEntry(AssetPaths.MAKER_LOGO, LoaderPainter.MAKER_SIZE, LoaderPainter.MAKER_SIZE, pixelScale, LoaderPainter.DrawMakerLogo));

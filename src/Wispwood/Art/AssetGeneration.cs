@@ -47,8 +47,8 @@ public sealed class AssetGeneration
         var partitioner = Partitioner.Create(m_Paths, EnumerablePartitionerOptions.NoBuffering);
 
         // Leave cores to the main thread and the software renderer's threads, which draw the first frames
-        // meanwhile.
-        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
+        // meanwhile; past four threads the gain is a few milliseconds and each costs memory for its scratch.
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 2, 1, 4) };
         Parallel.ForEach(partitioner, options, path =>
         {
             try

@@ -10,7 +10,7 @@ internal static class CardFrame
     public const float CORNER = 7f;
 
     // Cards are drawn a little larger than they appear so they stay crisp when the table scales them up.
-    public const float OVERSAMPLE = 1.5f;
+    public const float OVERSAMPLE = 1.3f;
 
     public static SKRect Bounds => new(0.75f, 0.75f, WIDTH - 0.75f, HEIGHT - 0.75f);
 

@@ -163,7 +163,7 @@ public class GameArtTests : IClassFixture<GeneratedArt>
         var sprite = (Sprite)GameAssets.Create(requested).Get(AssetPaths.CardFace(1));
 
         Assert.Equal(90f, sprite.WorldSize.X, 0.01f);
-        Assert.Equal((int)MathF.Ceiling(90 * 1.5f * used), sprite.texture.width);
+        Assert.Equal((int)MathF.Ceiling(90 * CardFrame.OVERSAMPLE * used), sprite.texture.width);
         Assert.Equal(requested != used, log.Has(LogLevel.Warning, "pixel scale"));
     }
 
