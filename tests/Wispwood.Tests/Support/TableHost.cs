@@ -34,8 +34,9 @@ public sealed class TableHost : IDisposable
 
     /// <summary>
     /// Runs frames until at least <paramref name="seconds"/> of game time have passed since the first frame, when the
-    /// table's Start ran and scheduled the deal. Ask for moments between frames (0.125, not 0.12) to stay clear of
-    /// float rounding at a callback's due time.
+    /// table's Start ran and scheduled the deal. It stops on the first frame at or after that moment, so to look
+    /// just before a callback due at 0.12 ask for 0.105 (frame 0.11) and just after it 0.125 (frame 0.13): a frame
+    /// landing on the due time itself falls either side of it by float rounding.
     /// </summary>
     public void RunUntil(float seconds) => Host.StepUntil(() => GameClock.Time - FirstFrame >= seconds, 30f, DELTA);
 

@@ -31,9 +31,12 @@ public sealed partial class TriPeaksEngine
 
         var model = GameModel.Instance;
         var saved = model.CurrentGameTriPeaks;
-        bool resumed = typParticky == AllDefinitions.TRIPEAKS && saved.JeRozohranaParticka && UsableSavedGame(saved);
+        // The request is used up whichever way the game starts, so a replay that could not be dealt is not
+        // attempted again at the next table.
+        bool replay = model._GameState.retry && UsableDeal(saved);
+        model._GameState.retry = false;
 
-        if (model._GameState.retry && UsableDeal(saved))
+        if (replay)
         {
             if (typParticky == AllDefinitions.TRIPEAKS)
             {
@@ -43,15 +46,13 @@ public sealed partial class TriPeaksEngine
             InitCardsRetry();
             RozdajKarty();
             RedGlowAnimation = false;
-            model._GameState.retry = false;
         }
-        else if (resumed)
+        else if (typParticky == AllDefinitions.TRIPEAKS && saved.JeRozohranaParticka && UsableSavedGame(saved))
         {
             ResumeSavedGame();
         }
         else
         {
-            model._GameState.retry = false;
             if (typParticky == AllDefinitions.TRIPEAKS)
             {
                 StartFreshRecord(keepDeal: false);

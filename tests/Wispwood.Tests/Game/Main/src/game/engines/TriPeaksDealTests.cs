@@ -18,13 +18,13 @@ public class TriPeaksDealTests
         var table = game.Table;
         Assert.Equal(52, table.CardList.Count);
 
-        game.RunUntil(0.115f);
+        game.RunUntil(0.105f);
         Assert.Equal(0, TableauCount(table));
         game.RunUntil(0.125f);
         Assert.Equal(1, TableauCount(table));
         Assert.Single(table.CardPosition(28).Cards);
 
-        game.RunUntil(0.655f);
+        game.RunUntil(0.645f);
         Assert.Equal(27, TableauCount(table));
         Assert.Empty(table.DeckPosition1.Cards);
         game.RunUntil(0.665f);
@@ -42,7 +42,7 @@ public class TriPeaksDealTests
         Assert.Equal("card_100", joker.CardDefinition.CardId);
         Assert.Equal(CardRank.Joker, joker.CardDefinition.Rank);
 
-        game.RunUntil(1.465f);
+        game.RunUntil(1.455f);
         Assert.False(table.IsPlayable);
         game.RunUntil(1.475f);
         Assert.True(table.IsPlayable);
@@ -53,8 +53,19 @@ public class TriPeaksDealTests
     {
         using var game = new TableHost();
         game.FirstStep();
-        game.RunUntil(2f);
         var table = game.Table;
+        bool FaceUp(int p) => !table.CardPosition(p).Cards[0].CardDefinition.IsRubSideActive;
+
+        // The bottom row turns up right to left, a card every 0.02 s from 0.68 s.
+        game.RunUntil(0.665f);
+        Assert.DoesNotContain(Enumerable.Range(1, 28), FaceUp);
+        game.RunUntil(0.685f);
+        Assert.Equal([10], Enumerable.Range(1, 28).Where(FaceUp));
+        game.RunUntil(0.855f);
+        Assert.False(FaceUp(1));
+        game.RunUntil(0.865f);
+        Assert.True(FaceUp(1));
+        game.RunUntil(2f);
 
         for (int p = 1; p <= 28; p++)
         {
@@ -106,9 +117,15 @@ public class TriPeaksDealTests
     {
         using var game = new TableHost();
         game.FirstStep();
-        game.RunUntil(1.47f);
-        game.RunUntil(3.5f);
+        game.RunUntil(1.455f);
+        Assert.False(game.Model.CurrentGameTriPeaks.JeRozohranaParticka);
+        if (game.Host.Store.HasKey("TriPeaksCurrent"))
+        {
+            using var during = JsonDocument.Parse(game.Host.Store.GetString("TriPeaksCurrent"));
+            Assert.False(during.RootElement.GetProperty("JeRozohranaParticka").GetBoolean());
+        }
 
+        game.RunUntil(3.475f);
         Assert.True(game.Host.Store.HasKey("TriPeaksCurrent"));
         using var stored = JsonDocument.Parse(game.Host.Store.GetString("TriPeaksCurrent"));
         Assert.True(stored.RootElement.GetProperty("JeRozohranaParticka").GetBoolean());
