@@ -2,6 +2,7 @@ using System.Numerics;
 using Wispwood.Game.ExternalAssets.Layout;
 using Wispwood.Game.ExternalAssets.Utils.Pool;
 using Wispwood.Game.ExternalAssets.Utils.Time.TimeoutManager;
+using Wispwood.Game.Main.Src.App.Components;
 using Wispwood.Game.Main.Src.App.Model;
 using Wispwood.Game.Main.Src.App.Screens;
 using Wispwood.Game.Main.Src.Game.Common.Themes;
@@ -89,6 +90,7 @@ public sealed class MainContextBootstrap : Component
         var pool = new GameObject("ObjectPoolGo", MainCanvas.transform);
         pool.transform.localPosition = Vector3.Zero;
         pool.AddComponent<ObjectPoolGO>();
+        new GameObject("EffectHelper", MainCanvas.transform).AddComponent<EffectHelper>();
     }
 
     private void InitGame()
