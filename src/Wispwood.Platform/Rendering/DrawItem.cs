@@ -4,7 +4,7 @@ namespace Wispwood.Platform;
 internal struct DrawItem
 {
     public Component component;
-    public int batch;
+    public int run;
     public int order;
     public float depth;
     public int index;

@@ -2,36 +2,36 @@ namespace Wispwood.Platform;
 
 /// <summary>
 /// The rule that orders drawing (and, reversed, hit testing).
-/// <para>The hierarchy is walked depth first (the active scene's roots in order, then the persistent scene's)
-/// and cut into batches. A batch root is every scene root object, every object with an enabled
-/// <see cref="Canvas"/> and every object with an enabled <see cref="SortingGroup"/>. A batch holds the
-/// drawables of its root and of everything below it that is not inside a nested batch root. Entering a nested
-/// batch root starts a new batch, and leaving it starts another for the rest of the enclosing one, so a batch
-/// root always draws above everything before it in the hierarchy and below everything after it: later
-/// screens and popups cover earlier ones.</para>
-/// <para>Inside a batch, drawables sort by sorting order (a renderer's <see cref="Renderer.sortingOrder"/>; an
-/// interface graphic takes its canvas's <see cref="Canvas.sortingOrder"/>), then by depth, larger first (a
-/// renderer's world z; interface graphics all lie on the plane of the batch root, so they keep hierarchy order
-/// among themselves and sprites behind that plane draw under them), then by hierarchy order.</para>
-/// <para>Batches under a screen-space overlay canvas are drawn after everything the cameras show, in their
-/// hierarchy order, in screen pixels. Canvas groups multiply their alpha into every drawable below them and,
-/// with blocksRaycasts off, take those drawables and colliders out of hit testing. Inactive objects and
+/// <para>The hierarchy is walked depth first (the active scene's roots in order, then the persistent scene's).
+/// Hierarchy order decides, except inside a run of renderers: a run is a stretch of sprites (and other
+/// renderers) met one after another in the walk with no interface graphic between them and no batch root
+/// boundary. A batch root is every scene root object, every object with an enabled <see cref="Canvas"/> and
+/// every object with an enabled <see cref="SortingGroup"/>; entering or leaving one ends the run. So a screen
+/// or popup root draws above everything before it in the hierarchy as soon as it starts with an interface
+/// graphic (its background) or carries a sorting group, and later screens and popups cover earlier ones.</para>
+/// <para>Inside a run, renderers sort by <see cref="Renderer.sortingOrder"/>, then by world z, larger first
+/// (further away), then by hierarchy order: cards on a table overlap by their z. Interface graphics draw in
+/// hierarchy order, each on its own.</para>
+/// <para>Everything under a screen-space overlay canvas is drawn after what the cameras show, in screen
+/// pixels, by the same rule. Canvas groups multiply their alpha into every drawable below them and, with
+/// blocksRaycasts off, take those drawables and colliders out of hit testing. Colliders sort for hits as the
+/// renderer on their object would (sorting order 0 and their own z without one). Inactive objects and
 /// disabled components neither draw nor take hits.</para>
 /// </summary>
 public sealed class DrawOrder
 {
     private static readonly Comparison<DrawItem> s_Compare = Compare;
     private readonly List<DrawItem> m_Items = [];
-    private readonly List<float> m_BatchDepth = [];
     private int m_Index;
+    private int m_Run;
     private bool m_ForHits;
 
     /// <summary>Orders the drawables (or, for hits, the hit targets) of the engine's scenes; the list is reused.</summary>
     internal List<DrawItem> Collect(Engine engine, bool forHits)
     {
         m_Items.Clear();
-        m_BatchDepth.Clear();
         m_Index = 0;
+        m_Run = 0;
         m_ForHits = forHits;
         WalkScene(engine.ActiveScene);
         WalkScene(engine.PersistentScene);
@@ -48,15 +48,15 @@ public sealed class DrawOrder
         }
     }
 
-    private bool Walk(Transform node, WalkState state, bool isRoot)
+    private void Walk(Transform node, WalkState state, bool isRoot)
     {
         var obj = node.gameObject;
         if (!obj.activeSelf || obj.IsDestroyed)
         {
-            return false;
+            return;
         }
 
-        bool startsBatch = isRoot;
+        bool batchRoot = isRoot;
         var components = obj.Components;
         for (int i = 0; i < components.Count; i++)
         {
@@ -74,17 +74,17 @@ public sealed class DrawOrder
                     }
 
                     state.canvas = canvas;
-                    startsBatch = true;
+                    batchRoot = true;
                     break;
                 case SortingGroup group when group.enabled:
-                    startsBatch = true;
+                    batchRoot = true;
                     break;
             }
         }
 
-        if (startsBatch)
+        if (batchRoot)
         {
-            state.batch = NewBatch(node.position.Z);
+            m_Run++;
         }
 
         for (int i = 0; i < components.Count; i++)
@@ -95,13 +95,13 @@ public sealed class DrawOrder
         var children = node.Children;
         for (int i = 0; i < children.Count; i++)
         {
-            if (Walk(children[i], state, isRoot: false))
-            {
-                state.batch = NewBatch(m_BatchDepth[state.batch]);
-            }
+            Walk(children[i], state, isRoot: false);
         }
 
-        return startsBatch;
+        if (batchRoot)
+        {
+            m_Run++;
+        }
     }
 
     private void AddItem(Component component, in WalkState state)
@@ -111,47 +111,42 @@ public sealed class DrawOrder
             return;
         }
 
-        int order;
-        float depth;
         switch (component)
         {
             case Renderer renderer when !m_ForHits:
-                order = renderer.sortingOrder;
-                depth = renderer.transform.position.Z;
+                Add(component, renderer.sortingOrder, renderer.transform.position.Z, in state);
                 break;
             case Collider2D collider when m_ForHits && state.blocks && TakesHits(collider):
-                order = collider.GetComponent<Renderer>()?.sortingOrder ?? 0;
-                depth = collider.transform.position.Z;
+                Add(component, collider.GetComponent<Renderer>()?.sortingOrder ?? 0, collider.transform.position.Z, in state);
                 break;
-            case Graphic graphic when state.canvas is not null && (!m_ForHits || (graphic.raycastTarget && state.blocks)):
-                order = state.canvas.sortingOrder;
-                depth = m_BatchDepth[state.batch];
+            case Graphic graphic when state.canvas is not null:
+                // A graphic stands alone between two runs, whether or not this walk collects it.
                 graphic.canvas = state.canvas;
-                break;
-            default:
-                return;
-        }
+                m_Run++;
+                if (!m_ForHits || (graphic.raycastTarget && state.blocks))
+                {
+                    Add(component, 0, 0f, in state);
+                }
 
+                m_Run++;
+                break;
+        }
+    }
+
+    private void Add(Component component, int order, float depth, in WalkState state) =>
         m_Items.Add(new DrawItem
         {
             component = component,
-            batch = state.batch,
+            run = m_Run,
             order = order,
             depth = depth,
             index = m_Index++,
             alpha = state.alpha,
             overlay = state.overlay,
         });
-    }
 
     /// <summary>On an interface object the graphic's hit flag decides for its collider too.</summary>
     private static bool TakesHits(Collider2D collider) => collider.GetComponent<Graphic>() is not { } graphic || graphic.raycastTarget;
-
-    private int NewBatch(float depth)
-    {
-        m_BatchDepth.Add(depth);
-        return m_BatchDepth.Count - 1;
-    }
 
     private static int Compare(DrawItem x, DrawItem y)
     {
@@ -160,9 +155,9 @@ public sealed class DrawOrder
             return x.overlay ? 1 : -1;
         }
 
-        if (x.batch != y.batch)
+        if (x.run != y.run)
         {
-            return x.batch.CompareTo(y.batch);
+            return x.run.CompareTo(y.run);
         }
 
         if (x.order != y.order)
@@ -180,7 +175,6 @@ public sealed class DrawOrder
 
     private struct WalkState
     {
-        public int batch;
         public float alpha;
         public bool blocks;
         public bool overlay;

@@ -1,16 +1,16 @@
 namespace Wispwood.Platform;
 
 /// <summary>
-/// Base of everything drawn in world space (sprites, particles). Renderers sort inside their draw batch by
-/// <see cref="sortingOrder"/>, then world z (larger z is further away and drawn first), then hierarchy order;
-/// see <see cref="DrawOrder"/>. A subclass emits its quads in <see cref="Draw"/>.
+/// Base of everything drawn in world space (sprites, particles). Renderers met one after another in the
+/// hierarchy sort among themselves by <see cref="sortingOrder"/>, then world z (larger z is further away and
+/// drawn first), then hierarchy order; see <see cref="DrawOrder"/>. A subclass emits its quads in <see cref="Draw"/>.
 /// </summary>
 public abstract class Renderer : Component
 {
     private Material? m_SharedMaterial;
     private Material? m_OwnMaterial;
 
-    /// <summary>Sort position inside the batch; higher draws later (on top).</summary>
+    /// <summary>Sort position among the neighbouring renderers; higher draws later (on top).</summary>
     public int sortingOrder { get; set; }
 
     /// <summary>Kept for the game's sorting settings; the drawing order does not read it.</summary>

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Wispwood.Platform;
 
 /// <summary>
-/// The root of an interface: graphics draw only below a canvas, and each canvas starts its own draw batch
+/// The root of an interface: graphics draw only below a canvas, and each canvas is a batch root
 /// (see <see cref="DrawOrder"/>). A root canvas in <see cref="RenderMode.ScreenSpaceOverlay"/> (the default) is
 /// laid out by the engine every frame: its rectangle is the screen divided by <see cref="scaleFactor"/>,
 /// scaled back up by it, with its lower-left corner at the screen's lower-left pixel. In
@@ -17,9 +17,6 @@ public sealed class Canvas : Component
 
     /// <summary>Canvas units to screen pixels for the screen-space modes; set by the game's canvas scaler.</summary>
     public float scaleFactor { get; set; } = 1f;
-
-    /// <summary>Sort position of this canvas's graphics inside their batch.</summary>
-    public int sortingOrder { get; set; }
 
     public Camera? worldCamera { get; set; }
 

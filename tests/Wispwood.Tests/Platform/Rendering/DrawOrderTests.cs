@@ -24,38 +24,47 @@ public class DrawOrderTests
         Assert.Equal(["far", "near", "nearLater", "raised", "nextRoot"], DrawnNames(host));
     }
 
-    [Fact]
-    public void ANestedBatchRootSplitsItsParentSoWhatFollowsItInTheHierarchyDrawsAboveIt()
+    [Theory]
+    [InlineData(true, new[] { "card", "popupFar", "popupNear", "laterFar" })]
+    [InlineData(false, new[] { "laterFar", "popupFar", "popupNear", "card" })]
+    public void ASortingGroupKeepsASpriteOnlyPopupAboveTheSpritesBeforeItAndBelowThoseAfter(bool grouped, string[] expected)
     {
         var host = new HeadlessHost();
-        PixelCamera();
-        var canvas = WorldCanvas(0);
-        ImageBox("background", canvas.transform, Vector2.Zero, new Vector2(960, 540), Color.white);
-        var popup = Box("popup", canvas.transform, Vector2.Zero, new Vector2(200, 200));
-        popup.AddComponent<SortingGroup>();
-        Square("popupSprite", s_White, new Vector3(0, 0, 0), parent: popup.transform, sortingOrder: -5);
-        ImageBox("popupPanel", popup.transform, Vector2.Zero, new Vector2(100, 100), Color.white);
-        Square("laterSprite", s_White, new Vector3(0, 0, 40), parent: canvas.transform, sortingOrder: -100);
-        ImageBox("later", canvas.transform, Vector2.Zero, new Vector2(50, 50), Color.white);
+        PixelCamera(z: -100);
+        var screen = new GameObject("screen");
+        Square("card", s_White, new Vector3(0, 0, 1), parent: screen.transform);
+        var popup = new GameObject("popup", screen.transform);
+        if (grouped)
+        {
+            popup.AddComponent<SortingGroup>();
+        }
+
+        Square("popupFar", s_White, new Vector3(0, 0, 50), parent: popup.transform);
+        Square("popupNear", s_White, new Vector3(0, 0, 20), parent: popup.transform);
+        Square("laterFar", s_White, new Vector3(0, 0, 60), parent: screen.transform);
         host.Step();
 
-        Assert.Equal(["background", "popupSprite", "popupPanel", "laterSprite", "later"], DrawnNames(host));
+        Assert.Equal(expected, DrawnNames(host));
     }
 
     [Fact]
-    public void InterfaceGraphicsKeepHierarchyOrderOnTheCanvasPlaneWhileSpritesGoBehindOrInFrontByZ()
+    public void InterfaceGraphicsKeepTheirHierarchyPlaceAndSpritesSortOnlyAmongTheRunBetweenThem()
     {
         var host = new HeadlessHost();
         PixelCamera(z: -100);
         var canvas = WorldCanvas(90);
-        Square("inFront", s_White, new Vector3(0, 0, 80), parent: canvas.transform);
-        var first = ImageBox("first", canvas.transform, Vector2.Zero, new Vector2(10, 10), Color.white);
-        first.transform.localPosition = new Vector3(0, 0, -99);
-        ImageBox("second", canvas.transform, Vector2.Zero, new Vector2(10, 10), Color.white);
-        Square("behind", s_White, new Vector3(0, 0, 100), parent: canvas.transform);
+        Square("nearBackdrop", s_White, new Vector3(0, 0, 10), parent: canvas.transform);
+        var background = ImageBox("background", canvas.transform, Vector2.Zero, new Vector2(10, 10), Color.white);
+        background.transform.localPosition = new Vector3(0, 0, -99);
+        var table = new GameObject("table", canvas.transform);
+        Square("topCard", s_White, new Vector3(0, 0, 80), parent: table.transform);
+        Square("icon", s_White, new Vector3(0, 0, 100), parent: table.transform, sortingOrder: 20);
+        Square("bottomCard", s_White, new Vector3(0, 0, 85), parent: table.transform);
+        ImageBox("popupBackground", canvas.transform, Vector2.Zero, new Vector2(10, 10), Color.white);
+        Square("farPopupSprite", s_White, new Vector3(0, 0, 500), parent: canvas.transform);
         host.Step();
 
-        Assert.Equal(["behind", "first", "second", "inFront"], DrawnNames(host));
+        Assert.Equal(["nearBackdrop", "background", "bottomCard", "topCard", "icon", "popupBackground", "farPopupSprite"], DrawnNames(host));
     }
 
     [Fact]
