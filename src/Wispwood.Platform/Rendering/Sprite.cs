@@ -21,6 +21,9 @@ public sealed class Sprite : SceneObject
     public static Sprite Create(Texture2D texture, float pixelsPerUnit = 100f, string name = "") =>
         new(texture, new Rect(0, 0, texture.width, texture.height), new Vector2(0.5f, 0.5f), pixelsPerUnit, name);
 
+    /// <summary>A region of a texture with its pivot (fractions of the region) and pixels per unit.</summary>
+    public static Sprite Create(Texture2D texture, Rect rect, Vector2 pivot, float pixelsPerUnit = 100f) => new(texture, rect, pivot, pixelsPerUnit);
+
     public Texture2D texture { get; }
 
     public Rect rect { get; }

@@ -104,7 +104,7 @@ public sealed class Text : Graphic
     internal List<string> Layout(IFontMetrics metrics, float width)
     {
         string current = text ?? "";
-        if (ReferenceEquals(current, m_LaidText) && width == m_LaidWidth && fontSize == m_LaidSize &&
+        if (string.Equals(current, m_LaidText, StringComparison.Ordinal) && width == m_LaidWidth && fontSize == m_LaidSize &&
             ReferenceEquals(font, m_LaidFont) && horizontalOverflow == m_LaidWrap && ReferenceEquals(metrics, m_LaidMetrics))
         {
             return m_Lines;
