@@ -2,13 +2,15 @@ namespace Wispwood.Platform;
 
 /// <summary>
 /// A picture in CPU memory (RGBA, rows from the top). The backend uploads it on first draw and again after
-/// <see cref="Apply"/>; the pixels stay readable for read-back and blur.
+/// <see cref="Apply()"/>; the pixels stay readable for read-back and blur, unless the texture was applied as no
+/// longer readable, in which case they are let go once the backend holds its copy.
 /// </summary>
 public sealed class Texture2D : Texture
 {
     private int m_Width;
     private int m_Height;
     private Color32[] m_Pixels;
+    private bool m_ReleaseAfterUpload;
 
     public Texture2D(int width, int height, Color32[]? pixels = null, string name = "")
     {
@@ -31,12 +33,15 @@ public sealed class Texture2D : Texture
 
     public override int height => m_Height;
 
+    /// <summary>False once the backend has uploaded a texture applied as no longer readable: its pixels are gone.</summary>
+    public bool isReadable { get; private set; } = true;
+
     /// <summary>The pixels, row by row from the top.</summary>
-    public Color32[] GetPixels32() => m_Pixels;
+    public Color32[] GetPixels32() => ReadablePixels();
 
-    public Color32 GetPixel(int x, int y) => m_Pixels[y * width + x];
+    public Color32 GetPixel(int x, int y) => ReadablePixels()[y * width + x];
 
-    public void SetPixel(int x, int y, Color32 color) => m_Pixels[y * width + x] = color;
+    public void SetPixel(int x, int y, Color32 color) => ReadablePixels()[y * width + x] = color;
 
     /// <summary>Replaces all pixels (same size).</summary>
     public void SetPixels32(Color32[] pixels)
@@ -47,24 +52,53 @@ public sealed class Texture2D : Texture
         }
 
         m_Pixels = pixels;
+        MakeReadable();
     }
 
-    /// <summary>Changes the size; the pixels become transparent.</summary>
+    /// <summary>Changes the size; the pixels become transparent (and readable).</summary>
     public void Resize(int newWidth, int newHeight)
     {
         m_Width = newWidth;
         m_Height = newHeight;
         m_Pixels = new Color32[newWidth * newHeight];
+        MakeReadable();
         Revision++;
     }
 
     /// <summary>Marks the pixels as changed so the backend uploads them again.</summary>
-    public void Apply() => Revision++;
+    public void Apply() => Apply(false, false);
+
+    /// <summary>
+    /// Marks the pixels as changed; with <paramref name="makeNoLongerReadable"/> the CPU copy is let go once the
+    /// backend has uploaded it, for pictures that are only ever drawn. Mipmaps are not kept, so
+    /// <paramref name="updateMipmaps"/> changes nothing.
+    /// </summary>
+    public void Apply(bool updateMipmaps, bool makeNoLongerReadable)
+    {
+        if (!isReadable)
+        {
+            Log.Warning($"{this} is no longer readable; Apply changes nothing.");
+            return;
+        }
+
+        m_ReleaseAfterUpload |= makeNoLongerReadable;
+        Revision++;
+    }
+
+    /// <summary>Called by the backend once it holds its own copy of the pixels.</summary>
+    public void OnUploaded()
+    {
+        if (m_ReleaseAfterUpload)
+        {
+            m_Pixels = [];
+            isReadable = false;
+        }
+    }
 
     /// <summary>
     /// Copies a block of the active render target into this texture: <paramref name="source"/> in the target's
     /// pixels (origin lower-left), written with its lower-left corner at (<paramref name="destX"/>, <paramref name="destY"/>)
-    /// counted from this texture's lower-left. Call <see cref="Apply"/> afterwards, as with any pixel change.
+    /// counted from this texture's lower-left. Call <see cref="Apply()"/> afterwards, as with any pixel change.
     /// </summary>
     public void ReadPixels(Rect source, int destX, int destY)
     {
@@ -75,6 +109,7 @@ public sealed class Texture2D : Texture
             return;
         }
 
+        var destination = ReadablePixels();
         var pixels = target.ReadBack();
         int sx = (int)source.x;
         int sy = (int)source.y;
@@ -98,10 +133,19 @@ public sealed class Texture2D : Texture
                     continue;
                 }
 
-                m_Pixels[(height - 1 - toY) * width + toX] = pixels[(target.height - 1 - fromY) * target.width + fromX];
+                destination[(height - 1 - toY) * width + toX] = pixels[(target.height - 1 - fromY) * target.width + fromX];
             }
         }
     }
 
     public override string ToString() => $"Texture2D({name} {width}x{height})";
+
+    private Color32[] ReadablePixels() =>
+        isReadable ? m_Pixels : throw new InvalidOperationException($"{this} is not readable: its pixels were let go after upload.");
+
+    private void MakeReadable()
+    {
+        isReadable = true;
+        m_ReleaseAfterUpload = false;
+    }
 }

@@ -137,10 +137,10 @@ internal static class ArtCatalogue
         {
             int index = i;
             string path = gradients[i];
-            entries.Add(new AssetEntry(path, () => ShineGradients.Create(path, index)));
+            entries.Add(new AssetEntry(path, () => DrawnOnly(ShineGradients.Create(path, index))));
         }
 
-        entries.Add(new AssetEntry(AssetPaths.FIRE_SHEET, () => FireSheet.Create(AssetPaths.FIRE_SHEET, AssetPaths.FIRE_SHEET_COLUMNS, AssetPaths.FIRE_SHEET_ROWS)));
+        entries.Add(new AssetEntry(AssetPaths.FIRE_SHEET, () => DrawnOnly(FireSheet.Create(AssetPaths.FIRE_SHEET, AssetPaths.FIRE_SHEET_COLUMNS, AssetPaths.FIRE_SHEET_ROWS))));
 
         entries.Add(SpriteEntry(AssetPaths.PARTICLE_SPARK, ParticlePainter.SPARK_SIZE, ParticlePainter.SPARK_SIZE, pixelScale, ParticlePainter.DrawSpark));
         entries.Add(SpriteEntry(AssetPaths.PARTICLE_STAR, ParticlePainter.STAR_SIZE, ParticlePainter.STAR_SIZE, pixelScale, ParticlePainter.DrawStar));
@@ -190,6 +190,14 @@ internal static class ArtCatalogue
         }
     }
 
+    // Nothing reads the generated pictures back, so their CPU pixels go once the renderer has its copy; only the
+    // window icon, which the window reads, keeps them.
+    private static Texture2D DrawnOnly(Texture2D texture)
+    {
+        texture.Apply(false, makeNoLongerReadable: true);
+        return texture;
+    }
+
     // Large smooth pictures gain little from dense screens but cost the most memory there.
     private static float SoftDensity(float pixelScale) => Math.Min(pixelScale, 1.5f);
 
@@ -199,7 +207,7 @@ internal static class ArtCatalogue
 
     private static Sprite MakeSprite(string path, float width, float height, float pixelsPerUnit, Action<SKCanvas> draw)
     {
-        var texture = PictureRenderer.Render(path, width, height, pixelsPerUnit, draw);
+        var texture = DrawnOnly(PictureRenderer.Render(path, width, height, pixelsPerUnit, draw));
 
         // The texture is rounded up to whole pixels; the sprite's region is the exact design size, measured from
         // the texture's top-left where the picture was drawn (regions count from the lower-left).

@@ -32,6 +32,9 @@ internal sealed unsafe class TextureCache : IDisposable
         m_Uploaded[texture] = new Uploaded(uploaded, texture.Revision);
         texture.BackendHandle = uploaded;
         UploadCount++;
+
+        // A picture that is only ever drawn lets go of its CPU pixels now that the GPU holds them.
+        texture.OnUploaded();
         return uploaded;
     }
 
