@@ -49,6 +49,15 @@ public sealed class Canvas : Component
     public RectTransform rectTransform => transform as RectTransform
         ?? throw new InvalidOperationException($"Canvas on '{name}' needs a rectangle transform.");
 
+    /// <summary>Lays out at once, so what is built under a new canvas sees the screen's size before the first frame.</summary>
+    protected internal override void OnEnable()
+    {
+        if (isRootCanvas)
+        {
+            DriveRootLayout();
+        }
+    }
+
     internal void DriveRootLayout()
     {
         if (renderMode == RenderMode.WorldSpace || transform is not RectTransform rect)

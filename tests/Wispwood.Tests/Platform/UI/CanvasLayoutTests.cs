@@ -30,6 +30,22 @@ public class CanvasLayoutTests
     }
 
     [Fact]
+    public void ANewOverlayCanvasIsSizedBeforeAnyFrameSoItsChildrenCanLayOutWhenTheyAwake()
+    {
+        var host = new HeadlessHost();
+        host.Resize(1280, 720);
+        Vector2 seen = default;
+        using (host.Engine.BeginBuild())
+        {
+            var canvas = new GameObject("Canvas", rectTransform: true);
+            canvas.AddComponent<Canvas>(c => c.scaleFactor = 2f);
+            new GameObject("panel", canvas.transform, rectTransform: true).AddComponent<SizeProbe>(p => p.Seen = size => seen = size);
+        }
+
+        Assert.Equal(new Vector2(640, 360), seen);
+    }
+
+    [Fact]
     public void ACameraCanvasFillsTheCamerasViewInFrontOfIt()
     {
         var host = new HeadlessHost();
@@ -60,5 +76,12 @@ public class CanvasLayoutTests
         Assert.Equal(new Vector3(0, 0, 90), canvas.transform.localPosition);
         Assert.Equal(new Vector3(2, 1.5f, 1.5f), canvas.transform.localScale);
         Assert.Equal(new Vector2(960, 540), canvas.rectTransform.rect.size);
+    }
+
+    private sealed class SizeProbe : Component
+    {
+        public Action<Vector2> Seen { get; set; } = _ => { };
+
+        protected internal override void Awake() => Seen(((RectTransform)transform.parent!).rect.size);
     }
 }
