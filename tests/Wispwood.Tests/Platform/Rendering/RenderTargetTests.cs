@@ -32,6 +32,30 @@ public class RenderTargetTests
     }
 
     [Fact]
+    public void TheRecordedScreenShowsTheCameraPictureUnderTheOverlayAtScreenPixels()
+    {
+        var host = new HeadlessHost();
+        host.Resize(40, 20);
+        var camera = PixelCamera();
+        camera.orthographicSize = 10;
+        camera.backgroundColor = Color.blue;
+        Square("red", s_Red, new Vector3(-10, 0, 0), size: 20);
+        var overlay = OverlayCanvas();
+        var corner = ImageBox("corner", overlay.transform, Vector2.Zero, new Vector2(4, 4), Color.white);
+        var rect = corner.rectTransform;
+        rect.anchorMin = rect.anchorMax = rect.pivot = Vector2.One;
+        host.Step();
+
+        var screen = host.Rendering.RasterizeScreen();
+
+        Assert.Equal(40 * 20, screen.Length);
+        Assert.Equal(s_Red, screen[10 * 40 + 10]);
+        Assert.Equal(new Color32(0, 0, 255, 255), screen[10 * 40 + 30]);
+        Assert.Equal(new Color32(255, 255, 255, 255), screen[1 * 40 + 38]);
+        Assert.Equal(new Color32(0, 0, 255, 255), screen[5 * 40 + 38]);
+    }
+
+    [Fact]
     public void MaterialBlendFactorsChangeHowAQuadMixesWithWhatIsBelow()
     {
         var host = new HeadlessHost();
