@@ -1,3 +1,4 @@
+using Wispwood.Art;
 using Wispwood.Game.Main.Src.App;
 using Wispwood.Game.Main.Src.App.Model;
 using Wispwood.Game.Main.Src.Game.Engines;
@@ -12,10 +13,16 @@ public sealed class TableHost : IDisposable
     public const float DELTA = 0.01f;
     private readonly RandomSourceScope m_Random;
 
-    public TableHost(int seed = 7, IKeyValueStore? store = null)
+    /// <param name="withArt">Register the desktop program's pictures and sounds too, for tests that look at them.</param>
+    public TableHost(int seed = 7, IKeyValueStore? store = null, bool withArt = false)
     {
         m_Random = new RandomSourceScope(seed);
         Host = new HeadlessHost(store);
+
+        if (withArt)
+        {
+            GameAssets.RegisterAll(Host.Engine.Resources, 1f, startInBackground: false);
+        }
 
         GameResources.RegisterAll(Host.Engine.Resources);
         StartTime = GameClock.Time;

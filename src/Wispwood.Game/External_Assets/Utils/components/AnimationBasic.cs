@@ -193,9 +193,8 @@ public sealed class AnimationBasic : Component
 
         var clip = m_setDelayAnimationClip;
         var animation = gameObject.AddComponent<Animation>(a => a.playAutomatically = false);
-        clip.ClearEvents();
-        clip.AddEvent(new AnimationEvent { time = clip.length, functionName = END_EVENT });
-        clip.AddEvent(new AnimationEvent { time = 0, functionName = START_EVENT });
+        AddEventOnce(clip, clip.length, END_EVENT);
+        AddEventOnce(clip, 0, START_EVENT);
         clip.wrapMode = _WrapMode;
         animation.clip = clip;
         animation.AddClip(clip, clip.name);
@@ -290,6 +289,20 @@ public sealed class AnimationBasic : Component
                 RemoveAnimation();
                 break;
         }
+    }
+
+    // Clips are shared and replayed: the two events go on once, and events the clip was authored with stay.
+    private static void AddEventOnce(AnimationClip clip, float time, string functionName)
+    {
+        foreach (var existing in clip.events)
+        {
+            if (existing.functionName == functionName && existing.time == time)
+            {
+                return;
+            }
+        }
+
+        clip.AddEvent(new AnimationEvent { time = time, functionName = functionName });
     }
 
     private static void SetTime(AnimationState? state, float fraction)

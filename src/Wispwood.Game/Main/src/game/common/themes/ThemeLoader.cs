@@ -19,9 +19,16 @@ public sealed class ThemeLoader : Component
         var backs = CardBacksScript.Instance;
         if (script is not null && backs is not null && backs.RubSprites.Count > 0)
         {
-            // A stored index beyond the list (a damaged or older save) falls back to the first back.
+            // A stored index beyond the list (a damaged or older save) falls back to the first back; the stored
+            // value itself is left as it is.
             int chosen = GameModel.Instance._GameState.CardBackSelected;
-            script.RubSprite = backs.GetSprite(chosen >= 0 && chosen < backs.RubSprites.Count ? chosen : 0);
+            if (chosen < 0 || chosen >= backs.RubSprites.Count)
+            {
+                Log.Warning($"QVLog w: the stored card back {chosen} is not one of the {backs.RubSprites.Count}; the first is used.");
+                chosen = 0;
+            }
+
+            script.RubSprite = backs.GetSprite(chosen);
         }
 
         return theme;
