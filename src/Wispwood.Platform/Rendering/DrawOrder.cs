@@ -119,7 +119,7 @@ public sealed class DrawOrder
             case Collider2D collider when m_ForHits && state.blocks && TakesHits(collider):
                 Add(component, collider.GetComponent<Renderer>()?.sortingOrder ?? 0, collider.transform.position.Z, in state);
                 break;
-            case Graphic graphic when state.canvas is not null:
+            case Graphic graphic when state.canvas is not null && graphic.transform is RectTransform:
                 // A graphic stands alone between two runs, whether or not this walk collects it.
                 graphic.canvas = state.canvas;
                 m_Run++;

@@ -5,7 +5,8 @@ namespace Wispwood.Platform;
 /// <summary>
 /// Base of interface drawables (<see cref="Image"/>, <see cref="RawImage"/>, <see cref="Text"/>): a colour, an
 /// optional material (null: the standard sprite material) and whether it takes pointer hits. It fills its
-/// <see cref="RectTransform"/> and draws only below a <see cref="Canvas"/>.
+/// <see cref="RectTransform"/> and draws only below a <see cref="Canvas"/> (and only on an object made with a
+/// rectangle transform).
 /// </summary>
 public abstract class Graphic : Component
 {

@@ -71,6 +71,7 @@ public class DrawOrderTests
     public void OverlayCanvasesDrawAfterTheCameraPictureAndHiddenThingsDoNotDraw()
     {
         var host = new HeadlessHost();
+        using var log = new Support.LogCapture();
         var overlay = OverlayCanvas();
         ImageBox("overlayImage", overlay.transform, Vector2.Zero, new Vector2(10, 10), Color.white);
         ImageBox("disabledImage", overlay.transform, Vector2.Zero, new Vector2(10, 10), Color.white).enabled = false;
@@ -78,9 +79,12 @@ public class DrawOrderTests
         Square("worldSprite", s_White, Vector3.Zero);
         Square("inactiveSprite", s_White, Vector3.Zero).gameObject.SetActive(false);
         Square("transparentSprite", s_White, Vector3.Zero).color = Color.clear;
+        new GameObject("plainTransformImage", overlay.transform).AddComponent<Image>();
+        new GameObject("imageWithoutCanvas", rectTransform: true).AddComponent<Image>();
         host.Step();
 
         Assert.Equal(["worldSprite", "overlayImage"], DrawnNames(host));
+        Assert.DoesNotContain(log.Lines, l => l.Level >= LogLevel.Warning);
         var passes = host.DrawList.Commands.ToArray().Where(c => c.kind == DrawCommandKind.Target).ToList();
         var screenPass = Assert.Single(passes);
         Assert.Null(screenPass.target);
