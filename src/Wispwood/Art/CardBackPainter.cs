@@ -18,7 +18,7 @@ internal static class CardBackPainter
                 DrawBack(canvas, Palette.Pumpkin, Palette.PumpkinDark, Palette.InkBlack, DrawWebPattern, DrawSpiderEmblem);
                 break;
             case 3:
-                DrawBack(canvas, new SKColor(0x1C, 0x24, 0x58), new SKColor(0x0A, 0x0E, 0x2A), Palette.Gold, DrawStarsPattern, DrawMoonEmblem);
+                DrawBack(canvas, new SKColor(0x1C, 0x24, 0x58), new SKColor(0x0A, 0x0E, 0x2A), Palette.Gold, DrawStarsPattern, DrawBatEmblem);
                 break;
             default:
                 DrawBack(canvas, Palette.NightLight, Palette.NightDeep, Palette.Pumpkin, DrawLatticePattern, DrawPumpkinEmblem);
@@ -145,6 +145,9 @@ internal static class CardBackPainter
         Emblems.Moon(canvas, x, y, 17, Palette.Candle);
         Emblems.Bat(canvas, x + 4, y + 3, 18, Palette.InkBlack);
     }
+
+    private static void DrawBatEmblem(SKCanvas canvas, float x, float y, SKColor accent) =>
+        Emblems.Bat(canvas, x, y, 44, accent);
 
     private static void DrawSpiderEmblem(SKCanvas canvas, float x, float y, SKColor accent) =>
         Emblems.Spider(canvas, x, y, 26, Palette.InkBlack);
