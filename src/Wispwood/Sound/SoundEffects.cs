@@ -49,7 +49,7 @@ internal static class SoundEffects
     /// <summary>A rising minor arpeggio that resolves onto a bright major chord.</summary>
     public static float[] Victory()
     {
-        var buffer = new SynthBuffer(2.6f);
+        var buffer = new SynthBuffer(3f);
         int[] arpeggio = [69, 72, 76, 81, 84, 88];
         for (int i = 0; i < arpeggio.Length; i++)
         {
@@ -62,6 +62,7 @@ internal static class SoundEffects
         }
 
         Voices.Pluck(buffer, 0.62f, Notes.Hz(45), 1.9f, 0.7f);
+        buffer.Echo(0.18f, 0.25f, 2);
         return buffer.Normalized(EFFECT_PEAK);
     }
 
@@ -69,10 +70,13 @@ internal static class SoundEffects
     public static float[] Znelka(int index)
     {
         int note = s_ZnelkaNotes[Math.Clamp(index, 0, s_ZnelkaNotes.Length - 1)];
-        var buffer = new SynthBuffer(0.8f);
+        var buffer = new SynthBuffer(1.1f);
         Voices.Bell(buffer, 0, Notes.Hz(note), 0.7f, 0.8f);
         Voices.Bell(buffer, 0.06f, Notes.Hz(note + 12), 0.55f, 0.3f);
         Voices.Bell(buffer, 0.06f, Notes.Hz(note + 7), 0.5f, 0.18f);
+
+        // Two soft repeats, as if the chime rang through a dark wood.
+        buffer.Echo(0.14f, 0.3f, 2);
         return buffer.Normalized(EFFECT_PEAK * 0.75f);
     }
 }
