@@ -64,7 +64,8 @@ public sealed class MainContextBootstrap : Component
             c.renderMode = RenderMode.WorldSpace;
             c.worldCamera = MainCamera;
         });
-        gameObject.AddComponent<CanvasScalerCustom>(s =>
+        // On the canvas itself, so that its borders, sized in canvas units, are scaled with it.
+        canvasObject.AddComponent<CanvasScalerCustom>(s =>
         {
             s._Canvas = MainCanvas;
             s._Camera = MainCamera;

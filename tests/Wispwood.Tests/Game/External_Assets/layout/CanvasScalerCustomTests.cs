@@ -144,4 +144,33 @@ public class CanvasScalerCustomTests
         Assert.Equal(2.5f, scene.Scaler._CanvasScaleX, PRECISION);
         Assert.Same(scene.Scaler, CanvasScalerCustom.Instance);
     }
+
+    [Theory]
+    [InlineData(3200, 1000)]
+    [InlineData(1200, 900)]
+    public void OnScreenBordersRunFromTheCanvasEdgePastTheScreenEdge(int width, int height)
+    {
+        var scene = new ScalerScene(width, height, blackBorder: true);
+        scene.Host.Step();
+
+        var canvasCorners = new Vector3[4];
+        ((RectTransform)scene.Canvas.transform).GetWorldCorners(canvasCorners);
+        foreach (var border in scene.Borders().Values)
+        {
+            var size = border.lossyScale;
+            var middle = border.position;
+            bool sideways = border.gameObject.name is "~Left" or "~Right";
+            float inner = sideways
+                ? (middle.X < 0 ? middle.X + size.X / 2 : middle.X - size.X / 2)
+                : (middle.Y < 0 ? middle.Y + size.Y / 2 : middle.Y - size.Y / 2);
+            float outer = sideways
+                ? (middle.X < 0 ? middle.X - size.X / 2 : middle.X + size.X / 2)
+                : (middle.Y < 0 ? middle.Y - size.Y / 2 : middle.Y + size.Y / 2);
+            float canvasEdge = sideways ? (middle.X < 0 ? canvasCorners[0].X : canvasCorners[2].X) : (middle.Y < 0 ? canvasCorners[0].Y : canvasCorners[2].Y);
+            float screenEdge = sideways ? MathF.Sign(middle.X) * width / 2f : MathF.Sign(middle.Y) * height / 2f;
+
+            Assert.Equal(canvasEdge, inner, 1);
+            Assert.True(MathF.Abs(outer) > MathF.Abs(screenEdge), $"{border.gameObject.name} stops at {outer}, inside the screen edge {screenEdge}");
+        }
+    }
 }

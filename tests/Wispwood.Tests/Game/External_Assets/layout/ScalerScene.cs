@@ -3,7 +3,7 @@ using Wispwood.Platform;
 
 namespace Wispwood.Tests.Game.ExternalAssets.Layout;
 
-/// <summary>A camera, a world-space canvas and the canvas scaler on a screen of the given size, not yet stepped.</summary>
+/// <summary>A camera and a world-space canvas carrying the canvas scaler, on a screen of the given size, not yet stepped.</summary>
 internal sealed class ScalerScene
 {
     public ScalerScene(int width, int height, bool blackBorder = false)
@@ -17,7 +17,7 @@ internal sealed class ScalerScene
             c.renderMode = RenderMode.WorldSpace;
             c.worldCamera = Camera;
         });
-        Scaler = new GameObject("Scaler").AddComponent<CanvasScalerCustom>(s =>
+        Scaler = Canvas.gameObject.AddComponent<CanvasScalerCustom>(s =>
         {
             s._Canvas = Canvas;
             s._Camera = Camera;
