@@ -7,7 +7,8 @@ namespace Wispwood.Demo;
 
 /// <summary>
 /// The table background with every card of the deck face up in suit rows, and a clock ticking once a second
-/// in the corner. Until the art is ready the frame shows the game's name; then the table is laid out once.
+/// in the corner. Until the art is ready the frame shows the game's name; then the cards are dealt from a
+/// pile at the bottom, one after another, to their places.
 /// </summary>
 internal sealed class DemoCardTable : Component
 {
@@ -16,10 +17,14 @@ internal sealed class DemoCardTable : Component
     private const float COLUMN_STEP = 72f;
     private const float ROW_STEP = 104f;
     private const float TOP = 44f;
+    private const float DEAL_STAGGER = 0.03f;
+    private const float FLIGHT = 0.35f;
 
+    private readonly List<(Transform Card, Vector3 From, Vector3 To, float Start)> m_Flights = [];
     private Text m_Clock = null!;
     private Text m_Title = null!;
-    private int m_FramesSinceLaidOut = -1;
+    private float m_DealStart = -1f;
+    private int m_FramesSinceDealt = -1;
 
     public AssetGeneration Art { get; set; } = null!;
 
@@ -68,15 +73,42 @@ internal sealed class DemoCardTable : Component
     protected override void Update()
     {
         m_Clock.text = GameClock.LocalNow.ToString("HH:mm:ss", CultureInfo.InvariantCulture);
-        if (m_FramesSinceLaidOut < 0 && Art.Completion is { IsCompleted: true })
+        if (m_DealStart < 0f && Art.Completion is { IsCompleted: true })
         {
             LayOut();
-            m_FramesSinceLaidOut = 0;
+            m_DealStart = GameClock.Time;
+            double unixMs = (DateTime.UtcNow - DateTime.UnixEpoch).TotalMilliseconds;
+            Report(FormattableString.Invariant($"art-ready {Art.Elapsed.TotalMilliseconds:F0} {unixMs:F1}"));
         }
-        else if (m_FramesSinceLaidOut >= 0 && ++m_FramesSinceLaidOut == 2)
+
+        if (m_Flights.Count > 0)
         {
-            // By now the laid-out table has reached the screen once.
-            Report(FormattableString.Invariant($"cards-shown {Art.Elapsed.TotalMilliseconds:F0}"));
+            Fly(GameClock.Time - m_DealStart);
+        }
+        else if (m_FramesSinceDealt >= 0 && ++m_FramesSinceDealt == 2)
+        {
+            // By now the dealt table has reached the screen once.
+            Report("cards-shown");
+        }
+    }
+
+    private void Fly(float elapsed)
+    {
+        for (int i = m_Flights.Count - 1; i >= 0; i--)
+        {
+            var (card, from, to, start) = m_Flights[i];
+            float t = Math.Clamp((elapsed - start) / FLIGHT, 0f, 1f);
+            float eased = 1f - (1f - t) * (1f - t);
+            card.position = Vector3.Lerp(from, to, eased);
+            if (t >= 1f)
+            {
+                m_Flights.RemoveAt(i);
+            }
+        }
+
+        if (m_Flights.Count == 0)
+        {
+            m_FramesSinceDealt = 0;
         }
     }
 
@@ -94,7 +126,10 @@ internal sealed class DemoCardTable : Component
             {
                 if (Resources.Load<Sprite>(AssetPaths.CardFace(suit * 13 + rank)) is { } face)
                 {
-                    DemoBuilder.Sprite($"Card {suit}-{rank}", face, CardDesignArea(suit, rank));
+                    var card = DemoBuilder.Sprite($"Card {suit}-{rank}", face, CardDesignArea(suit, rank)).transform;
+                    var pile = new Vector3(0f, -DemoBuilder.DESIGN_HEIGHT / 2f - CARD_HEIGHT, 0f);
+                    m_Flights.Add((card, pile, card.position, m_Flights.Count * DEAL_STAGGER));
+                    card.position = pile;
                 }
             }
         }

@@ -1,55 +1,108 @@
 using Raylib_cs;
 using Wispwood.Platform;
 using Font = Raylib_cs.Font;
+using Image = Raylib_cs.Image;
 
 namespace Wispwood.Rendering;
 
 /// <summary>
 /// The shipped fonts as raylib glyph atlases, rasterised once at a size that reads cleanly from small labels
-/// to titles, with the card suit symbols among the glyphs.
+/// to titles, with the card suit symbols among the glyphs. Rasterising needs no window, so it can run on a
+/// worker while the window opens; the atlas reaches the GPU when text is first drawn. Measuring needs only the
+/// glyphs.
 /// </summary>
-internal sealed class FontCache : IDisposable
+internal sealed unsafe class FontCache : IDisposable
 {
     public const int ATLAS_SIZE = 64;
 
+    // raylib's own spacing around each glyph in the atlas, which bilinear sampling needs.
+    private const int GLYPH_PADDING = 4;
+
     private static readonly int[] s_Codepoints = BuildCodepoints();
 
-    private readonly Dictionary<string, Font> m_Fonts = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Entry> m_Fonts = new(StringComparer.Ordinal);
+    private readonly object m_Lock = new();
 
-    /// <summary>
-    /// The glyphs of an engine font, by its file (relative to the program's folder); raylib's own font for no
-    /// font, a font without a file, or one that cannot load.
-    /// </summary>
-    public Font Get(Platform.Font? font)
+    /// <summary>Rasterises the fonts of these files (relative to the program's folder); safe on any thread.</summary>
+    public void Prepare(IEnumerable<string> relativeFiles)
     {
-        if (font?.FilePath is not { } file)
+        foreach (string file in relativeFiles)
+        {
+            lock (m_Lock)
+            {
+                if (!m_Fonts.ContainsKey(file))
+                {
+                    m_Fonts[file] = Rasterise(file);
+                }
+            }
+        }
+    }
+
+    /// <summary>The glyphs of an engine font, for measuring; raylib's own font for none or one that cannot load.</summary>
+    public Font Measuring(Platform.Font? font) => EntryOf(font)?.Font ?? Raylib.GetFontDefault();
+
+    /// <summary>The font ready to draw (its atlas on the GPU); main thread only.</summary>
+    public Font Drawing(Platform.Font? font)
+    {
+        if (EntryOf(font) is not { } entry)
         {
             return Raylib.GetFontDefault();
         }
 
-        if (!m_Fonts.TryGetValue(file, out var loaded))
+        if (entry.PendingAtlas is { } atlas)
         {
-            loaded = Load(file);
-            m_Fonts[file] = loaded;
+            var uploaded = entry.Font;
+            uploaded.Texture = Raylib.LoadTextureFromImage(atlas);
+            Raylib.SetTextureFilter(uploaded.Texture, TextureFilter.Bilinear);
+            Raylib.UnloadImage(atlas);
+            entry.Font = uploaded;
+            entry.PendingAtlas = null;
         }
 
-        return loaded;
+        return entry.Font;
     }
 
     public void Dispose()
     {
-        foreach (var font in m_Fonts.Values)
+        lock (m_Lock)
         {
-            if (font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
+            foreach (var entry in m_Fonts.Values)
             {
-                Raylib.UnloadFont(font);
-            }
-        }
+                if (entry.PendingAtlas is { } atlas)
+                {
+                    Raylib.UnloadImage(atlas);
+                }
 
-        m_Fonts.Clear();
+                if (entry.Font.GlyphCount > 0)
+                {
+                    Raylib.UnloadFont(entry.Font);
+                }
+            }
+
+            m_Fonts.Clear();
+        }
     }
 
-    private static Font Load(string relativeFile)
+    private Entry? EntryOf(Platform.Font? font)
+    {
+        if (font?.FilePath is not { } file)
+        {
+            return null;
+        }
+
+        lock (m_Lock)
+        {
+            if (!m_Fonts.TryGetValue(file, out var entry))
+            {
+                entry = Rasterise(file);
+                m_Fonts[file] = entry;
+            }
+
+            return entry.Font.GlyphCount > 0 ? entry : null;
+        }
+    }
+
+    private static Entry Rasterise(string relativeFile)
     {
         string path = Path.Combine(AppContext.BaseDirectory, relativeFile);
         byte[] bytes;
@@ -60,19 +113,26 @@ internal sealed class FontCache : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Font '{path}' cannot be read ({e.Message}); texts use raylib's built-in font.");
-            return Raylib.GetFontDefault();
+            return new Entry(default, null);
         }
 
-        string type = Path.GetExtension(path).ToLowerInvariant();
-        var font = Raylib.LoadFontFromMemory(type, bytes, ATLAS_SIZE, s_Codepoints, s_Codepoints.Length);
-        if (font.GlyphCount == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+        var font = new Font { BaseSize = ATLAS_SIZE, GlyphCount = s_Codepoints.Length, GlyphPadding = GLYPH_PADDING };
+        fixed (byte* data = bytes)
+        fixed (int* codepoints = s_Codepoints)
+        {
+            font.Glyphs = Raylib.LoadFontData(data, bytes.Length, ATLAS_SIZE, codepoints, s_Codepoints.Length, FontType.Default);
+        }
+
+        if (font.Glyphs is null)
         {
             Log.Error($"Font '{path}' is not a font raylib can read; texts use raylib's built-in font.");
-            return Raylib.GetFontDefault();
+            return new Entry(default, null);
         }
 
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        return font;
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(font.Glyphs, &recs, font.GlyphCount, ATLAS_SIZE, GLYPH_PADDING, 0);
+        font.Recs = recs;
+        return new Entry(font, atlas);
     }
 
     private static int[] BuildCodepoints()
@@ -91,5 +151,12 @@ internal sealed class FontCache : IDisposable
         }
 
         return [.. codepoints];
+    }
+
+    private sealed class Entry(Font font, Image? atlas)
+    {
+        public Font Font { get; set; } = font;
+
+        public Image? PendingAtlas { get; set; } = atlas;
     }
 }

@@ -103,7 +103,7 @@ internal sealed class RaylibDrawer : IDisposable
         }
 
         Use(line.material);
-        Raylib.DrawTextPro(Fonts.Get(line.font), line.text, line.p0, Vector2.Zero, line.rotation, line.fontSize, 0f, ToRay(line.color));
+        Raylib.DrawTextPro(Fonts.Drawing(line.font), line.text, line.p0, Vector2.Zero, line.rotation, line.fontSize, 0f, ToRay(line.color));
     }
 
     /// <summary>The target's pixels, rows from the top; transparent when it was never drawn into.</summary>

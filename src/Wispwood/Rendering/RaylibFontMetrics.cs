@@ -11,7 +11,7 @@ internal sealed class RaylibFontMetrics : IFontMetrics
     public RaylibFontMetrics(FontCache fonts) => m_Fonts = fonts;
 
     public float MeasureWidth(Platform.Font? font, string text, float fontSize) =>
-        string.IsNullOrEmpty(text) ? 0f : Raylib.MeasureTextEx(m_Fonts.Get(font), text, fontSize, 0f).X;
+        string.IsNullOrEmpty(text) ? 0f : Raylib.MeasureTextEx(m_Fonts.Measuring(font), text, fontSize, 0f).X;
 
     public float LineHeight(Platform.Font? font, float fontSize) => fontSize;
 }

@@ -10,8 +10,16 @@ internal static unsafe class RaylibLog
 {
     private const int LINE_CAPACITY = 1024;
 
-    /// <summary>While set, raylib's warnings are logged as info (a caller reports the outcome in its own words).</summary>
-    public static bool DemoteWarnings { get; set; }
+    // raylib logs on the thread that called it, so the flag belongs to the caller's thread.
+    [ThreadStatic]
+    private static bool t_DemoteWarnings;
+
+    /// <summary>While set on this thread, raylib's warnings are logged as info (the caller reports the outcome in its own words).</summary>
+    public static bool DemoteWarnings
+    {
+        get => t_DemoteWarnings;
+        set => t_DemoteWarnings = value;
+    }
 
     public static void Install() =>
         Raylib.SetTraceLogCallback(&OnLine);

@@ -10,10 +10,13 @@ internal static class StartScenes
     public const string DEMO_CARDS = "demo-cards";
     public const string DEMO_EFFECTS = "demo-effects";
 
-    /// <summary>Starts the art in the background and builds the named scene; <paramref name="report"/> takes its answers.</summary>
-    public static void Build(string? name, Engine engine, float pixelScale, Action<string> report)
+    /// <summary>
+    /// Registers the art (made later, in the background, once <see cref="AssetGeneration.StartInBackground"/> is
+    /// called on the result) and builds the named scene; <paramref name="report"/> takes its answers.
+    /// </summary>
+    public static AssetGeneration Build(string? name, Engine engine, float pixelScale, Action<string> report)
     {
-        var art = GameAssets.RegisterAll(engine.Resources, pixelScale);
+        var art = GameAssets.RegisterAll(engine.Resources, pixelScale, startInBackground: false);
         switch (name)
         {
             case null:
@@ -28,5 +31,7 @@ internal static class StartScenes
                 DemoCardTable.Build(art, report);
                 break;
         }
+
+        return art;
     }
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Wispwood.Art;
 using Wispwood.Audio;
 using Wispwood.Input;
 using Wispwood.Platform;
@@ -22,6 +23,11 @@ internal sealed class WindowHost
         "Set DISPLAY to a running X server, or start it under xvfb-run.";
     private const double FRAME_SECONDS = 1.0 / 60.0;
 
+    // With nothing drawn and no input for a moment the loop slows to this pace; presses held for more than
+    // one step are still seen, and the first change brings the full pace back.
+    private const double IDLE_FRAME_SECONDS = 1.0 / 30.0;
+    private const double IDLE_AFTER_SECONDS = 0.5;
+
     // A long stall (a dragged window, a debugger) must not fling every animation to its end in one step.
     private const float MAX_GAME_DELTA = 0.1f;
 
@@ -32,11 +38,15 @@ internal sealed class WindowHost
     private Engine m_Engine = null!;
     private RaylibRenderer m_Renderer = null!;
     private RaylibAudioBackend m_Audio = null!;
+    private AssetGeneration m_Art = null!;
     private bool m_FirstFrameReported;
+    private bool m_MemoryTrimmed;
     private bool m_QuitAsked;
     private string? m_PendingScreenshot;
     private int m_Frames;
     private int m_DrawnFrames;
+    private readonly FrameTimes m_StepTimes = new();
+    private readonly FrameTimes m_PresentTimes = new();
     private int m_PointerDowns;
     private int m_PointerUps;
     private int m_BackPresses;
@@ -52,6 +62,10 @@ internal sealed class WindowHost
         }
 
         RaylibLog.Install();
+
+        // Opening the window takes raylib most of the start-up time; everything that needs no window is made
+        // meanwhile on a worker, which hands the engine over before the first frame.
+        var preparation = Task.Run(Prepare);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(m_Options.Size.Width, m_Options.Size.Height, TITLE);
         if (!Raylib.IsWindowReady())
@@ -63,24 +77,12 @@ internal sealed class WindowHost
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
         WindowIcon.Apply();
-
-        m_Engine = new Engine();
-        m_Engine.Clock.SetStartUtc(DateTime.UtcNow);
-        m_Engine.Clock.LocalOffset = TimeZoneInfo.Local.GetUtcOffset(DateTime.UtcNow);
-        KeyValueStore.Install(m_Engine, OpenStore());
-        WebBrowser.Opener = new SystemUrlOpener();
-        m_Audio = RaylibAudioBackend.Open();
-        SoundManager.Instance.backend = m_Audio;
-        m_Renderer = new RaylibRenderer();
-        m_Renderer.Install(m_Engine);
+        preparation.GetAwaiter().GetResult();
         UpdateScreen();
         if (m_Options.ControlFromStdin)
         {
             m_Control = ControlChannel.Start(Console.In, Console.Out);
         }
-
-        float pixelScale = MathF.Min(m_Engine.Screen.Width / 960f, m_Engine.Screen.Height / 540f);
-        StartScenes.Build(m_Options.StartScene, m_Engine, pixelScale, Answer);
 
         if (m_Options.ScreenshotPath is not null)
         {
@@ -99,6 +101,28 @@ internal sealed class WindowHost
         return EXIT_OK;
     }
 
+    /// <summary>The engine, its store, sound, renderer and start scene, and one frame to warm them up.</summary>
+    private void Prepare()
+    {
+        m_Engine = new Engine();
+        m_Engine.Clock.SetStartUtc(DateTime.UtcNow);
+        m_Engine.Clock.LocalOffset = TimeZoneInfo.Local.GetUtcOffset(DateTime.UtcNow);
+        m_Engine.Screen.Width = m_Options.Size.Width;
+        m_Engine.Screen.Height = m_Options.Size.Height;
+        KeyValueStore.Install(m_Engine, OpenStore());
+        m_Audio = RaylibAudioBackend.Open();
+        SoundManager.Instance.backend = m_Audio;
+        m_Renderer = new RaylibRenderer();
+        m_Renderer.Install(m_Engine);
+        m_Renderer.Drawer.Fonts.Prepare([AssetPaths.FONT_TEXT_FILE, AssetPaths.FONT_TEXT_BOLD_FILE, AssetPaths.FONT_DISPLAY_FILE]);
+        float pixelScale = MathF.Min(m_Options.Size.Width / 960f, m_Options.Size.Height / 540f);
+        m_Art = StartScenes.Build(m_Options.StartScene, m_Engine, pixelScale, Answer);
+
+        // A first frame of no time: Awake, Start and the first draw list are made here, not in the window's first frame.
+        m_Engine.Step(0f, 0.0);
+        JitWarmUp.Run();
+    }
+
     private static IKeyValueStore OpenStore()
     {
         try
@@ -115,6 +139,7 @@ internal sealed class WindowHost
     private void Loop()
     {
         double last = m_Clock.Elapsed.TotalSeconds;
+        double lastActivity = last;
         bool exitAfterScreenshot = m_Options.ScreenshotPath is not null;
         while (!Raylib.WindowShouldClose() && !m_QuitAsked && !m_Engine.QuitRequested)
         {
@@ -128,14 +153,23 @@ internal sealed class WindowHost
             bool resized = UpdateScreen();
 
             CountInput();
+            long stepStart = Stopwatch.GetTimestamp();
             m_Engine.Step(MathF.Min((float)real, MAX_GAME_DELTA), real);
+            m_StepTimes.Add(stepStart);
             m_Frames++;
 
             string? screenshot = m_PendingScreenshot;
             m_PendingScreenshot = null;
+            long presentStart = Stopwatch.GetTimestamp();
             bool drawn = m_Renderer.Present(force: resized || screenshot is not null || m_DrawnFrames == 0, screenshot);
+            if (drawn || m_Input.HadActivity)
+            {
+                lastActivity = now;
+            }
+
             if (drawn)
             {
+                m_PresentTimes.Add(presentStart);
                 m_DrawnFrames++;
                 ReportFirstFrame();
                 if (screenshot is not null)
@@ -150,12 +184,18 @@ internal sealed class WindowHost
                 Raylib.PollInputEvents();
             }
 
+            if (!m_MemoryTrimmed && m_Art.Completion is { IsCompleted: true })
+            {
+                m_MemoryTrimmed = true;
+                MemoryTrim.AfterStartUp();
+            }
+
             if (m_Options.ExitAfterFrames is { } limit && m_Frames >= limit)
             {
                 break;
             }
 
-            Rest(m_Clock.Elapsed.TotalSeconds - now);
+            Rest(m_Clock.Elapsed.TotalSeconds - now, now - lastActivity > IDLE_AFTER_SECONDS ? IDLE_FRAME_SECONDS : FRAME_SECONDS);
         }
     }
 
@@ -171,9 +211,9 @@ internal sealed class WindowHost
         }
     }
 
-    private static void Rest(double busySeconds)
+    private static void Rest(double busySeconds, double frameSeconds)
     {
-        double left = FRAME_SECONDS - busySeconds;
+        double left = frameSeconds - busySeconds;
         if (left > 0.001)
         {
             Thread.Sleep(TimeSpan.FromSeconds(left));
@@ -188,6 +228,10 @@ internal sealed class WindowHost
         }
 
         m_FirstFrameReported = true;
+
+        // The pictures and sounds are made on all cores once the window shows something: started earlier they
+        // would compete with opening the window.
+        m_Art.StartInBackground();
         if (m_Options.ReportFirstFrame)
         {
             double unixMs = (DateTime.UtcNow - DateTime.UnixEpoch).TotalMilliseconds;
@@ -263,6 +307,17 @@ internal sealed class WindowHost
                 case "set" when words.Length == 2 && words[1].Split(' ', 2) is [var key, var value]:
                     KeyValueStore.Current.SetString(key, value);
                     m_Control.Answer("set " + key);
+                    break;
+                case "memory":
+                    var gc = GC.GetGCMemoryInfo();
+                    m_Control.Answer(FormattableString.Invariant(
+                        $"memory managed-heap={gc.HeapSizeBytes / 1048576.0:F1}MB committed={gc.TotalCommittedBytes / 1048576.0:F1}MB"));
+                    break;
+                case "frame-times":
+                    // The game's own work (the engine's frame, draw list included) apart from the backend's drawing.
+                    m_Control.Answer($"frame-times step {m_StepTimes.Describe()} draw {m_PresentTimes.Describe()}");
+                    m_StepTimes.Clear();
+                    m_PresentTimes.Clear();
                     break;
                 case "quit":
                     m_QuitAsked = true;
