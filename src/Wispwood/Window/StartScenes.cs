@@ -4,7 +4,7 @@ using Wispwood.Platform;
 
 namespace Wispwood.Window;
 
-/// <summary>The scenes the program can start with, by name; the card table demonstration when none is named.</summary>
+/// <summary>The scenes the program can start with, by name; the game when none is named.</summary>
 internal static class StartScenes
 {
     public const string DEMO_CARDS = "demo-cards";
@@ -20,6 +20,9 @@ internal static class StartScenes
         switch (name)
         {
             case null:
+            case GameStart.NAME:
+                GameStart.Build(engine, art);
+                break;
             case DEMO_CARDS:
                 DemoCardTable.Build(art, report);
                 break;
@@ -27,8 +30,8 @@ internal static class StartScenes
                 DemoEffects.Build(art, report);
                 break;
             default:
-                Log.Warning($"No start scene is called '{name}'; starting the card table demonstration.");
-                DemoCardTable.Build(art, report);
+                Log.Warning($"No start scene is called '{name}'; starting the game.");
+                GameStart.Build(engine, art);
                 break;
         }
 

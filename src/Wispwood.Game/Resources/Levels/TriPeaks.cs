@@ -16,7 +16,7 @@ namespace Wispwood.Game.ResourceBuilders.Levels;
 public static class TriPeaks
 {
     private const float BACKGROUND_Z = 50;
-    private const float TOP_TEXT_Y = 246;
+    private const float TOP_TEXT_Y = 254;
     private const float COUNTER_SCALE = 0.72f;
     private static readonly Color Ink = new(1f, 0.93f, 0.82f);
     private static readonly Color Pumpkin = new(1f, 0.62f, 0.18f);
@@ -45,11 +45,11 @@ public static class TriPeaks
 
         var hud = new GameObject("Hud", root.transform, rectTransform: true);
         engine.ScoreText = Label(hud.transform, "ScoreText", new Vector2(-330, TOP_TEXT_Y), 26, TextAnchor.MiddleLeft, "0");
-        Label(hud.transform, "ScoreCaption", new Vector2(-330, TOP_TEXT_Y - 24), 13, TextAnchor.MiddleLeft, "SCORE").color = Pumpkin;
+        Label(hud.transform, "ScoreCaption", new Vector2(-330, TOP_TEXT_Y - 21), 13, TextAnchor.MiddleLeft, "SCORE").color = Pumpkin;
         engine.MoveText = Label(hud.transform, "MoveText", new Vector2(0, TOP_TEXT_Y), 26, TextAnchor.MiddleCenter, "1");
-        Label(hud.transform, "MoveCaption", new Vector2(0, TOP_TEXT_Y - 24), 13, TextAnchor.MiddleCenter, "STREAK").color = Pumpkin;
+        Label(hud.transform, "MoveCaption", new Vector2(0, TOP_TEXT_Y - 21), 13, TextAnchor.MiddleCenter, "STREAK").color = Pumpkin;
         engine.TimeText = Label(hud.transform, "TimeText", new Vector2(330, TOP_TEXT_Y), 26, TextAnchor.MiddleRight, "0:00");
-        Label(hud.transform, "TimeCaption", new Vector2(330, TOP_TEXT_Y - 24), 13, TextAnchor.MiddleRight, "TIME").color = Pumpkin;
+        Label(hud.transform, "TimeCaption", new Vector2(330, TOP_TEXT_Y - 21), 13, TextAnchor.MiddleRight, "TIME").color = Pumpkin;
         engine.CountPointsButton = CountPoints(hud.transform);
 
         engine.WildCardButton = Counter(root.transform, "WildCardButton", ResourcePaths.BUTTON_WILD_CARD, new Vector3(300, -185, -2));
@@ -151,7 +151,7 @@ public static class TriPeaks
 
     private static AnimationBasic PumpkinOverPeak(Transform parent, string name, float x, string unlitPath, string litPath)
     {
-        var pumpkin = Sprite(parent, name, unlitPath, new Vector3(x, 196, 2), 5);
+        var pumpkin = Sprite(parent, name, unlitPath, new Vector3(x, 188, 2), 5);
         pumpkin.transform.localScale = new Vector3(0.8f, 0.8f, 1);
         var unlit = Resources.Load<Sprite>(unlitPath);
         var lit = Resources.Load<Sprite>(litPath);
