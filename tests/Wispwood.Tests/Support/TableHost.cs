@@ -45,7 +45,7 @@ public sealed class TableHost : IDisposable
     /// just before a callback due at 0.12 ask for 0.105 (frame 0.11) and just after it 0.125 (frame 0.13): a frame
     /// landing on the due time itself falls either side of it by float rounding.
     /// </summary>
-    public void RunUntil(float seconds) => Host.StepUntil(() => GameClock.Time - FirstFrame >= seconds, 30f, DELTA);
+    public void RunUntil(float seconds) => Host.StepUntil(() => GameClock.Time - FirstFrame >= seconds, seconds + 1f, DELTA);
 
     /// <summary>Game time of the first frame, when the table's Start ran and the deal was scheduled.</summary>
     public float FirstFrame { get; private set; }

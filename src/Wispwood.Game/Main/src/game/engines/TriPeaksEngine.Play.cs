@@ -318,11 +318,14 @@ public sealed partial class TriPeaksEngine
         record.TimeDilation = elapsed;
         ShowTime(elapsed);
 
-        int sinceDrop = (int)(now - timeScoreDrop);
+        // Periods are counted on the clock's whole seconds: a period begun at the frame's own time would lag the
+        // second by a fraction of a frame, and truncating that drift sometimes skips a multiple of ten, and with
+        // it a whole penalty.
+        int sinceDrop = elapsed - (int)MathF.Round(timeScoreDrop - timeOnStart);
         if (sinceDrop > 0 && sinceDrop % TIME_DROP_PERIOD == 0)
         {
             AddScoreAction(ScoreAction.TimeDrop);
-            timeScoreDrop = now;
+            timeScoreDrop = timeOnStart + elapsed;
         }
 
         UpdateSavedState();

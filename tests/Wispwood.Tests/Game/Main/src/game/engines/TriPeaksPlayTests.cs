@@ -1,0 +1,146 @@
+using Wispwood.Game.Main.Src.Game.Common;
+using Wispwood.Game.Main.Src.Game.Engines;
+using Wispwood.Platform;
+using Wispwood.Tests.Support;
+
+namespace Wispwood.Tests.Game.Main.Src.Game.Engines;
+
+public class TriPeaksPlayTests
+{
+    // Waste 7; the bottom row starts with an 8, 9 and 10 to run up on, then a jack that fits the queen on top
+    // of the stock, and nothing else next to any of them.
+    private static PlayTable RunTable(Action<PartickaTriPeaks>? adjust = null) => new(
+        ["7C"],
+        new() { [1] = "8H", [2] = "9S", [3] = "10D", [4] = "JC", [5] = "2D", [6] = "2H", [7] = "2S", [8] = "4C", [9] = "4D", [10] = "4H" },
+        adjust: s =>
+        {
+            PlayTable.PutOnStockTop(s, "QH");
+            adjust?.Invoke(s);
+        });
+
+    [Fact]
+    public void ThreeCardsInARowEarn200400And600()
+    {
+        using var t = RunTable();
+
+        int[] earned = new int[3];
+        for (int i = 0; i < 3; i++)
+        {
+            int before = t.Table.Score;
+            t.Tap(t.Top(i + 1));
+            t.Settle();
+            earned[i] = t.Table.Score - before;
+        }
+
+        Assert.Equal([200, 400, 600], earned);
+        Assert.Equal("10D", t.WasteTopName);
+        Assert.Equal(4, t.Table.ScoreMultiplier);
+        Assert.Equal("4", t.Table.MoveText!.text);
+        Assert.Equal(4, t.Table.BestStreakInGame);
+        Assert.Equal(4, t.State.TriPeaksStats.BestStreak);
+        Assert.Equal("1,200", t.Table.ScoreText!.text);
+    }
+
+    [Fact]
+    public void ADrawAfterARunSetsTheStreakBackToOne()
+    {
+        using var t = RunTable();
+        t.Tap(t.Top(1));
+        t.Settle();
+        t.Tap(t.Top(2));
+        t.Settle();
+
+        t.Tap(t.Table.DeckPosition1.Cards[^1]);
+        t.Settle();
+        Assert.Equal("QH", t.WasteTopName);
+        Assert.False(t.WasteTop.CardDefinition.IsRubSideActive);
+        Assert.Equal("1", t.Table.MoveText!.text);
+        Assert.Equal(3, t.Table.BestStreakInGame);
+
+        int before = t.Table.Score;
+        t.Tap(t.Top(4));
+        t.Settle();
+        Assert.Equal("JC", t.WasteTopName);
+        Assert.Equal(200, t.Table.Score - before);
+    }
+
+    [Fact]
+    public void PressingAStockCardBelowTheTopDrawsTheTopCard()
+    {
+        using var t = RunTable();
+        var stock = t.Table.DeckPosition1.Cards;
+        var top = stock[^1];
+        var deep = stock[0];
+        int moves = t.Table.Moves;
+
+        t.Tap(deep);
+        t.Settle();
+
+        Assert.Same(top, t.WasteTop);
+        Assert.Equal(22, stock.Count);
+        Assert.Same(t.Table.DeckPosition1, deep.Deck);
+        Assert.Equal(moves + 1, t.Table.Moves);
+        Assert.Equal([GameStepVo.ACTION_MOVE, GameStepVo.ACTION_FLIP], t.Table.GameStepList.Select(s => s.ActionType));
+    }
+
+    [Fact]
+    public void ACardTheWasteRefusesGoesBackWithoutScoreOrStep()
+    {
+        using var t = RunTable();
+        var two = t.Top(5);
+
+        t.Tap(two);
+        t.Settle();
+
+        Assert.Same(t.Table.CardPosition(5), two.Deck);
+        Assert.Equal("7C", t.WasteTopName);
+        Assert.Equal(0, t.Table.Score);
+        Assert.Empty(t.Table.GameStepList);
+        Assert.Equal(new System.Numerics.Vector3(0, 0, t.Table.CardPosition(5).OffsetZ), two.transform.localPosition);
+    }
+
+    [Fact]
+    public void APressTwoTenthsAfterAnAcceptedReleaseIsIgnoredAndThreeTenthsLaterAccepted()
+    {
+        using var t = RunTable();
+        t.Tap(t.Top(1));
+        float released = GameClock.Time;
+        var nine = t.Top(2);
+
+        t.TapAt(nine, released + 0.2f);
+        Assert.Same(t.Table.CardPosition(2), nine.Deck);
+        t.TapAt(nine, released + 0.305f);
+        Assert.Same(t.Table.APosition1, nine.Deck);
+    }
+
+    [Theory]
+    [InlineData(1000, 25.5f, 996)]
+    [InlineData(3, 25.5f, 0)]
+    [InlineData(1000, 9.5f, 1000)]
+    [InlineData(1000, 65.5f, 988)]
+    [InlineData(1000, 155.5f, 970)]
+    public void EveryTenSecondsOfPlayCostTwoPointsNeverBelowZero(int score, float seconds, int expected)
+    {
+        using var t = RunTable(s => s.score = score);
+        t.Game.RunUntil(seconds);
+
+        Assert.Equal(expected, t.Table.Score);
+        Assert.Equal((int)seconds, t.State.TriPeaksStats.TotalTime);
+    }
+
+    [Fact]
+    public void AfterAPauseTheClockGoesOnFromTheSecondItStoppedAt()
+    {
+        using var t = RunTable();
+        t.Game.RunUntil(3.5f);
+        t.Table.paused = true;
+        t.Host.Advance(20f, TableHost.DELTA);
+        Assert.Equal("00:03", t.Table.TimeText!.text);
+
+        t.Table.OdPauzni();
+        t.Host.Advance(1.05f, TableHost.DELTA);
+        Assert.Equal("00:04", t.Table.TimeText.text);
+        Assert.Equal(4, t.State.TriPeaksStats.TotalTime);
+        Assert.Equal(0, t.Table.Score);
+    }
+}
