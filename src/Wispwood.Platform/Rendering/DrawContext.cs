@@ -6,6 +6,7 @@ namespace Wispwood.Platform;
 /// Handed to <see cref="Renderer.Draw"/> and to interface graphics: turns world-space quads and text lines into
 /// commands of the current pass, applying the drawable's group alpha and its material's main texture scale
 /// and offset. Texture coordinates given here are normalised with the origin at the texture's lower-left.
+/// Quads wholly outside the target are left out, so things moving off-screen do not count as changes.
 /// </summary>
 public sealed class DrawContext
 {
@@ -14,6 +15,8 @@ public sealed class DrawContext
     private float m_ScaleY;
     private float m_OffsetX;
     private float m_OffsetY;
+    private float m_TargetWidth;
+    private float m_TargetHeight;
 
     /// <summary>Product of the canvas group alphas above the current drawable.</summary>
     public float alpha { get; private set; } = 1f;
@@ -24,8 +27,10 @@ public sealed class DrawContext
     /// <summary>Font measurements for laying out text.</summary>
     public IFontMetrics fontMetrics { get; internal set; } = HeadlessFontMetrics.Instance;
 
-    internal void BeginPass(DrawList list, float scaleX, float scaleY, float offsetX, float offsetY)
+    internal void BeginPass(DrawList list, int targetWidth, int targetHeight, float scaleX, float scaleY, float offsetX, float offsetY)
     {
+        m_TargetWidth = targetWidth;
+        m_TargetHeight = targetHeight;
         m_List = list;
         m_ScaleX = scaleX;
         m_ScaleY = scaleY;
@@ -68,11 +73,20 @@ public sealed class DrawContext
             uv = new Rect(uv.x * st.X + st.Z, uv.y * st.Y + st.W, uv.width * st.X, uv.height * st.Y);
         }
 
+        var p0 = ToPixels(lowerLeft);
+        var p1 = ToPixels(upperLeft);
+        var p2 = ToPixels(upperRight);
+        var p3 = ToPixels(lowerRight);
+        if (OutsideTarget(p0, p1, p2, p3))
+        {
+            return;
+        }
+
         ref var c = ref m_List.Add(DrawCommandKind.Quad);
-        c.p0 = ToPixels(lowerLeft);
-        c.p1 = ToPixels(upperLeft);
-        c.p2 = ToPixels(upperRight);
-        c.p3 = ToPixels(lowerRight);
+        c.p0 = p0;
+        c.p1 = p1;
+        c.p2 = p2;
+        c.p3 = p3;
         c.uv0 = new Vector2(uv.xMin, 1f - uv.yMin);
         c.uv1 = new Vector2(uv.xMin, 1f - uv.yMax);
         c.uv2 = new Vector2(uv.xMax, 1f - uv.yMax);
@@ -82,6 +96,12 @@ public sealed class DrawContext
         c.material = material;
         c.source = source;
     }
+
+    private bool OutsideTarget(Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3) =>
+        MathF.Max(MathF.Max(p0.X, p1.X), MathF.Max(p2.X, p3.X)) < 0 ||
+        MathF.Min(MathF.Min(p0.X, p1.X), MathF.Min(p2.X, p3.X)) > m_TargetWidth ||
+        MathF.Max(MathF.Max(p0.Y, p1.Y), MathF.Max(p2.Y, p3.Y)) < 0 ||
+        MathF.Min(MathF.Min(p0.Y, p1.Y), MathF.Min(p2.Y, p3.Y)) > m_TargetHeight;
 
     /// <summary>One line of text whose top-left corner is <paramref name="localTopLeft"/> in the space of <paramref name="world"/>.</summary>
     public void DrawTextLine(in Matrix4x4 world, Vector2 localTopLeft, string line, Font? font, float localFontSize, Color color, Material? material)

@@ -130,7 +130,7 @@ public sealed class RenderSystem : EngineSystem
 
         var eye = camera.transform.position;
         float k = camera.PixelsPerUnit;
-        m_Context.BeginPass(list, k, -k, camera.pixelWidth * 0.5f - eye.X * k, camera.pixelHeight * 0.5f + eye.Y * k);
+        m_Context.BeginPass(list, camera.pixelWidth, camera.pixelHeight, k, -k, camera.pixelWidth * 0.5f - eye.X * k, camera.pixelHeight * 0.5f + eye.Y * k);
         foreach (var item in items)
         {
             if (!item.overlay)
@@ -144,7 +144,7 @@ public sealed class RenderSystem : EngineSystem
     {
         float sx = screenWidth == 0 ? 1f : (float)targetWidth / screenWidth;
         float sy = screenHeight == 0 ? 1f : (float)targetHeight / screenHeight;
-        m_Context.BeginPass(list, sx, -sy, 0f, targetHeight);
+        m_Context.BeginPass(list, targetWidth, targetHeight, sx, -sy, 0f, targetHeight);
         foreach (var item in items)
         {
             if (item.overlay)

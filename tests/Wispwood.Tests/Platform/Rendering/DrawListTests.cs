@@ -55,6 +55,26 @@ public class DrawListTests
     }
 
     [Fact]
+    public void SomethingMovingAboutOffScreenIsLeftOutAndChangesNothing()
+    {
+        var host = new HeadlessHost();
+        var (sprite, _) = BuildScene();
+        sprite.transform.localPosition = new Vector3(2000, 0, 0);
+        host.Step();
+        host.Step();
+
+        sprite.transform.localPosition = new Vector3(2100, 50, 0);
+        host.Step();
+
+        Assert.False(host.DrawList.ChangedSinceLast);
+        Assert.DoesNotContain(host.DrawList.Commands.ToArray(), c => c.source == sprite);
+
+        sprite.transform.localPosition = new Vector3(520, 0, 0);
+        host.Step();
+        Assert.Contains(host.DrawList.Commands.ToArray(), c => c.source == sprite);
+    }
+
+    [Fact]
     public void TheListBufferIsReusedAcrossFrames()
     {
         var host = new HeadlessHost();
