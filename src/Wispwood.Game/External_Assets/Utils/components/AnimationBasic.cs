@@ -136,6 +136,23 @@ public sealed class AnimationBasic : Component
         }
     }
 
+    /// <summary>A development aid: every clip of the list on one clip component that plays by itself.</summary>
+    public void DebugAnimation()
+    {
+        var animation = GetComponent<Animation>() ?? gameObject.AddComponent<Animation>();
+        foreach (var clip in Animations)
+        {
+            animation.AddClip(clip, clip.name);
+        }
+
+        animation.playAutomatically = true;
+        if (Animations.Count > 0)
+        {
+            animation.clip = Animations[0];
+            animation.Play();
+        }
+    }
+
     public void ResetOnceSetttings()
     {
         m_OnceIndex = false;

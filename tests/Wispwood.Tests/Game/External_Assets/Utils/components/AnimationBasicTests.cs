@@ -1,5 +1,6 @@
 using Wispwood.Game.ExternalAssets.Utils.Components;
 using Wispwood.Platform;
+using Wispwood.Tests.Support;
 
 namespace Wispwood.Tests.Game.ExternalAssets.Utils.Components;
 
@@ -273,5 +274,59 @@ public class AnimationBasicTests
 
         Assert.Equal(["EndAnimation", "Flicker", "StartAnimation"], clip.events.Select(e => e.functionName).Order());
         Assert.Equal(1f, clip.events.Single(e => e.functionName == "EndAnimation").time);
+    }
+
+    [Theory]
+    [InlineData(AnimationBasic.StartTime.Random, 7f)]
+    [InlineData(AnimationBasic.StartTime.RandomOnce, 4f)]
+    public void RandomStartsDrawAPointOfTheClipEveryTimeOrOnlyTheFirst(AnimationBasic.StartTime mode, float xAfterReplay)
+    {
+        using var random = new ScriptedRandomSource(values: [0.4f, 0.7f]);
+        var p = new Pumpkin(a => a._StartTimeMode = mode);
+
+        p.Player.PlayOnIndex(0, false);
+        p.Step();
+        Assert.Equal(4f, p.LampX, 3);
+
+        p.Player.PlayOnIndex(0, false);
+        p.Host.Step(0);
+
+        Assert.Equal(xAfterReplay, p.LampX, 3);
+    }
+
+    [Theory]
+    [InlineData(AnimationBasic.AutoPlayIndex.Random, "b", "c")]
+    [InlineData(AnimationBasic.AutoPlayIndex.RandomOnce, "b", null)]
+    public void EnablingCanPlayARandomClipEveryTimeOrOnlyTheFirst(AnimationBasic.AutoPlayIndex mode, string first, string? second)
+    {
+        using var random = new ScriptedRandomSource(rangeOffsets: [1, 2]);
+        var p = new Pumpkin(a =>
+        {
+            a._AutoPlayIntex = mode;
+            a.OnComepleteAnimationDefault = true;
+        });
+        p.Step();
+        Assert.Equal(first, p.Player.CurrentAnimation?.clip?.name);
+
+        p.Step(8);
+        p.Root.SetActive(false);
+        p.Root.SetActive(true);
+        p.Step();
+
+        Assert.Equal(second, p.Player.CurrentAnimation?.clip?.name);
+    }
+
+    [Fact]
+    public void TheDebugAidPutsEveryClipOnOneComponentThatPlaysTheFirst()
+    {
+        var p = new Pumpkin();
+
+        p.Player.DebugAnimation();
+        p.Step();
+
+        var component = Assert.Single(p.Root.GetComponents<Animation>());
+        Assert.Equal(3, component.GetClipCount());
+        Assert.True(component.playAutomatically);
+        Assert.True(component.IsPlaying("a"));
     }
 }
