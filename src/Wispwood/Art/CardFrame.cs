@@ -30,12 +30,4 @@ internal static class CardFrame
         using var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 1.5f, Color = color };
         canvas.DrawRoundRect(Bounds, CORNER, CORNER, rim);
     }
-
-    /// <summary>Restricts drawing to the card's rounded shape.</summary>
-    public static void ClipToCard(SKCanvas canvas)
-    {
-        using var path = new SKPathBuilder();
-        path.AddRoundRect(Bounds, CORNER, CORNER);
-        canvas.ClipPath(path, SKClipOperation.Intersect, true);
-    }
 }

@@ -17,7 +17,6 @@ internal static class Palette
     public static readonly SKColor GoldDark = new(0xB8, 0x86, 0x1C);
     public static readonly SKColor Candle = new(0xFF, 0xEE, 0x9A);
     public static readonly SKColor Stem = new(0x4E, 0x7A, 0x2A);
-    public static readonly SKColor StemDark = new(0x2C, 0x4A, 0x16);
     public static readonly SKColor Ivory = new(0xFF, 0xFA, 0xF0);
     public static readonly SKColor IvoryShade = new(0xF1, 0xE6, 0xD2);
     public static readonly SKColor CardEdge = new(0x6B, 0x5A, 0x7A);
@@ -25,7 +24,6 @@ internal static class Palette
     public static readonly SKColor InkBlack = new(0x1C, 0x16, 0x2A);
     public static readonly SKColor Blood = new(0x8E, 0x0E, 0x1E);
     public static readonly SKColor Bone = new(0xEE, 0xE6, 0xD6);
-    public static readonly SKColor Skin = new(0xF3, 0xD9, 0xC4);
     public static readonly SKColor Pale = new(0xE4, 0xE4, 0xEE);
     public static readonly SKColor Moss = new(0x3C, 0x8C, 0x4A);
     public static readonly SKColor MossDark = new(0x1E, 0x5A, 0x2C);

@@ -3,8 +3,5 @@ namespace Wispwood.Sound;
 /// <summary>Equal-tempered pitches by MIDI note number (A4 = 69 = 440 Hz).</summary>
 internal static class Notes
 {
-    public const int A3 = 57;
-    public const int A4 = 69;
-
     public static float Hz(int midi) => 440f * MathF.Pow(2f, (midi - 69) / 12f);
 }

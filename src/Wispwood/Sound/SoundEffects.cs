@@ -9,8 +9,6 @@ internal static class SoundEffects
     // last step stays in the celesta's sweet middle.
     private static readonly int[] s_ZnelkaNotes = [69, 72, 74, 76, 79, 81, 84, 86];
 
-    public static int ZnelkaCount => s_ZnelkaNotes.Length;
-
     public static float[] ButtonClick()
     {
         var buffer = new SynthBuffer(0.16f);

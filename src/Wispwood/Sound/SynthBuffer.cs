@@ -12,8 +12,6 @@ internal sealed class SynthBuffer
 
     public float[] Samples { get; }
 
-    public float Seconds => Samples.Length / (float)SAMPLE_RATE;
-
     public int ToIndex(float seconds) => (int)MathF.Round(seconds * SAMPLE_RATE);
 
     /// <summary>Adds fading repeats of the whole mix, <paramref name="delay"/> seconds apart, each <paramref name="feedback"/> as loud as the last.</summary>
