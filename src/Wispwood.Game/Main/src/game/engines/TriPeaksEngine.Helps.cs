@@ -230,9 +230,9 @@ public sealed partial class TriPeaksEngine
         DeckPosition2.AddCard(next);
         next.transform.localPosition = Vector3.Zero;
 
+        // The used joker alone: its cards-above list, rebuilt now, would also take in the joker just made.
         var used = DeckPosition2.Cards[0];
-        used.RefreshPrilahleKarty();
-        AddGameStep(GameStepVo.ACTION_MOVE, DeckPosition2, APosition1, [.. used.PrilahleKarty], 0);
+        AddGameStep(GameStepVo.ACTION_MOVE, DeckPosition2, APosition1, [used], 0);
         DeckPosition2.RemoveCard(used);
         APosition1.AddCard(used);
         used.FlipCard();

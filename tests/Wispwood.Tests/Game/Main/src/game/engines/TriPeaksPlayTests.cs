@@ -143,4 +143,70 @@ public class TriPeaksPlayTests
         Assert.Equal(4, t.State.TriPeaksStats.TotalTime);
         Assert.Equal(0, t.Table.Score);
     }
+
+    // Only the middle peak is left, face up, an 8 on the waste's 7.
+    private static PlayTable LastPeakTable(Action<PartickaTriPeaks>? adjust = null, Action<Wispwood.Game.Main.Src.App.Model.GameStateVO>? state = null)
+    {
+        var positions = Enumerable.Range(1, 28).ToDictionary(p => p, p => p == 27 ? "8H" : (string?)null);
+        return new PlayTable(["7C"], positions, adjust: adjust, state: state);
+    }
+
+    [Fact]
+    public void ClearingTheLastPeakEndsTheGameSixTenthsOfASecondLater()
+    {
+        using var t = LastPeakTable(s => (s.TimeDilation, s.score) = (95, 2000));
+        var screens = t.WatchScreens();
+        t.Tap(t.Top(27));
+        float played = GameClock.Time;
+
+        t.Host.StepUntil(() => GameClock.Time - played >= 0.55f, 1f, TableHost.DELTA);
+        Assert.False(t.Table.VictoryBool);
+        Assert.True(t.Table.TekvicaStred!.CurrentAnimation?.isPlaying);
+        t.Host.StepUntil(() => GameClock.Time - played >= 0.65f, 1f, TableHost.DELTA);
+
+        Assert.True(t.Table._isWin);
+        Assert.True(t.Table.VictoryBool);
+        Assert.Equal(["WinPopup"], screens);
+        var stats = t.State.TriPeaksStats;
+        // The stored 95 seconds plus the one that ticked over while the table opened and the card flew.
+        Assert.Equal((1, 2200, 96, 2), (stats.WonGames, stats.TopScore, stats.BestTime, stats.BestStreak));
+        Assert.False(t.Game.Model.CurrentGameTriPeaks.JeRozohranaParticka);
+        Assert.False(t.Table.CanClick());
+    }
+
+    [Theory]
+    [InlineData(0, 95)]
+    [InlineData(120, 95)]
+    [InlineData(60, 60)]
+    public void CountingThePointsWithCardsLeftCountsAWonGameAndItsTime(int bestTime, int expectedBestTime)
+    {
+        using var t = StockEmptyTable(95, s => (s.TriPeaksStats.BestTime, s.TriPeaksStats.TotalTime) = (bestTime, 500));
+        var button = t.Table.CountPointsButton!;
+        Assert.True(button.gameObject.activeSelf);
+
+        t.Tap(button.gameObject);
+
+        Assert.True(t.Table.VictoryBool);
+        Assert.False(button.gameObject.activeSelf);
+        var stats = t.State.TriPeaksStats;
+        Assert.Equal((1, expectedBestTime, 595), (stats.WonGames, stats.BestTime, stats.TotalTime));
+        Assert.Equal(28, t.Table.CardPositions.Sum(p => p.Cards.Count));
+    }
+
+    [Fact]
+    public void TheCountPointsButtonShowsOnlyWhileTheStockIsEmpty()
+    {
+        using var t = RunTable();
+        Assert.False(t.Table.CountPointsButton!.gameObject.activeSelf);
+        t.Tap(t.Table.CountPointsButton.gameObject);
+        Assert.False(t.Table.VictoryBool);
+    }
+
+    private static PlayTable StockEmptyTable(int seconds, Action<Wispwood.Game.Main.Src.App.Model.GameStateVO> state) => new(
+        ["7C"],
+        new() { [1] = "2C" },
+        stock: 0,
+        adjust: s => s.TimeDilation = seconds,
+        state: state);
 }
+
