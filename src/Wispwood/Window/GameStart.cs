@@ -13,25 +13,43 @@ internal static class GameStart
 {
     public const string NAME = "game";
 
-    public static void Build(Engine engine, AssetGeneration art)
+    /// <summary>Registers the game and waits for the art; <paramref name="report"/> hears "table-opened" and "table-ready".</summary>
+    public static void Build(Engine engine, AssetGeneration art, Action<string> report)
     {
         GameResources.RegisterAll(engine.Resources);
-        new GameObject("Start").AddComponent<StartWhenArtIsReady>(s => s.Art = art);
+        new GameObject("Start").AddComponent<StartWhenArtIsReady>(s =>
+        {
+            s.Art = art;
+            s.Report = report;
+        });
     }
 
+    // Builds the main context once the pictures exist, then tells a driving test when the first table opens
+    // and when its deal is over.
     private sealed class StartWhenArtIsReady : Component
     {
         public AssetGeneration Art = null!;
+        public Action<string> Report = null!;
+        private MainContextBootstrap? m_Context;
 
         protected override void Update()
         {
-            if (Art.Completion is not { IsCompleted: true })
+            if (m_Context is null)
             {
+                if (Art.Completion is { IsCompleted: true })
+                {
+                    m_Context = new GameObject("MainContext").AddComponent<MainContextBootstrap>();
+                    Report("table-opened");
+                }
+
                 return;
             }
 
-            new GameObject("MainContext").AddComponent<MainContextBootstrap>();
-            Destroy(gameObject);
+            if (m_Context.Table is { IsPlayable: true })
+            {
+                Report("table-ready");
+                Destroy(gameObject);
+            }
         }
     }
 }

@@ -21,7 +21,7 @@ internal static class StartScenes
         {
             case null:
             case GameStart.NAME:
-                GameStart.Build(engine, art);
+                GameStart.Build(engine, art, report);
                 break;
             case DEMO_CARDS:
                 DemoCardTable.Build(art, report);
@@ -31,7 +31,7 @@ internal static class StartScenes
                 break;
             default:
                 Log.Warning($"No start scene is called '{name}'; starting the game.");
-                GameStart.Build(engine, art);
+                GameStart.Build(engine, art, report);
                 break;
         }
 

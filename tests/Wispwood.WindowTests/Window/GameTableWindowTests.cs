@@ -1,0 +1,93 @@
+using SkiaSharp;
+using Wispwood.WindowTests.Support;
+
+namespace Wispwood.WindowTests.Window;
+
+/// <summary>The game's own table in the real window: the deal in progress and the dealt table, at two window sizes.</summary>
+public sealed class GameTableWindowTests : IClassFixture<VirtualDisplay>
+{
+    private const float CARD_W = 90, CARD_H = 125;
+    private readonly VirtualDisplay m_Display;
+
+    public GameTableWindowTests(VirtualDisplay display) => m_Display = display;
+
+    [Theory]
+    [InlineData(960, 540)]
+    [InlineData(1280, 720)]
+    public void The_dealt_table_shows_peaks_stock_waste_and_counters_in_proportion(int width, int height)
+    {
+        using var app = new WispwoodProcess(m_Display, "--size", $"{width}x{height}");
+        app.WaitFor("table-opened");
+        using (var during = app.Screenshot($"deal-{width}"))
+        {
+            // Early in the deal the bottom row has not been turned up yet.
+            Assert.Equal((width, height), (during.Width, during.Height));
+            Assert.True(FaceUpShare(during, Card(during, -366, -38)) < 0.35, "the bottom row is still face down (or not yet dealt) as the deal begins");
+        }
+
+        app.WaitFor("table-ready");
+
+        // Play opens while the undo counter is still sliding back in (it lands 0.15 s later).
+        Thread.Sleep(400);
+        using var shot = app.Screenshot($"dealt-{width}");
+        Assert.Equal((width, height), (shot.Width, shot.Height));
+
+        for (int column = 0; column < 10; column++)
+        {
+            Assert.True(FaceUpShare(shot, Card(shot, -366 + 81 * column, -38)) > 0.35, $"bottom-row card {column + 1} is face up");
+        }
+
+        foreach (float x in new[] { -245f, -2f, 241f })
+        {
+            // Only the top of a peak card shows above the row that covers it; it is a dark back.
+            var top = Area(shot, x - 35, 87 + CARD_H / 2 - 8, 70, 30);
+            Assert.True(FaceUpShare(shot, top) < 0.2, $"the peak at {x} is face down");
+            Assert.True(Pixels.Mean(shot, top.X, top.Y, top.W, top.H) is var (r, g, b) && r + g + b > 60, $"the peak at {x} is drawn");
+        }
+
+        Assert.True(FaceUpShare(shot, Card(shot, 40, -185)) > 0.35, "the waste card is face up");
+        Assert.True(Edges(shot, Area(shot, -440, -185, 330, 20)) >= 15, "the stock fans out to the left, one card edge every 15 units");
+
+        foreach (var (x, y) in new[] { (443f, 10f), (443f, -75f), (300f, -185f) })
+        {
+            Assert.True(OrangeShare(shot, Area(shot, x - 22, y + 22, 44, 44)) > 0.2, $"the counter at ({x}, {y}) shows its pumpkin-orange button ({OrangeShare(shot, Area(shot, x - 22, y + 22, 44, 44)):P0})");
+        }
+    }
+
+    private readonly record struct Box(int X, int Y, int W, int H);
+
+    // Design units (960 x 540, origin in the middle, y up) to window pixels; the canvas stretches with the window.
+    private static Box Area(SKBitmap shot, float left, float top, float w, float h)
+    {
+        float sx = shot.Width / 960f, sy = shot.Height / 540f;
+        return new Box((int)(shot.Width / 2f + left * sx), (int)(shot.Height / 2f - top * sy), (int)(w * sx), (int)(h * sy));
+    }
+
+    private static Box Card(SKBitmap shot, float x, float y) => Area(shot, x - CARD_W / 2 + 8, y + CARD_H / 2 - 8, CARD_W - 16, CARD_H - 16);
+
+    private static double FaceUpShare(SKBitmap shot, Box area) =>
+        Pixels.Each(shot, area.X, area.Y, area.W, area.H).Average(p => Pixels.Luminance(p.Color) > 190 ? 1.0 : 0.0);
+
+    private static double OrangeShare(SKBitmap shot, Box area) =>
+        Pixels.Each(shot, area.X, area.Y, area.W, area.H).Average(p => p.Color.Red > 170 && p.Color.Green is > 60 and < 170 && p.Color.Blue < 90 ? 1.0 : 0.0);
+
+    // Light vertical edges along a row: each fanned card shows its border.
+    private static int Edges(SKBitmap shot, Box area)
+    {
+        int edges = 0;
+        bool wasLight = false;
+        for (int x = area.X; x < area.X + area.W; x++)
+        {
+            double light = Pixels.Each(shot, x, area.Y, 1, area.H).Average(p => Pixels.Luminance(p.Color) > 170 ? 1.0 : 0.0);
+            bool isLight = light > 0.6;
+            if (isLight && !wasLight)
+            {
+                edges++;
+            }
+
+            wasLight = isLight;
+        }
+
+        return edges;
+    }
+}
