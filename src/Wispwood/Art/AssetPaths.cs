@@ -1,46 +1,49 @@
+using Wispwood.Game.Main.Src.App;
+
 namespace Wispwood.Art;
 
 /// <summary>
-/// Resource paths of every picture and sound the game draws or plays. Sprites are sized in design units
+/// Resource paths of every picture and sound the game draws or plays; those the game loads itself are its own
+/// names, taken from its <see cref="ResourcePaths"/>. Sprites are sized in design units
 /// (the 960 × 540 canvas; a card is 90 × 125), whatever the window's pixel density.
 /// </summary>
 public static class AssetPaths
 {
     // Card faces by card identifier: card_1..card_13 clubs, card_14.. diamonds, card_27.. hearts, card_40.. spades.
-    public const string CARD_FACES = "Cards/Faces/";
-    public const string JOKER_FACE = "Cards/Faces/card_100";
-    public const string JOKER_BACK = "Cards/JokerBack";
+    public const string CARD_FACES = ResourcePaths.CARD_FACES;
+    public const string JOKER_FACE = ResourcePaths.JOKER_FACE;
+    public const string JOKER_BACK = ResourcePaths.JOKER_BACK;
 
     // Card backs by index: "Cards/CardBacks/0" ... ; CARD_BACK_COUNT of them.
-    public const string CARD_BACKS = "Cards/CardBacks/";
-    public const int CARD_BACK_COUNT = 4;
+    public const string CARD_BACKS = ResourcePaths.CARD_BACKS;
+    public const int CARD_BACK_COUNT = ResourcePaths.CARD_BACK_COUNT;
 
-    public const string TABLE_BACKGROUND_LANDSCAPE = "Table/BackgroundLandscape";
-    public const string TABLE_BACKGROUND_PORTRAIT = "Table/BackgroundPortrait";
+    public const string TABLE_BACKGROUND_LANDSCAPE = ResourcePaths.TABLE_BACKGROUND_LANDSCAPE;
+    public const string TABLE_BACKGROUND_PORTRAIT = ResourcePaths.TABLE_BACKGROUND_PORTRAIT;
     public const string MENU_BACKGROUND = "UI/MenuBackground";
-    public const string TOP_STRIP = "Table/TopStrip";
-    public const string BOTTOM_STRIP = "Table/BottomStrip";
-    public const string PILE_SLOT = "Table/PileSlot";
+    public const string TOP_STRIP = ResourcePaths.TOP_STRIP;
+    public const string BOTTOM_STRIP = ResourcePaths.BOTTOM_STRIP;
+    public const string PILE_SLOT = ResourcePaths.PILE_SLOT;
 
     // Pumpkins over the left, middle and right peak, each with an unlit and a lit frame.
-    public const string PUMPKIN_LEFT_UNLIT = "Table/Pumpkins/Left/Unlit";
-    public const string PUMPKIN_LEFT_LIT = "Table/Pumpkins/Left/Lit";
-    public const string PUMPKIN_MIDDLE_UNLIT = "Table/Pumpkins/Middle/Unlit";
-    public const string PUMPKIN_MIDDLE_LIT = "Table/Pumpkins/Middle/Lit";
-    public const string PUMPKIN_RIGHT_UNLIT = "Table/Pumpkins/Right/Unlit";
-    public const string PUMPKIN_RIGHT_LIT = "Table/Pumpkins/Right/Lit";
+    public const string PUMPKIN_LEFT_UNLIT = ResourcePaths.PUMPKIN_LEFT_UNLIT;
+    public const string PUMPKIN_LEFT_LIT = ResourcePaths.PUMPKIN_LEFT_LIT;
+    public const string PUMPKIN_MIDDLE_UNLIT = ResourcePaths.PUMPKIN_MIDDLE_UNLIT;
+    public const string PUMPKIN_MIDDLE_LIT = ResourcePaths.PUMPKIN_MIDDLE_LIT;
+    public const string PUMPKIN_RIGHT_UNLIT = ResourcePaths.PUMPKIN_RIGHT_UNLIT;
+    public const string PUMPKIN_RIGHT_LIT = ResourcePaths.PUMPKIN_RIGHT_LIT;
 
-    public const string GOLD_GLOW = "Effects/GoldGlow";
-    public const string RED_GLOW = "Effects/RedGlow";
+    public const string GOLD_GLOW = ResourcePaths.GOLD_GLOW;
+    public const string RED_GLOW = ResourcePaths.RED_GLOW;
 
     // Round icon buttons.
     public const string BUTTON_PLAY = "UI/Buttons/Play";
-    public const string BUTTON_SETTINGS = "UI/Buttons/Settings";
-    public const string BUTTON_HOME = "UI/Buttons/Home";
-    public const string BUTTON_PAUSE = "UI/Buttons/Pause";
-    public const string BUTTON_UNDO = "UI/Buttons/Undo";
-    public const string BUTTON_HINT = "UI/Buttons/Hint";
-    public const string BUTTON_WILD_CARD = "UI/Buttons/WildCard";
+    public const string BUTTON_SETTINGS = ResourcePaths.BUTTON_SETTINGS;
+    public const string BUTTON_HOME = ResourcePaths.BUTTON_HOME;
+    public const string BUTTON_PAUSE = ResourcePaths.BUTTON_PAUSE;
+    public const string BUTTON_UNDO = ResourcePaths.BUTTON_UNDO;
+    public const string BUTTON_HINT = ResourcePaths.BUTTON_HINT;
+    public const string BUTTON_WILD_CARD = ResourcePaths.BUTTON_WILD_CARD;
     public const string BUTTON_CLOSE = "UI/Buttons/Close";
     public const string BUTTON_YES = "UI/Buttons/Yes";
     public const string BUTTON_NO = "UI/Buttons/No";
@@ -52,16 +55,16 @@ public static class AssetPaths
     public const string BUTTON_NEW_GAME = "UI/Buttons/NewGame";
     public const string BUTTON_RETRY = "UI/Buttons/Retry";
     public const string BUTTON_MORE_GAMES = "UI/Buttons/MoreGames";
-    public const string BUTTON_AUTO_COMPLETE = "UI/Buttons/AutoComplete";
+    public const string BUTTON_AUTO_COMPLETE = ResourcePaths.BUTTON_AUTO_COMPLETE;
 
     // Wide buttons that carry a text label drawn by the game.
     public const string BUTTON_WIDE_ORANGE = "UI/Buttons/WideOrange";
     public const string BUTTON_WIDE_PURPLE = "UI/Buttons/WidePurple";
-    public const string BUTTON_WIDE_GREEN = "UI/Buttons/WideGreen";
+    public const string BUTTON_WIDE_GREEN = ResourcePaths.BUTTON_WIDE_GREEN;
     public const string BUTTON_WIDE_RED = "UI/Buttons/WideRed";
 
     // Counter badge shown on the undo, hint and wild-card buttons.
-    public const string BADGE = "UI/Badge";
+    public const string BADGE = ResourcePaths.BADGE;
 
     public const string SWITCH_ON = "UI/Switch/On";
     public const string SWITCH_OFF = "UI/Switch/Off";
@@ -104,32 +107,32 @@ public static class AssetPaths
     public const int FIRE_SHEET_COLUMNS = 8;
     public const int FIRE_SHEET_ROWS = 8;
 
-    public const string PARTICLE_SPARK = "Particles/Spark";
-    public const string PARTICLE_STAR = "Particles/Star";
-    public const string PARTICLE_EMBER = "Particles/Ember";
-    public const string PARTICLE_SYMBOL_CLUBS = "Particles/Symbols/Clubs";
-    public const string PARTICLE_SYMBOL_DIAMONDS = "Particles/Symbols/Diamonds";
-    public const string PARTICLE_SYMBOL_HEARTS = "Particles/Symbols/Hearts";
-    public const string PARTICLE_SYMBOL_SPADES = "Particles/Symbols/Spades";
+    public const string PARTICLE_SPARK = ResourcePaths.PARTICLE_SPARK;
+    public const string PARTICLE_STAR = ResourcePaths.PARTICLE_STAR;
+    public const string PARTICLE_EMBER = ResourcePaths.PARTICLE_EMBER;
+    public const string PARTICLE_SYMBOL_CLUBS = ResourcePaths.PARTICLE_SYMBOL_CLUBS;
+    public const string PARTICLE_SYMBOL_DIAMONDS = ResourcePaths.PARTICLE_SYMBOL_DIAMONDS;
+    public const string PARTICLE_SYMBOL_HEARTS = ResourcePaths.PARTICLE_SYMBOL_HEARTS;
+    public const string PARTICLE_SYMBOL_SPADES = ResourcePaths.PARTICLE_SYMBOL_SPADES;
 
     // Sounds (audio clips).
-    public const string SOUND_BUTTON_CLICK = "Sounds/ButtonClick";
-    public const string SOUND_MOVE_CARD = "Sounds/MoveCard";
-    public const string SOUND_RECYCLE_DECK = "Sounds/RecycleDeck";
-    public const string SOUND_ERROR = "Sounds/Error";
-    public const string SOUND_VICTORY = "Sounds/Victory";
+    public const string SOUND_BUTTON_CLICK = ResourcePaths.SOUND_BUTTON_CLICK;
+    public const string SOUND_MOVE_CARD = ResourcePaths.SOUND_MOVE_CARD;
+    public const string SOUND_RECYCLE_DECK = ResourcePaths.SOUND_RECYCLE_DECK;
+    public const string SOUND_ERROR = ResourcePaths.SOUND_ERROR;
+    public const string SOUND_VICTORY = ResourcePaths.SOUND_VICTORY;
 
     // Collect jingles "Sounds/Znelka/0" ... in rising order; ZNELKA_COUNT of them.
-    public const string SOUND_ZNELKA = "Sounds/Znelka/";
+    public const string SOUND_ZNELKA = ResourcePaths.SOUND_ZNELKA;
     public const int ZNELKA_COUNT = 8;
 
-    public const string MUSIC_SOUNDTRACK_1 = "Music/Soundtrack1";
-    public const string MUSIC_SOUNDTRACK_2 = "Music/Soundtrack2";
+    public const string MUSIC_SOUNDTRACK_1 = ResourcePaths.MUSIC_SOUNDTRACK_1;
+    public const string MUSIC_SOUNDTRACK_2 = ResourcePaths.MUSIC_SOUNDTRACK_2;
 
     // Fonts (platform Font resources) and their files, relative to the program's folder.
-    public const string FONT_DISPLAY = "Fonts/CabinSketch-Bold";
-    public const string FONT_TEXT = "Fonts/DejaVuSans";
-    public const string FONT_TEXT_BOLD = "Fonts/DejaVuSans-Bold";
+    public const string FONT_DISPLAY = ResourcePaths.FONT_DISPLAY;
+    public const string FONT_TEXT = ResourcePaths.FONT_TEXT;
+    public const string FONT_TEXT_BOLD = ResourcePaths.FONT_TEXT_BOLD;
     public const string FONT_DISPLAY_FILE = "Fonts/CabinSketch-Bold.ttf";
     public const string FONT_TEXT_FILE = "Fonts/DejaVuSans.ttf";
     public const string FONT_TEXT_BOLD_FILE = "Fonts/DejaVuSans-Bold.ttf";
