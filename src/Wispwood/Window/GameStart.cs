@@ -1,5 +1,8 @@
 using Wispwood.Art;
+using Wispwood.Game.ExternalAssets.Utils.Time.TimeManager;
 using Wispwood.Game.Main.Src.App;
+using Wispwood.Game.Main.Src.App.Model;
+using Wispwood.Game.Main.Src.Game.Engines;
 using Wispwood.Game.ResourceBuilders;
 using Wispwood.Platform;
 
@@ -17,6 +20,9 @@ internal static class GameStart
     public static void Build(Engine engine, AssetGeneration art, Action<string> report)
     {
         GameResources.RegisterAll(engine.Resources);
+
+        // The model reads the stored records as soon as the art is ready; the serializer gets ready meanwhile.
+        Task.Run(() => JsonUtil.WarmUp(typeof(GameStateVO), typeof(CurrentGameTriPeaksVO), typeof(TimeManagerVO)));
         new GameObject("Start").AddComponent<StartWhenArtIsReady>(s =>
         {
             s.Art = art;
