@@ -13,6 +13,10 @@ public class SchedulerBenchmarks
 {
     private const float FRAME = 1f / 60f;
 
+    // Float game time stops moving by a 1/60 s frame near 500000 s; benchmarks run far past that, so the
+    // headless clock is started afresh long before (a cost spread over thousands of deals).
+    private const float CLOCK_LIMIT = 10_000f;
+
     private readonly Action m_CallBack;
     private TimeoutEngine m_Engine = null!;
     private float m_Now;
@@ -29,15 +33,14 @@ public class SchedulerBenchmarks
     public void Setup()
     {
         m_Engine = new TimeoutEngine(() => m_Now);
-        m_Host = new HeadlessHost();
-        m_Manager = new GameObject("services").AddComponent<CallBackManager>();
-        m_Host.Step(FRAME);
+        StartHost();
     }
 
     [Benchmark(Baseline = true)]
     public int DealOnTheOrderingEngine()
     {
         m_Runs = 0;
+        m_Now = 0;
         foreach (float delay in DealSchedule.Delays)
         {
             m_Engine.Add(delay, m_CallBack, 0);
@@ -56,6 +59,11 @@ public class SchedulerBenchmarks
     public int DealThroughTheManagerInTheFrameLoop()
     {
         m_Runs = 0;
+        if (m_Host.Engine.Clock.Time > CLOCK_LIMIT)
+        {
+            StartHost();
+        }
+
         foreach (float delay in DealSchedule.Delays)
         {
             m_Manager.AddCallBack(delay, m_CallBack, 0);
@@ -67,5 +75,12 @@ public class SchedulerBenchmarks
         }
 
         return m_Runs;
+    }
+
+    private void StartHost()
+    {
+        m_Host = new HeadlessHost();
+        m_Manager = new GameObject("services").AddComponent<CallBackManager>();
+        m_Host.Step(FRAME);
     }
 }
