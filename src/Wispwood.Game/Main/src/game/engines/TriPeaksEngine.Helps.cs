@@ -81,6 +81,9 @@ public sealed partial class TriPeaksEngine
                 continue;
             }
 
+            // A card taken back while it still flies to the waste lands there first; otherwise the rest of
+            // its jump and spin would carry it, under its old pile, to the waste's depth and angle.
+            Tweens.Kill(card.gameObject, complete: true);
             card.SetHoldOffset();
             target.RemoveCard(card);
             source.AddCard(card);

@@ -180,7 +180,7 @@ public sealed partial class TriPeaksEngine
 
         var landing = new Vector3(0, 0, target.OffsetZ - DeckScript.OFFSET_Z_SMALL * target.Cards.Count);
         float spin = target.transform.localPosition.X > cardScript.transform.localPosition.X ? -720 : 720;
-        var flight = Tweens.Sequence();
+        var flight = Tweens.Sequence().SetTarget(cardScript.gameObject);
         flight.Insert(0, cardScript.transform.TweenLocalJump(landing, 200, 1, 0.6f));
         flight.Insert(0, cardScript.transform.TweenLocalRotate(new Vector3(0, 0, spin), 0.6f, RotateMode.FullAngle));
 

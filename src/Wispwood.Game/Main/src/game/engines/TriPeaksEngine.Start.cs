@@ -41,6 +41,10 @@ public sealed partial class TriPeaksEngine
             if (typParticky == AllDefinitions.TRIPEAKS)
             {
                 StartFreshRecord(keepDeal: true);
+
+                // Like a new game, a replay is in progress only once dealt: the snapshots taken during its deal
+                // hold a half-dealt table that must not be resumed.
+                saved.JeRozohranaParticka = false;
             }
 
             InitCardsRetry();

@@ -1,6 +1,7 @@
 using Wispwood.Game.Main.Src.Game.Common;
 using Wispwood.Game.Main.Src.Game.Components;
 using Wispwood.Game.Main.Src.Game.Engines;
+using Wispwood.Platform;
 using Wispwood.Tests.Support;
 
 namespace Wispwood.Tests.Game.Main.Src.Game.Engines;
@@ -237,4 +238,23 @@ public class TriPeaksHelpsTests
 
         Assert.Equal(3, t.Table.Moves);
     }
+
+    [Fact]
+    public void AnUndoWhileThePlayedCardIsStillFlyingPutsItBackUprightInItsPlace()
+    {
+        using var t = UncoverTable();
+        var five = t.Top(2);
+        t.Tap(five);
+        float released = GameClock.Time;
+        t.Host.StepUntil(() => GameClock.Time - released >= 0.32f, 1f, TableHost.DELTA);
+
+        t.Tap(t.Table.UndoButton.gameObject);
+        Assert.Same(t.Table.CardPosition(2), five.Deck);
+        t.Settle(1f);
+
+        var pile = t.Table.CardPosition(2);
+        Assert.Equal(new System.Numerics.Vector3(0, 0, pile.OffsetZ), five.transform.localPosition);
+        Assert.True(System.Numerics.Quaternion.Dot(System.Numerics.Quaternion.Identity, five.transform.localRotation) > 0.9999f);
+    }
 }
+

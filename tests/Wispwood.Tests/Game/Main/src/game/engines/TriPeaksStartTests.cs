@@ -36,7 +36,10 @@ public class TriPeaksStartTests
         game.Model._GameState.retry = true;
         game.Bootstrap.OpenTable();
         game.FirstStep();
+        game.RunUntil(1f);
+        Assert.False(game.Model.CurrentGameTriPeaks.JeRozohranaParticka);
         game.RunUntil(2f);
+        Assert.True(game.Model.CurrentGameTriPeaks.JeRozohranaParticka);
 
         Assert.Equal(first, PileIds(game.Table));
         Assert.Equal(faces, game.Table.CardPositions.Select(p => p.Cards[0].CardDefinition.IsRubSideActive));
@@ -179,4 +182,47 @@ public class TriPeaksStartTests
         Assert.True(game.Table.IsPlayable);
         Assert.Equal(0, game.Model._GameState.TriPeaksStats.StartedGames);
     }
+
+    [Fact]
+    public void AGameLeftWithAJokerOnTheWasteComesBackWithItsGlowAndEverythingElse()
+    {
+        IKeyValueStore store;
+        List<(string Id, bool FaceDown)>[] piles;
+        int historyLength;
+        int seconds;
+        using (var first = new PlayTable(["6C"], new() { [1] = null, [2] = "5H", [3] = null }))
+        {
+            first.Tap(first.Top(2));
+            first.Settle();
+            first.Tap(first.Table.DeckPosition2.Cards[0]);
+            first.Settle();
+            first.Game.RunUntil(4.2f);
+            store = first.Host.Store;
+            using var stored = System.Text.Json.JsonDocument.Parse(store.GetString(GameModel.TriPeaksCurrent));
+            seconds = stored.RootElement.GetProperty("PartickaTriPeaks").GetProperty("TimeDilation").GetInt32();
+            piles = Faces(first.Table);
+            historyLength = first.Table.GameStepList.Count;
+            Assert.Equal((5, 2, 200), (historyLength, first.Table.ScoreMultiplier, first.Table.Score));
+        }
+
+        using var game = new TableHost(store: store);
+        game.FirstStep();
+        game.RunUntil(0.5f);
+        var table = game.Table;
+
+        Assert.Equal(piles, Faces(table));
+        Assert.Equal("card_100", table.APosition1.Cards[^1].CardDefinition.CardId);
+        Assert.True(table.RedGlowAnimation);
+        Assert.True(table.RedGlow!.CurrentAnimation?.isPlaying);
+        Assert.Equal("card_102", Assert.Single(table.DeckPosition2.Cards).CardDefinition.CardId);
+        Assert.Equal(historyLength, table.GameStepList.Count);
+        Assert.Equal((2, 200, 2), (table.ScoreMultiplier, table.Score, table.Moves));
+        Assert.InRange(seconds, 2, 4);
+        Assert.Equal(seconds, game.Model.CurrentGameTriPeaks.PartickaTriPeaks!.TimeDilation);
+        Assert.Equal("00:0" + seconds, table.TimeText!.text);
+    }
+
+    private static List<(string Id, bool FaceDown)>[] Faces(TriPeaksEngine table) =>
+        [.. table.DeckList.Where(d => d != table.DeckPosition2).Select(d => d.Cards.Select(c => (c.CardDefinition.CardId, c.CardDefinition.IsRubSideActive)).ToList())];
 }
+
