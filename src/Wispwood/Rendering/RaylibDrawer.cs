@@ -61,6 +61,34 @@ internal sealed class RaylibDrawer : IDisposable
         }
     }
 
+    /// <summary>Draws commands [<paramref name="from"/>, <paramref name="to"/>) of a list, skipping target switches.</summary>
+    public void Play(ReadOnlySpan<DrawCommand> commands, int from, int to)
+    {
+        for (int i = from; i < to; i++)
+        {
+            ref readonly var command = ref commands[i];
+            try
+            {
+                switch (command.kind)
+                {
+                    case DrawCommandKind.Quad:
+                        DrawQuad(command);
+                        break;
+                    case DrawCommandKind.Text:
+                        DrawText(command);
+                        break;
+                }
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"Drawing a {command.kind} of {command.source?.gameObject.name ?? "the scene"}");
+            }
+        }
+    }
+
+    /// <summary>Draws what is batched and leaves the default shader and blending in place.</summary>
+    public void Flush() => EndState();
+
     /// <summary>Ends the frame's drawing state; the caller ends the raylib frame.</summary>
     public void EndFrame()
     {

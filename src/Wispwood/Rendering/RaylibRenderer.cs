@@ -13,10 +13,15 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
     private DrawList? m_Frame;
     private bool m_FrameChanged;
 
+    private readonly LayerCache m_Layers = new();
+
     public RaylibDrawer Drawer { get; } = new();
 
     /// <summary>How many frames reached the screen.</summary>
     public int PresentedFrames { get; private set; }
+
+    /// <summary>How many commands of the last drawn frame came from the kept layers instead of being drawn.</summary>
+    public int ReusedCommands => m_Layers.ReusedCommands;
 
     /// <summary>Installs this backend and its text metrics into the engine's render system.</summary>
     public void Install(Engine engine)
@@ -65,10 +70,18 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
 
         m_FrameChanged = false;
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        if (m_Frame is not null)
+        if (m_Frame is not null && LayerCache.Handles(m_Frame))
         {
-            Play(m_Frame);
+            // The canvas covers the whole window, so the window needs no clearing first.
+            m_Layers.Present(m_Frame, Drawer, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        }
+        else
+        {
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            if (m_Frame is not null)
+            {
+                Play(m_Frame);
+            }
         }
 
         if (screenshotPath is not null)
@@ -81,34 +94,32 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
         return true;
     }
 
-    public void Dispose() => Drawer.Dispose();
+    public void Dispose()
+    {
+        m_Layers.Dispose();
+        Drawer.Dispose();
+    }
 
+    /// <summary>Plays a list pass by pass: each target command switches where the following ones draw.</summary>
     private void Play(DrawList list)
     {
         Drawer.BeginFrame();
         var commands = list.Commands;
-        for (int i = 0; i < commands.Length; i++)
+        int passStart = 0;
+        for (int i = 0; i <= commands.Length; i++)
         {
-            ref readonly var command = ref commands[i];
-            try
+            if (i < commands.Length && commands[i].kind != DrawCommandKind.Target)
             {
-                switch (command.kind)
-                {
-                    case DrawCommandKind.Target:
-                        Drawer.BeginTarget(command.target, command.clear, command.color);
-                        break;
-                    case DrawCommandKind.Quad:
-                        Drawer.DrawQuad(command);
-                        break;
-                    case DrawCommandKind.Text:
-                        Drawer.DrawText(command);
-                        break;
-                }
+                continue;
             }
-            catch (Exception e)
+
+            Drawer.Play(commands, passStart, i);
+            if (i < commands.Length)
             {
-                Log.Exception(e, $"Drawing a {command.kind} of {command.source?.gameObject.name ?? "the scene"}");
+                Drawer.BeginTarget(commands[i].target, commands[i].clear, commands[i].color);
             }
+
+            passStart = i + 1;
         }
 
         Drawer.EndFrame();

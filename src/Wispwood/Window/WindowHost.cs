@@ -66,6 +66,7 @@ internal sealed class WindowHost
         // Opening the window takes raylib most of the start-up time; everything that needs no window is made
         // meanwhile on a worker, which hands the engine over before the first frame.
         var preparation = Task.Run(Prepare);
+        SoftwareGlThreads.Apply();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(m_Options.Size.Width, m_Options.Size.Height, TITLE);
         if (!Raylib.IsWindowReady())
@@ -293,7 +294,7 @@ internal sealed class WindowHost
                 case "stats":
                     m_Control.Answer(
                         $"stats frames={m_Frames} drawn={m_DrawnFrames} size={Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()} " +
-                        $"audio={(m_Audio.isAvailable ? "on" : "silent")}");
+                        $"audio={(m_Audio.isAvailable ? "on" : "silent")} reused={m_Renderer.ReusedCommands}");
                     break;
                 case "input":
                     var pointer = m_Engine.Input.PointerPosition;

@@ -45,6 +45,26 @@ public sealed class CardTableWindowTests : IClassFixture<VirtualDisplay>
     }
 
     [Fact]
+    public void A_still_table_is_drawn_again_only_when_the_clock_ticks_and_then_only_above_the_cards()
+    {
+        using var app = new WispwoodProcess(m_Display, "--demo-cards");
+        app.WaitFor("cards-shown");
+        Thread.Sleep(1200);
+        int before = Drawn(app);
+
+        Thread.Sleep(3000);
+        app.Send("stats");
+        string stats = app.WaitFor("stats");
+
+        int drawn = Drawn(stats) - before;
+        Assert.InRange(drawn, 2, 5);
+
+        // The table's background and its 52 cards come from the kept layer; only the clock is drawn anew.
+        int reused = int.Parse(stats.Split("reused=")[1], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.True(reused >= 53, stats);
+    }
+
+    [Fact]
     public void Resizing_the_window_to_1280_by_720_redraws_the_table_at_the_new_size()
     {
         using var app = new WispwoodProcess(m_Display, "--demo-cards");
@@ -76,6 +96,15 @@ public sealed class CardTableWindowTests : IClassFixture<VirtualDisplay>
         TapKey("F11");
         ScreenshotOfSize(app, 960, 540).Dispose();
     }
+
+    private static int Drawn(WispwoodProcess app)
+    {
+        app.Send("stats");
+        return Drawn(app.WaitFor("stats"));
+    }
+
+    private static int Drawn(string stats) =>
+        int.Parse(stats.Split("drawn=")[1].Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture);
 
     private void TapKey(string key)
     {

@@ -1,0 +1,28 @@
+using System.Runtime.InteropServices;
+
+namespace Wispwood.Window;
+
+/// <summary>
+/// Caps Mesa's software rasteriser (llvmpipe, used when there is no GPU driver) at four threads unless the user
+/// chose a number. Measured here: frames of the table draw as fast with four as with fifteen, and the threads'
+/// hand-offs cost a fifth of the idle CPU. Real GPU drivers do not read the variable.
+/// </summary>
+internal static partial class SoftwareGlThreads
+{
+    private const string VARIABLE = "LP_NUM_THREADS";
+    private const string THREADS = "4";
+
+    public static void Apply()
+    {
+        if (!OperatingSystem.IsLinux() || Environment.GetEnvironmentVariable(VARIABLE) is not null)
+        {
+            return;
+        }
+
+        // Mesa reads the C environment, which Environment.SetEnvironmentVariable does not change.
+        _ = setenv(VARIABLE, THREADS, 0);
+    }
+
+    [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int setenv(string name, string value, int overwrite);
+}
