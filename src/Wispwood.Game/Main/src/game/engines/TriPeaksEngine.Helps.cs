@@ -202,14 +202,10 @@ public sealed partial class TriPeaksEngine
         }
     }
 
-    private static void PulseUndoButton()
+    // The wide table's bottom menu has no undo button of its own; the table's undo counter pulses instead.
+    private void PulseUndoButton()
     {
-        var button = MenuBottomScript.Instance?.UndoButton;
-        if (button is null)
-        {
-            return;
-        }
-
+        var button = MenuBottomScript.Instance?.UndoButton ?? UndoButton;
         var t = button.transform;
         t.TweenScale(new Vector3(1.2f, 1.2f, 1), 0.1f).SetTarget(button.gameObject);
         t.TweenScale(Vector3.One, 0.1f).SetDelay(0.1f).SetTarget(button.gameObject);

@@ -37,7 +37,9 @@ public sealed partial class TriPeaksEngine
         snapshot.JokerCislo = JokerCislo;
         snapshot.ScoreMultiplier = ScoreMultiplier;
         snapshot.RedGlowAnimation = RedGlowAnimation;
-        snapshot.GameStepList = GameStepList;
+        // A copy, like the piles: the model writes at its own flush, and the live list may by then hold the
+        // steps of a move whose piles the next snapshot has not yet taken.
+        snapshot.GameStepList = [.. GameStepList];
         snapshot.TimeDilation = (int)(GameClock.Time - timeOnStart);
 
         var model = GameModel.Instance;

@@ -208,5 +208,84 @@ public class TriPeaksPlayTests
         stock: 0,
         adjust: s => s.TimeDilation = seconds,
         state: state);
+
+    [Fact]
+    public void ACardDraggedAndReleasedFarFromTheWasteIsStillPlayedByItsRank()
+    {
+        using var t = RunTable();
+        var eight = t.Top(1);
+                var from = eight.transform.position;
+        var far = from + new System.Numerics.Vector3(0, 150, 0);
+
+        t.Host.PointerDownWorld(from);
+        Assert.True(t.Table.HoldingCard);
+        for (int i = 0; i < 20; i++)
+        {
+            t.Host.Engine.Input.SetPointer(ToScreen(far));
+            t.Host.Step(TableHost.DELTA);
+        }
+
+        Assert.True(eight.transform.position.Y > from.Y + 100);
+        t.Host.PointerUpWorld(far);
+        t.Settle();
+
+        Assert.False(t.Table.HoldingCard);
+        Assert.Same(eight, t.WasteTop);
+    }
+
+    [Fact]
+    public void ARefusedCardDraggedAwayGoesBackToItsPlace()
+    {
+        using var t = RunTable();
+        var two = t.Top(5);
+        var from = two.transform.position;
+        var far = from + new System.Numerics.Vector3(120, 160, 0);
+
+        t.Host.DragWorld(from, far, steps: 20);
+        t.Settle();
+
+        Assert.Same(t.Table.CardPosition(5), two.Deck);
+        Assert.Equal(new System.Numerics.Vector3(0, 0, t.Table.CardPosition(5).OffsetZ), two.transform.localPosition);
+    }
+
+    [Fact]
+    public void DrawingWhileATableauCardFitsShakesThatCardAndPulsesTheUndoButton()
+    {
+        using var t = RunTable();
+        var undo = t.Table.UndoButton.transform;
+
+        t.Tap(t.Table.DeckPosition1.Cards[^1]);
+        t.Host.Advance(0.05f, TableHost.DELTA);
+
+        Assert.True(MathF.Abs(t.Top(1).ImageSpriteRenderer.transform.localEulerAngles.Z) > 0.5f);
+        Assert.Equal(0, t.Top(2).ImageSpriteRenderer.transform.localEulerAngles.Z, 3);
+        Assert.True(undo.localScale.X > 1.05f);
+        t.Settle();
+        Assert.Equal(1, undo.localScale.X, 3);
+    }
+
+    [Fact]
+    public void AStoredSnapshotNeverHoldsStepsAheadOfItsPiles()
+    {
+        using var t = RunTable();
+        t.Tap(t.Table.DeckPosition1.Cards[^1]);
+        t.Game.Model.SaveCurrentGameTriPeaks(true);
+
+        var stored = t.Game.Model.CurrentGameTriPeaks.PartickaTriPeaks!;
+        var drawn = t.Table.GameStepList[0].Cards[0].CardId;
+        bool onStoredStock = stored.DeckPosition1.Any(c => c.CardId == drawn);
+        Assert.Equal(onStoredStock ? 0 : 2, stored.GameStepList.Count);
+
+        t.Settle();
+        stored = t.Game.Model.CurrentGameTriPeaks.PartickaTriPeaks!;
+        Assert.Equal(drawn, stored.APosition1[^1].CardId);
+        Assert.Equal(2, stored.GameStepList.Count);
+    }
+
+    private static System.Numerics.Vector2 ToScreen(System.Numerics.Vector3 world)
+    {
+        var screen = Camera.main!.WorldToScreenPoint(world);
+        return new System.Numerics.Vector2(screen.X, screen.Y);
+    }
 }
 
