@@ -76,6 +76,11 @@ public class TriPeaksDealTests
         Assert.All(table.DeckPosition1.Cards, c => Assert.True(c.CardDefinition.IsRubSideActive));
         Assert.False(Assert.Single(table.APosition1.Cards).CardDefinition.IsRubSideActive);
         Assert.True(table.DeckPosition2.Cards[0].CardDefinition.IsRubSideActive);
+
+        // The peaks stand empty until the deal reaches them; that is no win.
+        Assert.False(table.VictoryBool);
+        Assert.Equal(0, game.Model._GameState.TriPeaksStats.WonGames);
+        Assert.True(table.CanClick());
     }
 
     [Fact]
@@ -134,4 +139,33 @@ public class TriPeaksDealTests
         Assert.Equal(52, stored.RootElement.GetProperty("OldPartickaTriPeaks").GetArrayLength());
         Assert.Equal(1, game.Model._GameState.TriPeaksStats.StartedGames);
     }
+
+    [Fact]
+    public void TheTableauGetsACardEveryTwoHundredthsAndTheStockThreeAtATime()
+    {
+        using var game = new TableHost();
+        game.FirstStep();
+        var table = game.Table;
+
+        for (int i = 1; i <= 28; i++)
+        {
+            float due = 0.1f + 0.02f * i;
+            game.RunUntil(due - 0.015f);
+            Assert.Equal(i - 1, TableauCount(table));
+            game.RunUntil(due + 0.005f);
+            Assert.Equal(i, TableauCount(table));
+            Assert.Single(table.DeckListRozdavanie[i - 1].Cards);
+        }
+
+        // {23, 22} come with the last tableau card, then the rest in threes.
+        for (int group = 1; group <= 7; group++)
+        {
+            float due = 0.66f + 0.02f * group;
+            game.RunUntil(due - 0.015f);
+            Assert.Equal(2 + 3 * (group - 1), table.DeckPosition1.Cards.Count);
+            game.RunUntil(due + 0.005f);
+            Assert.Equal(2 + 3 * group, table.DeckPosition1.Cards.Count);
+        }
+    }
 }
+
