@@ -216,7 +216,7 @@ public class TriPeaksStartTests
         Assert.True(table.RedGlow!.CurrentAnimation?.isPlaying);
         Assert.Equal("card_102", Assert.Single(table.DeckPosition2.Cards).CardDefinition.CardId);
         Assert.Equal(historyLength, table.GameStepList.Count);
-        Assert.Equal((2, 200, 2), (table.ScoreMultiplier, table.Score, table.Moves));
+        Assert.Equal((2, 200, 2, 2), (table.ScoreMultiplier, table.Score, table.Moves, table.BestStreakInGame));
         Assert.InRange(seconds, 2, 4);
         Assert.Equal(seconds, game.Model.CurrentGameTriPeaks.PartickaTriPeaks!.TimeDilation);
         Assert.Equal("00:0" + seconds, table.TimeText!.text);
@@ -224,5 +224,28 @@ public class TriPeaksStartTests
 
     private static List<(string Id, bool FaceDown)>[] Faces(TriPeaksEngine table) =>
         [.. table.DeckList.Where(d => d != table.DeckPosition2).Select(d => d.Cards.Select(c => (c.CardDefinition.CardId, c.CardDefinition.IsRubSideActive)).ToList())];
+
+    [Fact]
+    public void AWonGameIsNotResumedAtTheNextStart()
+    {
+        IKeyValueStore store;
+        var positions = Enumerable.Range(1, 28).ToDictionary(p => p, p => p == 28 ? "8H" : (string?)null);
+        using (var won = new PlayTable(["7C"], positions))
+        {
+            won.Tap(won.Top(28));
+            won.Settle(1f);
+            Assert.True(won.Table.VictoryBool);
+            won.Game.RunUntil(4f);
+            store = won.Host.Store;
+        }
+
+        using var game = new TableHost(store: store);
+        game.FirstStep();
+        Assert.Equal(52, game.Table.CardList.Count);
+        game.RunUntil(2f);
+        Assert.Equal(28, game.Table.CardPositions.Sum(p => p.Cards.Count));
+        Assert.Equal(1, game.Model._GameState.TriPeaksStats.StartedGames);
+        Assert.Equal(1, game.Model._GameState.TriPeaksStats.WonGames);
+    }
 }
 
