@@ -22,9 +22,8 @@ public sealed class FileKeyValueStore : IKeyValueStore
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
-    private readonly Dictionary<string, string> m_Values = new(StringComparer.Ordinal);
+    private readonly KeyValueTable m_Table = new();
     private readonly Action<string, string> m_MoveAside;
-    private bool m_Dirty;
     private bool m_WriteBlocked;
     private bool m_ToldBlocked;
     private int m_FailingWrites;
@@ -54,31 +53,13 @@ public sealed class FileKeyValueStore : IKeyValueStore
     /// <summary>Called with the temporary file's path after it was written, just before it replaces the old file.</summary>
     internal Action<string>? BeforeReplace { get; set; }
 
-    public string GetString(string key, string defaultValue = "") =>
-        m_Values.TryGetValue(key, out var value) ? value : defaultValue;
+    public string GetString(string key, string defaultValue = "") => m_Table.GetString(key, defaultValue);
 
-    public void SetString(string key, string value)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        ArgumentNullException.ThrowIfNull(value);
-        if (m_Values.TryGetValue(key, out var old) && old == value)
-        {
-            return;
-        }
+    public void SetString(string key, string value) => m_Table.SetString(key, value);
 
-        m_Values[key] = value;
-        m_Dirty = true;
-    }
+    public bool HasKey(string key) => m_Table.HasKey(key);
 
-    public bool HasKey(string key) => m_Values.ContainsKey(key);
-
-    public void DeleteKey(string key)
-    {
-        if (m_Values.Remove(key))
-        {
-            m_Dirty = true;
-        }
-    }
+    public void DeleteKey(string key) => m_Table.DeleteKey(key);
 
     /// <summary>
     /// Writes a temporary file beside the store's file, flushes it to the disk and renames it over the old one, so
@@ -87,7 +68,7 @@ public sealed class FileKeyValueStore : IKeyValueStore
     /// </summary>
     public void Save()
     {
-        if (!m_Dirty)
+        if (!m_Table.HasUnsavedChanges)
         {
             return;
         }
@@ -116,7 +97,7 @@ public sealed class FileKeyValueStore : IKeyValueStore
 
             BeforeReplace?.Invoke(tempPath);
             File.Move(tempPath, FilePath, overwrite: true);
-            m_Dirty = false;
+            m_Table.HasUnsavedChanges = false;
             if (m_FailingWrites > 0)
             {
                 Log.Info($"Key-value store: '{FilePath}' written again after {m_FailingWrites} failed attempts.");
@@ -146,7 +127,11 @@ public sealed class FileKeyValueStore : IKeyValueStore
         try
         {
             byte[] bytes = File.ReadAllBytes(FilePath);
-            problem = Parse(bytes);
+            problem = Parse(bytes, out var stored);
+            if (problem is null)
+            {
+                m_Table.Load(stored);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -158,12 +143,12 @@ public sealed class FileKeyValueStore : IKeyValueStore
             return;
         }
 
-        m_Values.Clear();
         MoveAside(problem);
     }
 
-    private string? Parse(byte[] bytes)
+    private static string? Parse(byte[] bytes, out Dictionary<string, string> stored)
     {
+        stored = new Dictionary<string, string>(StringComparer.Ordinal);
         try
         {
             var reader = new Utf8JsonReader(bytes);
@@ -180,7 +165,7 @@ public sealed class FileKeyValueStore : IKeyValueStore
                     return $"the value of '{key}' is not a string";
                 }
 
-                m_Values[key] = reader.GetString()!;
+                stored[key] = reader.GetString()!;
             }
 
             if (reader.TokenType != JsonTokenType.EndObject || reader.Read())
@@ -234,7 +219,7 @@ public sealed class FileKeyValueStore : IKeyValueStore
     {
         using var writer = new Utf8JsonWriter(stream, s_WriterOptions);
         writer.WriteStartObject();
-        foreach (var (key, value) in m_Values.OrderBy(pair => pair.Key, StringComparer.Ordinal))
+        foreach (var (key, value) in m_Table.Values.OrderBy(pair => pair.Key, StringComparer.Ordinal))
         {
             writer.WriteString(key, value);
         }

@@ -3,50 +3,32 @@ namespace Wispwood.Platform;
 /// <summary>A key-value store that lives only as long as the process; for tests and the headless host.</summary>
 public sealed class MemoryKeyValueStore : IKeyValueStore
 {
-    private readonly Dictionary<string, string> m_Values = new(StringComparer.Ordinal);
+    private readonly KeyValueTable m_Table = new();
 
     /// <summary>How many times <see cref="Save"/> found changes to write.</summary>
     public int SaveCount { get; private set; }
 
     /// <summary>True while changes are waiting for <see cref="Save"/>.</summary>
-    public bool HasUnsavedChanges { get; private set; }
+    public bool HasUnsavedChanges => m_Table.HasUnsavedChanges;
 
-    public IReadOnlyDictionary<string, string> Values => m_Values;
+    public IReadOnlyDictionary<string, string> Values => m_Table.Values;
 
-    public string GetString(string key, string defaultValue = "") =>
-        m_Values.TryGetValue(key, out var value) ? value : defaultValue;
+    public string GetString(string key, string defaultValue = "") => m_Table.GetString(key, defaultValue);
 
-    public void SetString(string key, string value)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        ArgumentNullException.ThrowIfNull(value);
-        if (m_Values.TryGetValue(key, out var old) && old == value)
-        {
-            return;
-        }
+    public void SetString(string key, string value) => m_Table.SetString(key, value);
 
-        m_Values[key] = value;
-        HasUnsavedChanges = true;
-    }
+    public bool HasKey(string key) => m_Table.HasKey(key);
 
-    public bool HasKey(string key) => m_Values.ContainsKey(key);
-
-    public void DeleteKey(string key)
-    {
-        if (m_Values.Remove(key))
-        {
-            HasUnsavedChanges = true;
-        }
-    }
+    public void DeleteKey(string key) => m_Table.DeleteKey(key);
 
     public void Save()
     {
-        if (!HasUnsavedChanges)
+        if (!m_Table.HasUnsavedChanges)
         {
             return;
         }
 
-        HasUnsavedChanges = false;
+        m_Table.HasUnsavedChanges = false;
         SaveCount++;
     }
 }
