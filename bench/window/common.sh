@@ -4,6 +4,10 @@ ROOT="$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)"
 APP="$ROOT/src/Wispwood/bin/Release/net10.0/Wispwood"
 WORK="$(mktemp -d /tmp/wispwood-bench.XXXXXX)"
 XVFB_PID=""
+
+# What to measure: the game (default) or the card-table demonstration (START=demo-cards).
+START="${START:-game}"
+if [ "$START" = game ]; then DEAL_STARTED="table-opened"; READY="table-ready"; else DEAL_STARTED="deal-started"; READY="cards-shown"; fi
 APP_PID=""
 
 cleanup() {
@@ -30,7 +34,7 @@ start_app() {
     mkfifo "$WORK/in"
     : >"$WORK/out"
     MARK=0
-    WISPWOOD_DATA_DIR="$WORK/data" "$APP" --control-stdin "$@" <"$WORK/in" >"$WORK/out" 2>"$WORK/log" &
+    WISPWOOD_DATA_DIR="$WORK/data" "$APP" --start "$START" --control-stdin "$@" <"$WORK/in" >"$WORK/out" 2>"$WORK/log" &
     APP_PID=$!
     exec 4>"$WORK/in"
 }

@@ -77,8 +77,7 @@ internal sealed class DemoCardTable : Component
         {
             LayOut();
             m_DealStart = GameClock.Time;
-            double unixMs = (DateTime.UtcNow - DateTime.UnixEpoch).TotalMilliseconds;
-            Report(FormattableString.Invariant($"art-ready {Art.Elapsed.TotalMilliseconds:F0} {unixMs:F1}"));
+            Report("deal-started");
         }
 
         if (m_Flights.Count > 0)

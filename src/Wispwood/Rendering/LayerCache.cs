@@ -7,17 +7,16 @@ using RayColor = Raylib_cs.Color;
 namespace Wispwood.Rendering;
 
 /// <summary>
-/// Redraws only what changed at the top of a screen frame. The frame is drawn into an off-screen canvas; the
-/// commands before the first one that changed since the last frame are kept as a snapshot, so the next frame
-/// starts from the snapshot and draws only the rest (a clock ticking over a still table costs a text line, not
-/// the table). Works on frames that draw only to the screen.
+/// Redraws only what changed at the top of a screen frame. The commands before the first one that changed
+/// since the last frame are kept drawn in an off-screen snapshot; a frame copies the snapshot to the screen and
+/// draws only the rest (a clock ticking over a still table costs a copy and a text line, not the table). Works
+/// on frames that draw only to the screen.
 /// </summary>
 internal sealed class LayerCache : IDisposable
 {
     private ulong[] m_Previous = [];
     private ulong[] m_Current = new ulong[256];
     private int m_PreviousCount = -1;
-    private RenderTexture2D m_Canvas;
     private RenderTexture2D m_Snapshot;
     private int m_SnapshotLength = -1;
 
@@ -44,58 +43,58 @@ internal sealed class LayerCache : IDisposable
         return true;
     }
 
-    /// <summary>Draws <paramref name="list"/> onto the screen (inside the raylib frame) through the canvas.</summary>
+    /// <summary>Draws <paramref name="list"/> onto the screen (inside the raylib frame) from the kept layer up.</summary>
     public void Present(DrawList list, RaylibDrawer drawer, int width, int height)
     {
         var commands = list.Commands;
         int firstChange = Hash(commands);
-        if (EnsureCanvas(width, height))
+        if (EnsureSnapshot(width, height) || m_SnapshotLength > firstChange)
         {
             m_SnapshotLength = -1;
         }
 
         drawer.BeginFrame();
-        Raylib.BeginTextureMode(m_Canvas);
-        int start;
-        if (m_SnapshotLength > 0 && m_SnapshotLength <= firstChange)
+        if (firstChange <= 1 && m_SnapshotLength < 0)
         {
-            Copy(m_Snapshot, width, height);
-            start = m_SnapshotLength;
+            // Everything changes (the lowest layer moves): no layer worth keeping.
+            Raylib.ClearBackground(ToRay(commands[0].color));
+            drawer.Play(commands, 1, commands.Length);
+            ReusedCommands = 0;
         }
         else
         {
-            Raylib.ClearBackground(ToRay(commands[0].color));
-            start = 1;
+            // The snapshot grows up to the first command that changed, then the rest goes on top on screen.
+            if (m_SnapshotLength < firstChange)
+            {
+                Raylib.BeginTextureMode(m_Snapshot);
+                if (m_SnapshotLength < 0)
+                {
+                    Raylib.ClearBackground(ToRay(commands[0].color));
+                    m_SnapshotLength = 1;
+                }
+
+                drawer.Play(commands, m_SnapshotLength, firstChange);
+                drawer.Flush();
+                Raylib.EndTextureMode();
+                m_SnapshotLength = firstChange;
+            }
+
+            Copy(m_Snapshot, width, height);
+            drawer.Play(commands, m_SnapshotLength, commands.Length);
+            ReusedCommands = m_SnapshotLength - 1;
         }
 
-        ReusedCommands = start - 1;
-        if (firstChange > start)
-        {
-            drawer.Play(commands, start, firstChange);
-            drawer.Flush();
-            Raylib.EndTextureMode();
-            Raylib.BeginTextureMode(m_Snapshot);
-            Copy(m_Canvas, width, height);
-            Raylib.EndTextureMode();
-            Raylib.BeginTextureMode(m_Canvas);
-            m_SnapshotLength = firstChange;
-            start = firstChange;
-        }
-
-        drawer.Play(commands, start, commands.Length);
         drawer.Flush();
-        Raylib.EndTextureMode();
-        Copy(m_Canvas, width, height);
         (m_Previous, m_Current) = (m_Current, m_Previous);
         m_PreviousCount = commands.Length;
     }
 
     public void Dispose()
     {
-        if (m_Canvas.Id != 0)
+        if (m_Snapshot.Id != 0)
         {
-            Raylib.UnloadRenderTexture(m_Canvas);
             Raylib.UnloadRenderTexture(m_Snapshot);
+            m_Snapshot = default;
         }
     }
 
@@ -155,21 +154,20 @@ internal sealed class LayerCache : IDisposable
         return ((ulong)(uint)second.ToHashCode() << 32) | (uint)low;
     }
 
-    private bool EnsureCanvas(int width, int height)
+    private bool EnsureSnapshot(int width, int height)
     {
-        if (m_Canvas.Id != 0 && m_Canvas.Texture.Width == width && m_Canvas.Texture.Height == height)
+        if (m_Snapshot.Id != 0 && m_Snapshot.Texture.Width == width && m_Snapshot.Texture.Height == height)
         {
             return false;
         }
 
         Dispose();
-        m_Canvas = Raylib.LoadRenderTexture(width, height);
         m_Snapshot = Raylib.LoadRenderTexture(width, height);
         m_PreviousCount = -1;
         return true;
     }
 
-    /// <summary>Copies a same-sized target over the current one, pixel for pixel, alpha included.</summary>
+    /// <summary>Copies a same-sized target over what is drawn to, pixel for pixel, alpha included.</summary>
     private static void Copy(RenderTexture2D source, int width, int height)
     {
         Rlgl.SetBlendFactors(BlendFactors.GL_ONE, BlendFactors.GL_ZERO, BlendFactors.GL_FUNC_ADD);

@@ -41,6 +41,7 @@ internal sealed class WindowHost
     private AssetGeneration m_Art = null!;
     private bool m_FirstFrameReported;
     private bool m_MemoryTrimmed;
+    private double m_ArtStartedUnixMs;
     private bool m_QuitAsked;
     private string? m_PendingScreenshot;
     private int m_Frames;
@@ -188,6 +189,8 @@ internal sealed class WindowHost
             if (!m_MemoryTrimmed && m_Art.Completion is { IsCompleted: true })
             {
                 m_MemoryTrimmed = true;
+                double finishedUnixMs = m_ArtStartedUnixMs + m_Art.Elapsed.TotalMilliseconds;
+                Answer(FormattableString.Invariant($"art-ready {m_Art.Elapsed.TotalMilliseconds:F0} {finishedUnixMs:F1}"));
                 MemoryTrim.AfterStartUp();
             }
 
@@ -232,6 +235,7 @@ internal sealed class WindowHost
 
         // The pictures and sounds are made on all cores once the window shows something: started earlier they
         // would compete with opening the window.
+        m_ArtStartedUnixMs = (DateTime.UtcNow - DateTime.UnixEpoch).TotalMilliseconds;
         m_Art.StartInBackground();
         if (m_Options.ReportFirstFrame)
         {
