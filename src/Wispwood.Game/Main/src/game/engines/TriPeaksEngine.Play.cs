@@ -165,8 +165,15 @@ public sealed partial class TriPeaksEngine
             var pumpkin = PumpkinOver(card.Deck);
             if (pumpkin is not null)
             {
+                // Undo opens in the same frame this comes due, and presses are handled first: a peak card
+                // already taken back keeps its pumpkin dark.
                 CallBackManager.Instance.AddCallBack(0.3f, () =>
                 {
+                    if (card.Deck != APosition1)
+                    {
+                        return;
+                    }
+
                     pumpkin.gameObject.SetActive(true);
                     pumpkin.PlayOnIndex(0, true);
                 }, 0);

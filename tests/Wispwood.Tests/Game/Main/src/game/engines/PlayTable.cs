@@ -67,10 +67,13 @@ internal sealed class PlayTable : IDisposable
     public void Settle(float seconds = 0.7f) => Host.Advance(seconds, TableHost.DELTA);
 
     /// <summary>Presses and releases in one frame that falls exactly at game time <paramref name="time"/>.</summary>
-    public void TapAt(CardScript card, float time)
+    public void TapAt(CardScript card, float time) => TapAt(card.gameObject, time);
+
+    public void TapAt(GameObject target, float time)
     {
-        var at = Host.ScreenPositionOf(card.gameObject);
-        Host.StepUntil(() => GameClock.Time + TableHost.DELTA >= time, 30f, TableHost.DELTA);
+        var at = Host.ScreenPositionOf(target);
+        // Stop a frame or two short, so that nothing due just before the moment runs ahead of the press.
+        Host.StepUntil(() => GameClock.Time + 2 * TableHost.DELTA >= time, 30f, TableHost.DELTA);
         Host.Engine.Input.SetPointer(at);
         Host.Engine.Input.PressButton(0);
         Host.Engine.Input.ReleaseButton(0);

@@ -256,5 +256,28 @@ public class TriPeaksHelpsTests
         Assert.Equal(new System.Numerics.Vector3(0, 0, pile.OffsetZ), five.transform.localPosition);
         Assert.True(System.Numerics.Quaternion.Dot(System.Numerics.Quaternion.Identity, five.transform.localRotation) > 0.9999f);
     }
+
+    // The pumpkin lights 0.3 s after its peak card is played, the very moment undo becomes possible.
+    [Theory]
+    [InlineData(0.3005f)]
+    [InlineData(0.5f)]
+    public void TakingBackAPeakCardPutsItsPumpkinOutAndThereIsNoWin(float undoAfter)
+    {
+        var positions = Enumerable.Range(1, 28).ToDictionary(p => p, p => p == 26 ? "8H" : (string?)null);
+        using var t = new PlayTable(["7C"], positions);
+        var pumpkin = t.Table.TekvicaLava!;
+        t.Tap(t.Top(26));
+        float released = GameClock.Time;
+
+        t.TapAt(t.Table.UndoButton.gameObject, released + undoAfter);
+        t.Host.Advance(0.05f, TableHost.DELTA);
+        Assert.NotEqual(true, pumpkin.CurrentAnimation?.isPlaying);
+        t.Settle(1f);
+
+        Assert.Single(t.Table.CardPosition(26).Cards);
+        Assert.NotEqual(true, pumpkin.CurrentAnimation?.isPlaying);
+        Assert.False(t.Table.VictoryBool);
+        Assert.Equal(0, t.State.TriPeaksStats.WonGames);
+    }
 }
 
