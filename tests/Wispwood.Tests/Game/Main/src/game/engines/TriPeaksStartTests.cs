@@ -32,7 +32,13 @@ public class TriPeaksStartTests
         var first = PileIds(game.Table);
         var deal = game.Model.CurrentGameTriPeaks.OldPartickaTriPeaks.Select(c => c.CardId).ToList();
         var faces = game.Table.CardPositions.Select(p => p.Cards[0].CardDefinition.IsRubSideActive).ToList();
+        for (int draw = 0; draw < 3; draw++)
+        {
+            game.Host.Click(game.Table.DeckPosition1.Cards[^1].gameObject);
+            game.Host.Advance(0.5f, TableHost.DELTA);
+        }
 
+        Assert.Equal(20, game.Table.DeckPosition1.Cards.Count);
         game.Model._GameState.retry = true;
         game.Bootstrap.OpenTable();
         game.FirstStep();
