@@ -17,9 +17,6 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
 
     public RaylibDrawer Drawer { get; } = new();
 
-    /// <summary>How many frames reached the screen.</summary>
-    public int PresentedFrames { get; private set; }
-
     /// <summary>How many commands of the last drawn frame came from the kept layers instead of being drawn.</summary>
     public int ReusedCommands => m_Layers.ReusedCommands;
 
@@ -90,7 +87,6 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
         }
 
         Raylib.EndDrawing();
-        PresentedFrames++;
         return true;
     }
 

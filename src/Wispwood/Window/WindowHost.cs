@@ -122,7 +122,6 @@ internal sealed class WindowHost
 
         // A first frame of no time: Awake, Start and the first draw list are made here, not in the window's first frame.
         m_Engine.Step(0f, 0.0);
-        JitWarmUp.Run();
     }
 
     private static IKeyValueStore OpenStore()
@@ -312,6 +311,24 @@ internal sealed class WindowHost
                 case "set" when words.Length == 2 && words[1].Split(' ', 2) is [var key, var value]:
                     KeyValueStore.Current.SetString(key, value);
                     m_Control.Answer("set " + key);
+                    break;
+                case "play" when words.Length == 2:
+                case "music" when words.Length == 2:
+                    if (m_Engine.Resources.Load<AudioClip>(words[1]) is not { } clip)
+                    {
+                        m_Control.Answer($"error no sound '{words[1]}'");
+                    }
+                    else if (words[0] == "play")
+                    {
+                        SoundManager.Instance.PlayOneShot(clip);
+                        m_Control.Answer($"play {clip.name}");
+                    }
+                    else
+                    {
+                        SoundManager.Instance.PlayMusic(clip);
+                        m_Control.Answer($"music {clip.name}");
+                    }
+
                     break;
                 case "memory":
                     var gc = GC.GetGCMemoryInfo();

@@ -56,6 +56,36 @@ public sealed class ProgramWindowTests : IClassFixture<VirtualDisplay>
     }
 
     [Fact]
+    public void Effects_and_cross_faded_music_play_through_a_sound_device()
+    {
+        // ALSA's null device: a working sound card that plays into nothing.
+        string nullDevice = Path.GetTempFileName();
+        File.WriteAllText(nullDevice, "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
+        try
+        {
+            using var app = new WispwoodProcess(m_Display.Name, new Dictionary<string, string> { ["ALSA_CONFIG_PATH"] = nullDevice }, "--demo-cards");
+            app.WaitFor("cards-shown");
+
+            foreach (string command in new[] { "play Sounds/ButtonClick", "play Sounds/ButtonClick", "music Music/Soundtrack1", "music Music/Soundtrack2", "play Sounds/MoveCard" })
+            {
+                app.Send(command);
+                Assert.StartsWith(command.Split(' ')[0] + " ", app.WaitFor(command.Split(' ')[0]), StringComparison.Ordinal);
+            }
+
+            Thread.Sleep(500);
+            app.Send("play Sounds/NoSuchSound");
+            Assert.Equal("error no sound 'Sounds/NoSuchSound'", app.WaitFor("error"));
+            app.Send("stats");
+            Assert.Contains("audio=on", app.WaitFor("stats"), StringComparison.Ordinal);
+            Assert.DoesNotContain(app.ErrorLines, line => line.StartsWith("[Error]", StringComparison.Ordinal) || line.Contains("Sound:", StringComparison.Ordinal));
+        }
+        finally
+        {
+            File.Delete(nullDevice);
+        }
+    }
+
+    [Fact]
     public void Without_a_display_it_exits_with_a_clear_message()
     {
         // A display number no server listens on.
