@@ -20,6 +20,13 @@ internal sealed unsafe class TextureCache : IDisposable
         if (m_Uploaded.TryGetValue(texture, out var found) && found.Revision == texture.Revision
             && found.Texture.Width == texture.width && found.Texture.Height == texture.height)
         {
+            if (found.Bilinear != texture.Bilinear || found.Repeat != texture.Repeat)
+            {
+                // Sampling settings may change after the first draw (a gradient set to repeat by its user).
+                ApplySampling(found.Texture, texture);
+                m_Uploaded[texture] = found with { Bilinear = texture.Bilinear, Repeat = texture.Repeat };
+            }
+
             return found.Texture;
         }
 
@@ -29,7 +36,7 @@ internal sealed unsafe class TextureCache : IDisposable
         }
 
         var uploaded = Upload(texture);
-        m_Uploaded[texture] = new Uploaded(uploaded, texture.Revision);
+        m_Uploaded[texture] = new Uploaded(uploaded, texture.Revision, texture.Bilinear, texture.Repeat);
         texture.BackendHandle = uploaded;
         UploadCount++;
 
@@ -74,11 +81,16 @@ internal sealed unsafe class TextureCache : IDisposable
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             var uploaded = Raylib.LoadTextureFromImage(image);
-            Raylib.SetTextureFilter(uploaded, texture.Bilinear ? TextureFilter.Bilinear : TextureFilter.Point);
-            Raylib.SetTextureWrap(uploaded, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+            ApplySampling(uploaded, texture);
             return uploaded;
         }
     }
 
-    private readonly record struct Uploaded(RayTexture Texture, int Revision);
+    private static void ApplySampling(RayTexture uploaded, Texture2D texture)
+    {
+        Raylib.SetTextureFilter(uploaded, texture.Bilinear ? TextureFilter.Bilinear : TextureFilter.Point);
+        Raylib.SetTextureWrap(uploaded, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+    }
+
+    private readonly record struct Uploaded(RayTexture Texture, int Revision, bool Bilinear, bool Repeat);
 }

@@ -29,6 +29,9 @@ internal static class StartScenes
             case DEMO_EFFECTS:
                 DemoEffects.Build(art, report);
                 break;
+            case not null when name.StartsWith(DemoResourceView.PREFIX, StringComparison.Ordinal):
+                DemoResourceView.Build(name[DemoResourceView.PREFIX.Length..], art, report);
+                break;
             default:
                 Log.Warning($"No start scene is called '{name}'; starting the game.");
                 GameStart.Build(engine, art, report);

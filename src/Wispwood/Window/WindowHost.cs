@@ -28,6 +28,9 @@ internal sealed class WindowHost
     private const double IDLE_FRAME_SECONDS = 1.0 / 30.0;
     private const double IDLE_AFTER_SECONDS = 0.5;
 
+    // Frames the scene gets, once the art exists, to put it on the table before a requested screenshot.
+    private const int SCREENSHOT_AFTER_ART_FRAMES = 5;
+
     // A long stall (a dragged window, a debugger) must not fling every animation to its end in one step.
     private const float MAX_GAME_DELTA = 0.1f;
 
@@ -42,6 +45,7 @@ internal sealed class WindowHost
     private bool m_FirstFrameReported;
     private bool m_MemoryTrimmed;
     private double m_ArtStartedUnixMs;
+    private int m_FramesSinceArt;
     private bool m_QuitAsked;
     private string? m_PendingScreenshot;
     private int m_Frames;
@@ -84,11 +88,6 @@ internal sealed class WindowHost
         if (m_Options.ControlFromStdin)
         {
             m_Control = ControlChannel.Start(Console.In, Console.Out);
-        }
-
-        if (m_Options.ScreenshotPath is not null)
-        {
-            m_PendingScreenshot = m_Options.ScreenshotPath;
         }
 
         try
@@ -183,6 +182,11 @@ internal sealed class WindowHost
             {
                 // Nothing new to show: raylib only polls while drawing, so poll here and rest until the next slot.
                 Raylib.PollInputEvents();
+            }
+
+            if (m_MemoryTrimmed && m_Options.ScreenshotPath is { } requested && ++m_FramesSinceArt == SCREENSHOT_AFTER_ART_FRAMES)
+            {
+                m_PendingScreenshot = requested;
             }
 
             if (!m_MemoryTrimmed && m_Art.Completion is { IsCompleted: true })

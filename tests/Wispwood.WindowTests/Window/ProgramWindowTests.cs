@@ -86,6 +86,27 @@ public sealed class ProgramWindowTests : IClassFixture<VirtualDisplay>
     }
 
     [Fact]
+    public void One_picture_resource_can_be_shown_alone_and_saved_as_a_screenshot()
+    {
+        string path = Path.Combine(Path.GetTempPath(), $"wispwood-show-{Environment.ProcessId}.png");
+        try
+        {
+            using var app = new WispwoodProcess(m_Display, "--start", "show:Cards/Faces/card_1", "--screenshot", path);
+
+            Assert.True(app.WaitForExit(TimeSpan.FromSeconds(20)), "the program should end after its screenshot");
+            Assert.Equal(0, app.ExitCode);
+            using var shot = SkiaSharp.SKBitmap.Decode(path);
+            Assert.Equal((960, 540), (shot.Width, shot.Height));
+            Assert.True(Pixels.Luminance(shot.GetPixel(480, 400)) > 190, "the card's paper should fill the middle");
+            Assert.True(Pixels.Luminance(shot.GetPixel(60, 270)) < 80, "the night background should surround it");
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    [Fact]
     public void Without_a_display_it_exits_with_a_clear_message()
     {
         // A display number no server listens on.
