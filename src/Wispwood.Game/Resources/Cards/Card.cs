@@ -1,6 +1,6 @@
 using System.Numerics;
-using Wispwood.Game.Main.Src.Game.Common;
 using Wispwood.Game.Main.Src.App;
+using Wispwood.Game.Main.Src.Game.Common;
 using Wispwood.Platform;
 
 namespace Wispwood.Game.ResourceBuilders.Cards;

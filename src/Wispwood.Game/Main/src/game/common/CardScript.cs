@@ -1,6 +1,6 @@
 using System.Numerics;
-using Wispwood.Game.Main.Src.Game.Common.Themes;
 using Wispwood.Game.ExternalAssets.Layout;
+using Wispwood.Game.Main.Src.Game.Common.Themes;
 using Wispwood.Platform;
 
 namespace Wispwood.Game.Main.Src.Game.Common;

@@ -1,13 +1,12 @@
 using System.Numerics;
+using Wispwood.Game.ExternalAssets.Layout;
 using Wispwood.Game.ExternalAssets.Utils;
+using Wispwood.Game.ExternalAssets.Utils.Components;
 using Wispwood.Game.ExternalAssets.Utils.Pool;
 using Wispwood.Game.ExternalAssets.Utils.Time.TimeoutManager;
+using Wispwood.Game.Main.Src.App;
 using Wispwood.Game.Main.Src.App.Model;
 using Wispwood.Game.Main.Src.Game.Common;
-using Wispwood.Game.ExternalAssets.Layout;
-using Wispwood.Game.Main.Src.App.Utils;
-using Wispwood.Game.ExternalAssets.Utils.Components;
-using Wispwood.Game.Main.Src.App;
 using Wispwood.Game.Main.Src.Game.Components;
 using Wispwood.Platform;
 

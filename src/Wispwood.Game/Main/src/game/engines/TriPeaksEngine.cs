@@ -1,14 +1,13 @@
 using System.Numerics;
+using Wispwood.Game.ExternalAssets.Utils;
 using Wispwood.Game.ExternalAssets.Utils.Components;
+using Wispwood.Game.ExternalAssets.Utils.Pool;
 using Wispwood.Game.ExternalAssets.Utils.Time;
+using Wispwood.Game.Main.Src.App;
 using Wispwood.Game.Main.Src.App.Model;
+using Wispwood.Game.Main.Src.App.Utils;
 using Wispwood.Game.Main.Src.Game.Common;
 using Wispwood.Game.Main.Src.Game.Common.Themes;
-using Wispwood.Game.Main.Src.App.Utils;
-using Wispwood.Game.Main.Src.App;
-using Wispwood.Game.Main.Src.Game.Components;
-using Wispwood.Game.ExternalAssets.Utils;
-using Wispwood.Game.ExternalAssets.Utils.Pool;
 using Wispwood.Platform;
 
 namespace Wispwood.Game.Main.Src.Game.Engines;
