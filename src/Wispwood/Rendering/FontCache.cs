@@ -132,6 +132,14 @@ internal sealed unsafe class FontCache : IDisposable
         Rectangle* recs = null;
         var atlas = Raylib.GenImageFontAtlas(font.Glyphs, &recs, font.GlyphCount, ATLAS_SIZE, GLYPH_PADDING, 0);
         font.Recs = recs;
+
+        // Each glyph also came as a picture of its own; drawing reads only the atlas, so they go.
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
+
         return new Entry(font, atlas);
     }
 
