@@ -101,7 +101,8 @@ internal sealed class RaylibInput
 
     private void PollKeys(InputState state)
     {
-        // The key queue keeps short taps that the held/pressed flags can miss between two polls.
+        // The key queue keeps short taps that the held flags miss between two polls; such a tap is pressed now
+        // and released at the next poll.
         m_TappedThisPoll.Clear();
         for (int raw = Raylib.GetKeyPressed(); raw != 0; raw = Raylib.GetKeyPressed())
         {
@@ -128,8 +129,6 @@ internal sealed class RaylibInput
                 HadActivity = true;
             }
         }
-
-        // A tap that came and went inside one poll is pressed now and released at the next poll.
     }
 
     private static bool IsOtherBindingDown(KeyboardKey except, KeyCode game)

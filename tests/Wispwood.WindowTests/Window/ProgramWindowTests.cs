@@ -23,10 +23,13 @@ public sealed class ProgramWindowTests : IClassFixture<VirtualDisplay>
         m_Display.XdoTool("keydown", "Escape");
         Thread.Sleep(60);
         m_Display.XdoTool("keyup", "Escape");
-        Thread.Sleep(100);
+
+        // A tap with no hold at all still counts: raylib's key queue keeps it.
+        m_Display.XdoTool("key", "Escape");
+        Thread.Sleep(150);
 
         app.Send("input");
-        Assert.Equal("input pointer=100,440 downs=1 ups=1 back=1", app.WaitFor("input"));
+        Assert.Equal("input pointer=100,440 downs=1 ups=1 back=2", app.WaitFor("input"));
         Assert.False(app.HasExited, "Escape is the game's back key; it must not close the window");
     }
 
