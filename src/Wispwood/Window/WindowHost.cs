@@ -140,6 +140,7 @@ internal sealed class WindowHost
     {
         double last = m_Clock.Elapsed.TotalSeconds;
         double lastActivity = last;
+        bool drewLastFrame = false;
         bool exitAfterScreenshot = m_Options.ScreenshotPath is not null;
         while (!Raylib.WindowShouldClose() && !m_QuitAsked && !m_Engine.QuitRequested)
         {
@@ -162,10 +163,14 @@ internal sealed class WindowHost
             m_PendingScreenshot = null;
             long presentStart = Stopwatch.GetTimestamp();
             bool drawn = m_Renderer.Present(force: resized || screenshot is not null || m_DrawnFrames == 0, screenshot);
-            if (drawn || m_Input.HadActivity)
+            // Input, or frames changing one after another (an animation), keep the full rate; a lone change such as
+            // the clock's next second does not, so an idle table stays at the idle rate.
+            if (m_Input.HadActivity || (drawn && drewLastFrame))
             {
                 lastActivity = now;
             }
+
+            drewLastFrame = drawn;
 
             if (drawn)
             {

@@ -43,15 +43,6 @@ public static class TriPeaks
             engine.CardPositions[i] = Pile(root.transform, "CardPosition" + (i + 1), withSlot: false);
         }
 
-        var hud = new GameObject("Hud", root.transform, rectTransform: true);
-        engine.ScoreText = Label(hud.transform, "ScoreText", new Vector2(-330, TOP_TEXT_Y), 26, TextAnchor.MiddleLeft, "0");
-        Label(hud.transform, "ScoreCaption", new Vector2(-330, TOP_TEXT_Y - 21), 13, TextAnchor.MiddleLeft, "SCORE").color = Pumpkin;
-        engine.MoveText = Label(hud.transform, "MoveText", new Vector2(0, TOP_TEXT_Y), 26, TextAnchor.MiddleCenter, "1");
-        Label(hud.transform, "MoveCaption", new Vector2(0, TOP_TEXT_Y - 21), 13, TextAnchor.MiddleCenter, "STREAK").color = Pumpkin;
-        engine.TimeText = Label(hud.transform, "TimeText", new Vector2(330, TOP_TEXT_Y), 26, TextAnchor.MiddleRight, "0:00");
-        Label(hud.transform, "TimeCaption", new Vector2(330, TOP_TEXT_Y - 21), 13, TextAnchor.MiddleRight, "TIME").color = Pumpkin;
-        engine.CountPointsButton = CountPoints(hud.transform);
-
         engine.WildCardButton = Counter(root.transform, "WildCardButton", ResourcePaths.BUTTON_WILD_CARD, new Vector3(300, -185, -2));
         engine.HintsButton = Counter(root.transform, "HintsButton", ResourcePaths.BUTTON_HINT, new Vector3(443, 10, -2));
         engine.UndoButton = Counter(root.transform, "UndoButton", ResourcePaths.BUTTON_UNDO, new Vector3(443, -75, -2));
@@ -61,6 +52,17 @@ public static class TriPeaks
         engine.TekvicaPrava = PumpkinOverPeak(root.transform, "TekvicaPrava", 241, ResourcePaths.PUMPKIN_RIGHT_UNLIT, ResourcePaths.PUMPKIN_RIGHT_LIT);
         engine.RedGlow = Glow(root.transform, "RedGlow", ResourcePaths.RED_GLOW, new Vector3(40, -185, 5), TableClips.RedGlowPulse());
         engine.GoldGlow = Glow(root.transform, "GoldGlow", ResourcePaths.GOLD_GLOW, new Vector3(40, -185, -20), TableClips.GoldGlowFlash());
+
+        // The texts come last: the clock changes every second, and the window redraws only from the first thing
+        // that changed onwards.
+        var hud = new GameObject("Hud", root.transform, rectTransform: true);
+        engine.ScoreText = Label(hud.transform, "ScoreText", new Vector2(-330, TOP_TEXT_Y), 26, TextAnchor.MiddleLeft, "0");
+        Label(hud.transform, "ScoreCaption", new Vector2(-330, TOP_TEXT_Y - 21), 13, TextAnchor.MiddleLeft, "SCORE").color = Pumpkin;
+        engine.MoveText = Label(hud.transform, "MoveText", new Vector2(0, TOP_TEXT_Y), 26, TextAnchor.MiddleCenter, "1");
+        Label(hud.transform, "MoveCaption", new Vector2(0, TOP_TEXT_Y - 21), 13, TextAnchor.MiddleCenter, "STREAK").color = Pumpkin;
+        Label(hud.transform, "TimeCaption", new Vector2(330, TOP_TEXT_Y - 21), 13, TextAnchor.MiddleRight, "TIME").color = Pumpkin;
+        engine.CountPointsButton = CountPoints(hud.transform);
+        engine.TimeText = Label(hud.transform, "TimeText", new Vector2(330, TOP_TEXT_Y), 26, TextAnchor.MiddleRight, "0:00");
         return root;
     }
 
