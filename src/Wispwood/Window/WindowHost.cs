@@ -154,8 +154,17 @@ internal sealed class WindowHost
             bool resized = UpdateScreen();
 
             CountInput();
+
+            // A minimised window is the desktop's "app in the background": the game hears it as a pause.
+            bool minimized = Raylib.IsWindowMinimized();
+            if (minimized != m_Engine.IsPaused)
+            {
+                m_Engine.SetPaused(minimized);
+            }
+
             long stepStart = Stopwatch.GetTimestamp();
-            m_Engine.Step(MathF.Min((float)real, MAX_GAME_DELTA), real);
+            float delta = MathF.Min((float)real, MAX_GAME_DELTA);
+            m_Engine.Step(Application.runInBackground || Raylib.IsWindowFocused() ? delta : 0f, real);
             m_StepTimes.Add(stepStart);
             m_Frames++;
 
