@@ -11,6 +11,7 @@ namespace Wispwood.Platform;
 public sealed class Text : Graphic
 {
     private readonly List<string> m_Lines = [];
+    private readonly List<float> m_LineWidths = [];
     private string m_LaidText = "";
     private float m_LaidWidth = float.NaN;
     private float m_LaidSize;
@@ -89,7 +90,7 @@ public sealed class Text : Graphic
         for (int i = 0; i < lines.Count; i++)
         {
             var line = lines[i];
-            float width = metrics.MeasureWidth(font, line, fontSize);
+            float width = m_LineWidths[i];
             float left = column switch
             {
                 0 => area.xMin,
@@ -126,6 +127,13 @@ public sealed class Text : Graphic
             }
 
             Wrap(metrics, paragraph, width);
+        }
+
+        // Measuring is the costly part of drawing text; the widths are kept with the lines.
+        m_LineWidths.Clear();
+        foreach (var line in m_Lines)
+        {
+            m_LineWidths.Add(metrics.MeasureWidth(font, line, fontSize));
         }
 
         return m_Lines;
