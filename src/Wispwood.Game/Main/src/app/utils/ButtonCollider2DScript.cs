@@ -1,4 +1,3 @@
-using System.Numerics;
 using Wispwood.Platform;
 
 namespace Wispwood.Game.Main.Src.App.Utils;
@@ -10,17 +9,14 @@ namespace Wispwood.Game.Main.Src.App.Utils;
 /// </summary>
 public class ButtonCollider2DScript : Component, IMouseHandler
 {
-    public const float DRAG_TIME = 0.7f;
-    public const float HOLD_TIME = 0.25f;
-    public const float DISTANCE = 15.0f;
+    public const float DRAG_TIME = PressGesture.DRAG_TIME;
+    public const float HOLD_TIME = PressGesture.HOLD_TIME;
+    public const float DISTANCE = PressGesture.DISTANCE;
 
     public bool _interactible = true;
 
-    protected bool m_MouseDown;
-    protected bool m_CanDispatchHold;
+    protected readonly PressGesture m_Press = new();
     protected bool m_CanDispatchMove;
-    protected float m_StartTime;
-    protected Vector2 m_StartPosition;
 
     public Signal SIGNAL_CLICK { get; } = new();
 
@@ -33,56 +29,41 @@ public class ButtonCollider2DScript : Component, IMouseHandler
     public virtual void OnMouseDown()
     {
         Dispatch(SIGNAL_DOWN);
-        m_MouseDown = true;
-        m_CanDispatchHold = true;
+        m_Press.Begin();
         m_CanDispatchMove = true;
-        m_StartTime = GameClock.UnscaledTime;
-        m_StartPosition = SaveMouseDown.PointerWorldPosition();
     }
 
     public virtual void OnMouseUp()
     {
         Dispatch(SIGNAL_UP);
-        if (m_MouseDown && GameClock.UnscaledTime - m_StartTime < DRAG_TIME && WithinDistance())
+        if (m_Press.TryTap())
         {
-            ClearPress();
+            m_CanDispatchMove = false;
             Dispatch(SIGNAL_CLICK);
         }
     }
 
-    /// <summary>Called once a press, when the pointer first leaves its circle.</summary>
     public virtual void OnMove()
     {
     }
 
     protected override void Update()
     {
-        if (m_CanDispatchHold && GameClock.UnscaledTime - m_StartTime >= HOLD_TIME)
+        if (m_Press.TryHold())
         {
-            m_CanDispatchHold = false;
-            if (WithinDistance())
-            {
-                Dispatch(SIGNAL_HOLD);
-            }
+            Dispatch(SIGNAL_HOLD);
         }
 
-        if (m_CanDispatchMove && !WithinDistance())
+        if (m_CanDispatchMove && !m_Press.WithinDistance())
         {
             m_CanDispatchMove = false;
             OnMove();
         }
 
-        if (m_MouseDown && Input.GetMouseButtonUp(0))
+        if (m_Press.EndIfReleased())
         {
-            ClearPress();
+            m_CanDispatchMove = false;
         }
-    }
-
-    private void ClearPress()
-    {
-        m_MouseDown = false;
-        m_CanDispatchHold = false;
-        m_CanDispatchMove = false;
     }
 
     private void Dispatch(Signal signal)
@@ -92,6 +73,4 @@ public class ButtonCollider2DScript : Component, IMouseHandler
             signal.Dispatch();
         }
     }
-
-    private bool WithinDistance() => Vector2.Distance(SaveMouseDown.PointerWorldPosition(), m_StartPosition) <= DISTANCE;
 }

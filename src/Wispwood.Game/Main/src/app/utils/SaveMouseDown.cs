@@ -9,14 +9,11 @@ namespace Wispwood.Game.Main.Src.App.Utils;
 /// </summary>
 public class SaveMouseDown : Component, IMouseHandler
 {
-    public const float DRAG_TIME = 0.7f;
-    public const float HOLD_TIME = 0.25f;
-    public const float DISTANCE = 15.0f;
+    public const float DRAG_TIME = PressGesture.DRAG_TIME;
+    public const float HOLD_TIME = PressGesture.HOLD_TIME;
+    public const float DISTANCE = PressGesture.DISTANCE;
 
-    protected bool m_MouseDown;
-    protected bool m_CanDispatchHold;
-    protected float m_StartTime;
-    protected Vector2 m_StartPosition;
+    protected readonly PressGesture m_Press = new();
 
     public Signal CLICK { get; } = new();
 
@@ -29,57 +26,31 @@ public class SaveMouseDown : Component, IMouseHandler
     public virtual void OnMouseDown()
     {
         DOWN.Dispatch();
-        m_MouseDown = true;
-        m_CanDispatchHold = true;
-        m_StartTime = GameClock.UnscaledTime;
-        m_StartPosition = PointerWorldPosition();
+        m_Press.Begin();
     }
 
     public virtual void OnMouseUp()
     {
         UP.Dispatch();
-        if (m_MouseDown && GameClock.UnscaledTime - m_StartTime < DRAG_TIME && WithinDistance())
+        if (m_Press.TryTap())
         {
-            m_MouseDown = false;
-            m_CanDispatchHold = false;
             CLICK.Dispatch();
         }
     }
 
-    public virtual void MouseUpDebug() =>
-        Log.Info($"OnMouseUp! {GameClock.UnscaledTime - m_StartTime} {Vector2.Distance(PointerWorldPosition(), m_StartPosition)}");
+    public virtual void MouseUpDebug()
+    {
+        var pointer = Input.mouseWorldPosition;
+        Log.Info($"OnMouseUp! {GameClock.UnscaledTime - m_Press.StartTime} {Vector2.Distance(new Vector2(pointer.X, pointer.Y), m_Press.StartPosition)}");
+    }
 
     protected override void Update()
     {
-        if (m_CanDispatchHold && GameClock.UnscaledTime - m_StartTime >= HOLD_TIME)
+        if (m_Press.TryHold())
         {
-            m_CanDispatchHold = false;
-            if (WithinDistance())
-            {
-                HOLD.Dispatch();
-            }
+            HOLD.Dispatch();
         }
 
-        if (m_MouseDown && Input.GetMouseButtonUp(0))
-        {
-            m_MouseDown = false;
-            m_CanDispatchHold = false;
-        }
-    }
-
-    protected bool WithinDistance() => Vector2.Distance(PointerWorldPosition(), m_StartPosition) <= DISTANCE;
-
-    /// <summary>The pointer in world units, through the main camera.</summary>
-    public static Vector2 PointerWorldPosition()
-    {
-        var screen = Input.mousePosition;
-        var camera = Camera.main;
-        if (camera is null)
-        {
-            return screen;
-        }
-
-        var world = camera.ScreenToWorldPoint(screen);
-        return new Vector2(world.X, world.Y);
+        m_Press.EndIfReleased();
     }
 }

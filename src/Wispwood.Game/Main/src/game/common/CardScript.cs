@@ -152,14 +152,7 @@ public sealed class CardScript : Component
 
     private static Vector2 PointerWorld()
     {
-        var camera = Camera.main;
-        var screen = Input.mousePosition;
-        if (camera is null)
-        {
-            return screen;
-        }
-
-        var world = camera.ScreenToWorldPoint(new Vector3(screen.X, screen.Y, 0));
+        var world = Input.mouseWorldPosition;
         return new Vector2(world.X, world.Y);
     }
 
