@@ -76,7 +76,7 @@ public sealed class MainContextBootstrap : Component
 
     private void InitModels()
     {
-        gameObject.AddComponent<GameModel>().Init();
+        gameObject.AddComponent<GameModel>();
         gameObject.AddComponent<ThemeLoader>();
         gameObject.AddComponent<RateUsController>();
         LoadResourcesCache.Instance.LoadAndInit(ResourcePaths.SOUND_MODEL, transform);

@@ -1,0 +1,20 @@
+using Wispwood.Platform;
+using Wispwood.Tests.Support;
+
+namespace Wispwood.Tests.Game.Main.Src.App;
+
+public class MainContextBootstrapTests
+{
+    [Fact]
+    public void StartUpReadsTheStoredRecordsOnceAndCountsTheSession()
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetString("GameState", "{broken");
+        using var log = new LogCapture();
+        using var game = new TableHost(store: store);
+
+        Assert.Single(log.Lines, l => l.Message.Contains("'GameState' cannot be read", StringComparison.Ordinal));
+        Assert.Equal(1, game.Model._GameState.SessionCounter);
+        Assert.Equal("{broken", store.GetString("GameState.unreadable"));
+    }
+}
