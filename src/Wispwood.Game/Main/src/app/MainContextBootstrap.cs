@@ -100,7 +100,9 @@ public sealed class MainContextBootstrap : Component
         model._GameState.SessionCounter++;
         model.Save(true);
 
-        // Until the menus exist the game opens straight onto the table.
+        // Until the menus exist the game opens straight onto the table, with the music the menu would start.
+        SoundManager.Instance.SetMusicVolume(0.5f);
+        SoundManager.Instance.PlayMusic(SoundModel.Instance?.Soundtrack1);
         OpenTable();
     }
 }

@@ -1,3 +1,4 @@
+using Wispwood.Game.Main.Src.App;
 using Wispwood.Platform;
 using Wispwood.Tests.Support;
 
@@ -16,5 +17,16 @@ public class MainContextBootstrapTests
         Assert.Single(log.Lines, l => l.Message.Contains("'GameState' cannot be read", StringComparison.Ordinal));
         Assert.Equal(1, game.Model._GameState.SessionCounter);
         Assert.Equal("{broken", store.GetString("GameState.unreadable"));
+    }
+
+    [Fact]
+    public void TheTableOpensWithTheMenuMusicAtHalfVolume()
+    {
+        using var game = new TableHost(withArt: true);
+        game.FirstStep();
+
+        Assert.Same(Resources.Load<AudioClip>(ResourcePaths.MUSIC_SOUNDTRACK_1), SoundManager.Instance.currentMusic);
+        Assert.Equal(0.5f, SoundManager.Instance.musicVolume);
+        Assert.NotNull(game.Table);
     }
 }
