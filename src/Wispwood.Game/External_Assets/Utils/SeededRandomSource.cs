@@ -1,5 +1,3 @@
-using System.Security.Cryptography;
-
 namespace Wispwood.Game.ExternalAssets.Utils;
 
 /// <summary>A pseudo-random source over a seeded generator; a fresh seed per run unless one is given.</summary>
@@ -10,8 +8,10 @@ public sealed class SeededRandomSource : IRandomSource
 
     private readonly Random m_Random;
 
+    // A new guid's bits come from the system's random source without loading the cryptography library,
+    // which would cost the program several megabytes for one seed.
     public SeededRandomSource()
-        : this(RandomNumberGenerator.GetInt32(int.MaxValue))
+        : this(Guid.NewGuid().GetHashCode())
     {
     }
 
