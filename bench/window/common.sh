@@ -1,7 +1,9 @@
 # Shared by the window benchmarks: a Release build, a private Xvfb display, and a program driven through a fifo.
 set -euo pipefail
 ROOT="$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)"
-APP="$ROOT/src/Wispwood/bin/Release/net10.0/Wispwood"
+# The program as it ships (published, compiled to native code); BUILD=jit measures the plain Release build instead.
+BUILD="${BUILD:-native}"
+if [ "$BUILD" = jit ]; then APP="$ROOT/src/Wispwood/bin/Release/net10.0/Wispwood"; else APP="$ROOT/src/Wispwood/bin/Release/net10.0/linux-x64/publish/Wispwood"; fi
 WORK="$(mktemp -d /tmp/wispwood-bench.XXXXXX)"
 XVFB_PID=""
 
@@ -18,7 +20,11 @@ cleanup() {
 trap cleanup EXIT
 
 build() {
-    dotnet build "$ROOT/src/Wispwood" -c Release -v quiet -nologo >/dev/null
+    if [ "$BUILD" = jit ]; then
+        dotnet build "$ROOT/src/Wispwood" -c Release -v quiet -nologo >/dev/null
+    else
+        dotnet publish "$ROOT/src/Wispwood" -c Release -v quiet -nologo >/dev/null
+    fi
 }
 
 start_display() {

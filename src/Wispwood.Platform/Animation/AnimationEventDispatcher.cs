@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Wispwood.Platform;
@@ -98,6 +99,8 @@ internal static class AnimationEventDispatcher
     }
 
     // Private handlers of base classes count too, the way the game's components declare them.
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Components are the program's own types, kept whole when it is published.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Components are the program's own types, kept whole when it is published.")]
     private static MethodInfo? Search(Type type, string name)
     {
         const BindingFlags FLAGS = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;

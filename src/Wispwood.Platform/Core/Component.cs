@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Wispwood.Platform;
@@ -67,6 +68,7 @@ public abstract class Component : SceneObject
         }
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Components are the program's own types, kept whole when it is published.")]
     private static bool IsOverridden(Type type, string method) =>
         type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes)?.DeclaringType != typeof(Component);
 

@@ -117,7 +117,7 @@ public sealed class RemoteConfigService
 
         m_Active = m_Fetched;
         m_Fetched = null;
-        KeyValueStore.Current.SetString(STORE_KEY, JsonSerializer.Serialize(m_Active));
+        KeyValueStore.Current.SetString(STORE_KEY, JsonSerializer.Serialize(m_Active, RemoteConfigJson.Default.DictionaryStringString));
         return Task.FromResult(true);
     }
 

@@ -1,8 +1,6 @@
 using Wispwood.Art;
-using Wispwood.Game.ExternalAssets.Utils.Time.TimeManager;
 using Wispwood.Game.Main.Src.App;
 using Wispwood.Game.Main.Src.App.Model;
-using Wispwood.Game.Main.Src.Game.Engines;
 using Wispwood.Game.ResourceBuilders;
 using Wispwood.Platform;
 
@@ -22,7 +20,7 @@ internal static class GameStart
         GameResources.RegisterAll(engine.Resources);
 
         // The model reads the stored records as soon as the art is ready; the serializer gets ready meanwhile.
-        Task.Run(() => JsonUtil.WarmUp(typeof(GameStateVO), typeof(CurrentGameTriPeaksVO), typeof(TimeManagerVO)));
+        Task.Run(GameModel.WarmUpRecords);
         new GameObject("Start").AddComponent<StartWhenArtIsReady>(s =>
         {
             s.Art = art;

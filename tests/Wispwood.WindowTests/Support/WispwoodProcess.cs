@@ -15,6 +15,7 @@ public sealed class WispwoodProcess : IDisposable
     private readonly Process m_Process;
     private readonly BlockingCollection<string> m_Lines = [];
     private readonly ConcurrentQueue<string> m_Errors = new();
+    private readonly bool m_OwnsDataFolder;
 
     public WispwoodProcess(VirtualDisplay display, params string[] args)
         : this(display.Name, new Dictionary<string, string>(), args)
@@ -22,17 +23,31 @@ public sealed class WispwoodProcess : IDisposable
     }
 
     public WispwoodProcess(string display, IReadOnlyDictionary<string, string> environment, params string[] args)
+        : this(display, environment, program: null, dataFolder: null, args)
     {
-        DataFolder = Directory.CreateTempSubdirectory("wispwood-window-test-").FullName;
-        var start = new ProcessStartInfo("dotnet")
+    }
+
+    /// <summary>
+    /// Starts <paramref name="program"/> (a native executable; the built Wispwood.dll when null) with its saved data
+    /// in <paramref name="dataFolder"/>, which outlives the process; a fresh temporary folder, removed after it, when null.
+    /// </summary>
+    public WispwoodProcess(string display, IReadOnlyDictionary<string, string> environment, string? program, string? dataFolder, params string[] args)
+    {
+        m_OwnsDataFolder = dataFolder is null;
+        DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("wispwood-window-test-").FullName;
+        var start = new ProcessStartInfo(program ?? "dotnet")
         {
             RedirectStandardInput = true,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
-            WorkingDirectory = AppContext.BaseDirectory,
+            WorkingDirectory = program is null ? AppContext.BaseDirectory : Path.GetDirectoryName(program)!,
         };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Wispwood.dll"));
+        if (program is null)
+        {
+            start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Wispwood.dll"));
+        }
+
         start.ArgumentList.Add("--control-stdin");
         foreach (string arg in args)
         {
@@ -148,6 +163,11 @@ public sealed class WispwoodProcess : IDisposable
 
         m_Process.Dispose();
         m_Lines.Dispose();
+        if (!m_OwnsDataFolder)
+        {
+            return;
+        }
+
         try
         {
             Directory.Delete(DataFolder, recursive: true);

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Wispwood.Platform;
@@ -40,6 +41,7 @@ internal static class CallbackOwner
         return false;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Closures are the program's own types, kept whole when it is published.")]
     private static FieldInfo? LinkToOwner(Type closureType)
     {
         if (s_LinkToOwner.TryGetValue(closureType, out var cached))

@@ -27,7 +27,13 @@ public sealed class GameModel : Component
     private bool m_canSaveTimeManagerState;
     private bool m_canSaveGameTriPeaks;
 
+    // The records' compiled metadata must be in place before their first read or write.
+    static GameModel() => JsonUtil.AddRecordTypes(StoredRecordsJson.Default);
+
     public static GameModel Instance { get; private set; } = null!;
+
+    /// <summary>Readies the serializer for the stored records; safe on any thread, so a host may do it while its window opens.</summary>
+    public static void WarmUpRecords() => JsonUtil.WarmUp(typeof(GameStateVO), typeof(CurrentGameTriPeaksVO), typeof(TimeManagerVO));
 
     public void Init()
     {
