@@ -4,7 +4,11 @@ using Wispwood.Platform;
 
 namespace Wispwood.Art;
 
-/// <summary>Every picture under its resource path, with its design size and how finely it is drawn.</summary>
+/// <summary>
+/// Every picture under its resource path, with its design size and how finely it is drawn. Pictures the game never
+/// loads (menu and panel pictures, effect textures) are made on their first load only, for the resource viewer
+/// and the dumps.
+/// </summary>
 internal static class ArtCatalogue
 {
     // Card identifiers run clubs, diamonds, hearts, spades, ace to king within each.
@@ -29,7 +33,7 @@ internal static class ArtCatalogue
         const float longSide = 1152, shortSide = 648;
         entries.Add(SpriteEntry(AssetPaths.TABLE_BACKGROUND_LANDSCAPE, longSide, shortSide, scenery, c => TablePainter.DrawNight(c, longSide, shortSide, withHouse: false, seed: 3)));
         entries.Add(SpriteEntry(AssetPaths.TABLE_BACKGROUND_PORTRAIT, shortSide, longSide, scenery, c => TablePainter.DrawNight(c, shortSide, longSide, withHouse: false, seed: 5)));
-        entries.Add(SpriteEntry(AssetPaths.MENU_BACKGROUND, longSide, shortSide, scenery, c => TablePainter.DrawNight(c, longSide, shortSide, withHouse: true, seed: 9)));
+        entries.Add(SpriteEntry(AssetPaths.MENU_BACKGROUND, longSide, shortSide, scenery, c => TablePainter.DrawNight(c, longSide, shortSide, withHouse: true, seed: 9)).MadeOnDemand());
         entries.Add(SpriteEntry(AssetPaths.TOP_STRIP, longSide, 56, SoftDensity(pixelScale), c => TablePainter.DrawStrip(c, longSide, 56, seamAtBottom: true)));
         entries.Add(SpriteEntry(AssetPaths.BOTTOM_STRIP, longSide, 80, SoftDensity(pixelScale), c => TablePainter.DrawStrip(c, longSide, 80, seamAtBottom: false)));
         entries.Add(SpriteEntry(AssetPaths.PILE_SLOT, CardFrame.WIDTH, CardFrame.HEIGHT, pixelScale * CardFrame.OVERSAMPLE, TablePainter.DrawPileSlot));
@@ -56,15 +60,24 @@ internal static class ArtCatalogue
     private static void AddInterface(List<AssetEntry> entries, float pixelScale)
     {
         float crisp = pixelScale * 1.5f;
-        (string Path, ButtonStyle Style, IconGlyph Glyph)[] round =
+        (string Path, ButtonStyle Style, IconGlyph Glyph)[] table =
         [
-            (AssetPaths.BUTTON_PLAY, ButtonStyle.Orange, IconGlyph.Play),
             (AssetPaths.BUTTON_SETTINGS, ButtonStyle.Purple, IconGlyph.Settings),
             (AssetPaths.BUTTON_HOME, ButtonStyle.Purple, IconGlyph.Home),
             (AssetPaths.BUTTON_PAUSE, ButtonStyle.Purple, IconGlyph.Pause),
             (AssetPaths.BUTTON_UNDO, ButtonStyle.Orange, IconGlyph.Undo),
             (AssetPaths.BUTTON_HINT, ButtonStyle.Orange, IconGlyph.Hint),
             (AssetPaths.BUTTON_WILD_CARD, ButtonStyle.Orange, IconGlyph.WildCard),
+            (AssetPaths.BUTTON_AUTO_COMPLETE, ButtonStyle.Green, IconGlyph.AutoComplete),
+        ];
+        foreach (var (path, style, glyph) in table)
+        {
+            entries.Add(SpriteEntry(path, ButtonPainter.ROUND_SIZE, ButtonPainter.ROUND_SIZE, crisp, c => ButtonPainter.DrawRound(c, style, glyph)));
+        }
+
+        (string Path, ButtonStyle Style, IconGlyph Glyph)[] menus =
+        [
+            (AssetPaths.BUTTON_PLAY, ButtonStyle.Orange, IconGlyph.Play),
             (AssetPaths.BUTTON_CLOSE, ButtonStyle.Red, IconGlyph.Close),
             (AssetPaths.BUTTON_YES, ButtonStyle.Green, IconGlyph.Check),
             (AssetPaths.BUTTON_NO, ButtonStyle.Red, IconGlyph.Close),
@@ -76,28 +89,27 @@ internal static class ArtCatalogue
             (AssetPaths.BUTTON_NEW_GAME, ButtonStyle.Green, IconGlyph.NewGame),
             (AssetPaths.BUTTON_RETRY, ButtonStyle.Orange, IconGlyph.Retry),
             (AssetPaths.BUTTON_MORE_GAMES, ButtonStyle.Purple, IconGlyph.MoreGames),
-            (AssetPaths.BUTTON_AUTO_COMPLETE, ButtonStyle.Green, IconGlyph.AutoComplete),
         ];
-        foreach (var (path, style, glyph) in round)
+        foreach (var (path, style, glyph) in menus)
         {
-            entries.Add(SpriteEntry(path, ButtonPainter.ROUND_SIZE, ButtonPainter.ROUND_SIZE, crisp, c => ButtonPainter.DrawRound(c, style, glyph)));
+            entries.Add(SpriteEntry(path, ButtonPainter.ROUND_SIZE, ButtonPainter.ROUND_SIZE, crisp, c => ButtonPainter.DrawRound(c, style, glyph)).MadeOnDemand());
         }
 
-        (string Path, ButtonStyle Style)[] wide =
+        (string Path, ButtonStyle Style, bool OnDemand)[] wide =
         [
-            (AssetPaths.BUTTON_WIDE_ORANGE, ButtonStyle.Orange),
-            (AssetPaths.BUTTON_WIDE_PURPLE, ButtonStyle.Purple),
-            (AssetPaths.BUTTON_WIDE_GREEN, ButtonStyle.Green),
-            (AssetPaths.BUTTON_WIDE_RED, ButtonStyle.Red),
+            (AssetPaths.BUTTON_WIDE_ORANGE, ButtonStyle.Orange, true),
+            (AssetPaths.BUTTON_WIDE_PURPLE, ButtonStyle.Purple, true),
+            (AssetPaths.BUTTON_WIDE_GREEN, ButtonStyle.Green, false),
+            (AssetPaths.BUTTON_WIDE_RED, ButtonStyle.Red, true),
         ];
-        foreach (var (path, style) in wide)
+        foreach (var (path, style, onDemand) in wide)
         {
-            entries.Add(SpriteEntry(path, ButtonPainter.WIDE_WIDTH, ButtonPainter.WIDE_HEIGHT, pixelScale * 1.25f, c => ButtonPainter.DrawWide(c, style)));
+            entries.Add(SpriteEntry(path, ButtonPainter.WIDE_WIDTH, ButtonPainter.WIDE_HEIGHT, pixelScale * 1.25f, c => ButtonPainter.DrawWide(c, style)) with { OnDemand = onDemand });
         }
 
         entries.Add(SpriteEntry(AssetPaths.BADGE, 30, 30, crisp, c => ButtonPainter.DrawBadge(c, 30)));
-        entries.Add(SpriteEntry(AssetPaths.SWITCH_ON, ButtonPainter.SWITCH_WIDTH, ButtonPainter.SWITCH_HEIGHT, crisp, c => ButtonPainter.DrawSwitch(c, on: true)));
-        entries.Add(SpriteEntry(AssetPaths.SWITCH_OFF, ButtonPainter.SWITCH_WIDTH, ButtonPainter.SWITCH_HEIGHT, crisp, c => ButtonPainter.DrawSwitch(c, on: false)));
+        entries.Add(SpriteEntry(AssetPaths.SWITCH_ON, ButtonPainter.SWITCH_WIDTH, ButtonPainter.SWITCH_HEIGHT, crisp, c => ButtonPainter.DrawSwitch(c, on: true)).MadeOnDemand());
+        entries.Add(SpriteEntry(AssetPaths.SWITCH_OFF, ButtonPainter.SWITCH_WIDTH, ButtonPainter.SWITCH_HEIGHT, crisp, c => ButtonPainter.DrawSwitch(c, on: false)).MadeOnDemand());
 
         const float icon = 48;
         (string Path, IconGlyph Glyph, SKColor Color)[] icons =
@@ -111,23 +123,23 @@ internal static class ArtCatalogue
         ];
         foreach (var (path, glyph, color) in icons)
         {
-            entries.Add(SpriteEntry(path, icon, icon, crisp, c => IconPainter.Draw(c, glyph, icon / 2, icon / 2, icon * 0.92f, color)));
+            entries.Add(SpriteEntry(path, icon, icon, crisp, c => IconPainter.Draw(c, glyph, icon / 2, icon / 2, icon * 0.92f, color)).MadeOnDemand());
         }
 
-        entries.Add(SpriteEntry(AssetPaths.ICON_STAR, icon, icon, crisp, c => Emblems.Star(c, icon / 2, icon / 2 + 1.5f, icon * 0.46f, 5, Palette.Candle, Palette.GoldDark)));
-        entries.Add(SpriteEntry(AssetPaths.ICON_STAR_EMPTY, icon, icon, crisp, DrawEmptyStar));
+        entries.Add(SpriteEntry(AssetPaths.ICON_STAR, icon, icon, crisp, c => Emblems.Star(c, icon / 2, icon / 2 + 1.5f, icon * 0.46f, 5, Palette.Candle, Palette.GoldDark)).MadeOnDemand());
+        entries.Add(SpriteEntry(AssetPaths.ICON_STAR_EMPTY, icon, icon, crisp, DrawEmptyStar).MadeOnDemand());
 
-        entries.Add(SpriteEntry(AssetPaths.POPUP_PANEL, 560, 380, SoftDensity(pixelScale) * 0.8f, c => ButtonPainter.DrawPanel(c, 560, 380)));
-        entries.Add(SpriteEntry(AssetPaths.POPUP_PANEL_TALL, 440, 520, SoftDensity(pixelScale) * 0.8f, c => ButtonPainter.DrawPanel(c, 440, 520)));
-        entries.Add(SpriteEntry(AssetPaths.POPUP_RIBBON, ButtonPainter.RIBBON_WIDTH, ButtonPainter.RIBBON_HEIGHT, pixelScale * 1.25f, ButtonPainter.DrawRibbon));
-        entries.Add(SpriteEntry(AssetPaths.LOGO, 520, 160, pixelScale * 1.25f, c => ButtonPainter.DrawLogo(c, 520, 160)));
-        entries.Add(SpriteEntry(AssetPaths.MAKER_LOGO, LoaderPainter.MAKER_SIZE, LoaderPainter.MAKER_SIZE, pixelScale, LoaderPainter.DrawMakerLogo));
-        entries.Add(SpriteEntry(AssetPaths.LOADING_CAPTION, LoaderPainter.CAPTION_WIDTH, LoaderPainter.CAPTION_HEIGHT, pixelScale, LoaderPainter.DrawLoadingCaption));
-        entries.Add(new AssetEntry(AssetPaths.APP_ICON, () => PictureRenderer.Render(AssetPaths.APP_ICON, AssetPaths.APP_ICON_SIZE, AssetPaths.APP_ICON_SIZE, 1f, c => LoaderPainter.DrawIcon(c, AssetPaths.APP_ICON_SIZE))));
+        entries.Add(SpriteEntry(AssetPaths.POPUP_PANEL, 560, 380, SoftDensity(pixelScale) * 0.8f, c => ButtonPainter.DrawPanel(c, 560, 380)).MadeOnDemand());
+        entries.Add(SpriteEntry(AssetPaths.POPUP_PANEL_TALL, 440, 520, SoftDensity(pixelScale) * 0.8f, c => ButtonPainter.DrawPanel(c, 440, 520)).MadeOnDemand());
+        entries.Add(SpriteEntry(AssetPaths.POPUP_RIBBON, ButtonPainter.RIBBON_WIDTH, ButtonPainter.RIBBON_HEIGHT, pixelScale * 1.25f, ButtonPainter.DrawRibbon).MadeOnDemand());
+        entries.Add(SpriteEntry(AssetPaths.LOGO, 520, 160, pixelScale * 1.25f, c => ButtonPainter.DrawLogo(c, 520, 160)).MadeOnDemand());
+        entries.Add(SpriteEntry(AssetPaths.MAKER_LOGO, LoaderPainter.MAKER_SIZE, LoaderPainter.MAKER_SIZE, pixelScale, LoaderPainter.DrawMakerLogo).MadeOnDemand());
+        entries.Add(SpriteEntry(AssetPaths.LOADING_CAPTION, LoaderPainter.CAPTION_WIDTH, LoaderPainter.CAPTION_HEIGHT, pixelScale, LoaderPainter.DrawLoadingCaption).MadeOnDemand());
+        entries.Add(new AssetEntry(AssetPaths.APP_ICON, () => PictureRenderer.Render(AssetPaths.APP_ICON, AssetPaths.APP_ICON_SIZE, AssetPaths.APP_ICON_SIZE, 1f, c => LoaderPainter.DrawIcon(c, AssetPaths.APP_ICON_SIZE)), OnDemand: true));
 
         // Flat squares: a few pixels to a unit so the edges stay sharp when scaled up.
-        entries.Add(SpriteEntry(AssetPaths.WHITE, 1, 1, 4, c => c.Clear(SKColors.White)));
-        entries.Add(SpriteEntry(AssetPaths.TABLE_FILLER, 1, 1, 4, c => c.Clear(Palette.NightDeep)));
+        entries.Add(SpriteEntry(AssetPaths.WHITE, 1, 1, 4, c => c.Clear(SKColors.White)).MadeOnDemand());
+        entries.Add(SpriteEntry(AssetPaths.TABLE_FILLER, 1, 1, 4, c => c.Clear(Palette.NightDeep)).MadeOnDemand());
     }
 
     private static void AddEffects(List<AssetEntry> entries, float pixelScale)
@@ -137,10 +149,10 @@ internal static class ArtCatalogue
         {
             int index = i;
             string path = gradients[i];
-            entries.Add(new AssetEntry(path, () => DrawnOnly(ShineGradients.Create(path, index))));
+            entries.Add(new AssetEntry(path, () => DrawnOnly(ShineGradients.Create(path, index)), OnDemand: true));
         }
 
-        entries.Add(new AssetEntry(AssetPaths.FIRE_SHEET, () => DrawnOnly(FireSheet.Create(AssetPaths.FIRE_SHEET, AssetPaths.FIRE_SHEET_COLUMNS, AssetPaths.FIRE_SHEET_ROWS))));
+        entries.Add(new AssetEntry(AssetPaths.FIRE_SHEET, () => DrawnOnly(FireSheet.Create(AssetPaths.FIRE_SHEET, AssetPaths.FIRE_SHEET_COLUMNS, AssetPaths.FIRE_SHEET_ROWS)), OnDemand: true));
 
         entries.Add(SpriteEntry(AssetPaths.PARTICLE_SPARK, ParticlePainter.SPARK_SIZE, ParticlePainter.SPARK_SIZE, pixelScale, ParticlePainter.DrawSpark));
         entries.Add(SpriteEntry(AssetPaths.PARTICLE_STAR, ParticlePainter.STAR_SIZE, ParticlePainter.STAR_SIZE, pixelScale, ParticlePainter.DrawStar));

@@ -6,25 +6,31 @@ namespace Wispwood.Art;
 
 /// <summary>
 /// The generated pictures and sounds of one pixel density. Each is made once, on whichever thread asks first:
-/// the background warm-up or a resource load on the main thread (which then waits only for that one).
+/// the background warm-up or a resource load on the main thread (which then waits only for that one). The
+/// warm-up makes what the game uses; the rest waits for its first load, so it costs no memory until then.
 /// </summary>
 public sealed class AssetGeneration
 {
     private readonly Dictionary<string, Lazy<object>> m_Assets;
     private readonly IReadOnlyList<string> m_Paths;
+    private readonly IReadOnlyList<string> m_StartUpPaths;
     private Task? m_Completion;
 
     internal AssetGeneration(IEnumerable<AssetEntry> entries)
     {
         var list = entries.ToList();
         m_Paths = list.Select(e => e.Path).ToList();
+        m_StartUpPaths = list.Where(e => !e.OnDemand).Select(e => e.Path).ToList();
         m_Assets = list.ToDictionary(e => e.Path, e => new Lazy<object>(e.Make, LazyThreadSafetyMode.ExecutionAndPublication));
     }
 
     /// <summary>Every path this generation serves, in registration order.</summary>
     public IReadOnlyList<string> Paths => m_Paths;
 
-    /// <summary>Finishes when the background warm-up has made everything; null until <see cref="StartInBackground"/>.</summary>
+    /// <summary>The paths the warm-up makes, in registration order; the others are made on their first load.</summary>
+    public IReadOnlyList<string> StartUpPaths => m_StartUpPaths;
+
+    /// <summary>Finishes when the background warm-up has made its assets; null until <see cref="StartInBackground"/>.</summary>
     public Task? Completion => m_Completion;
 
     /// <summary>How long the warm-up took, once it has finished.</summary>
@@ -33,18 +39,23 @@ public sealed class AssetGeneration
     /// <summary>The asset at <paramref name="path"/>, made now if the warm-up has not reached it yet.</summary>
     public object Get(string path) => m_Assets[path].Value;
 
-    /// <summary>Makes every asset on the thread pool, the costliest (music) first.</summary>
+    /// <summary>Makes the start-up assets on the thread pool, the costliest (music) first.</summary>
     public Task StartInBackground()
     {
-        m_Completion ??= Task.Run(GenerateAll);
+        m_Completion ??= Task.Run(GenerateStartUp);
         return m_Completion;
     }
 
-    /// <summary>Makes every asset now, in parallel, and returns when all are done.</summary>
-    public void GenerateAll()
+    /// <summary>Makes the start-up assets now, in parallel, and returns when all are done.</summary>
+    public void GenerateStartUp() => Generate(m_StartUpPaths);
+
+    /// <summary>Makes every asset now, those made on demand too, in parallel (for dumps and checks of them all).</summary>
+    public void GenerateAll() => Generate(m_Paths);
+
+    private void Generate(IReadOnlyList<string> paths)
     {
         var clock = Stopwatch.StartNew();
-        var partitioner = Partitioner.Create(m_Paths, EnumerablePartitionerOptions.NoBuffering);
+        var partitioner = Partitioner.Create(paths, EnumerablePartitionerOptions.NoBuffering);
 
         // Leave cores to the main thread and the software renderer's threads, which draw the first frames
         // meanwhile; past four threads the gain is a few milliseconds and each costs memory for its scratch.
