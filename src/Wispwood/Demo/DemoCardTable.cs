@@ -12,6 +12,8 @@ namespace Wispwood.Demo;
 /// </summary>
 internal sealed class DemoCardTable : Component
 {
+    public const string DEAL_STARTED = "deal-started";
+
     private const float CARD_WIDTH = 68f;
     private const float CARD_HEIGHT = CARD_WIDTH * 125f / 90f;
     private const float COLUMN_STEP = 72f;
@@ -77,7 +79,7 @@ internal sealed class DemoCardTable : Component
         {
             LayOut();
             m_DealStart = GameClock.Time;
-            Report("deal-started");
+            Report(DEAL_STARTED);
         }
 
         if (m_Flights.Count > 0)

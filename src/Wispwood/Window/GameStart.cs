@@ -13,6 +13,7 @@ namespace Wispwood.Window;
 internal static class GameStart
 {
     public const string NAME = "game";
+    public const string TABLE_OPENED = "table-opened";
 
     /// <summary>Registers the game and waits for the art; <paramref name="report"/> hears "table-opened" and "table-ready".</summary>
     public static void Build(Engine engine, AssetGeneration art, Action<string> report)
@@ -43,7 +44,7 @@ internal static class GameStart
                 if (Art.Completion is { IsCompleted: true })
                 {
                     m_Context = new GameObject("MainContext").AddComponent<MainContextBootstrap>();
-                    Report("table-opened");
+                    Report(TABLE_OPENED);
                 }
 
                 return;

@@ -10,6 +10,9 @@ internal static class StartScenes
     public const string DEMO_CARDS = "demo-cards";
     public const string DEMO_EFFECTS = "demo-effects";
 
+    /// <summary>The answers with which a start scene says the frame it is running lays out a deal.</summary>
+    public static bool StartsDeal(string answer) => answer is GameStart.TABLE_OPENED or DemoCardTable.DEAL_STARTED;
+
     /// <summary>
     /// Registers the art (made later, in the background, once <see cref="AssetGeneration.StartInBackground"/> is
     /// called on the result) and builds the named scene; <paramref name="report"/> takes its answers.

@@ -222,6 +222,13 @@ internal sealed class WindowHost
 
     private void Answer(string line)
     {
+        // A deal's frame figures start with the frame that lays its table out, the dearest frame of the deal.
+        if (StartScenes.StartsDeal(line))
+        {
+            m_StepTimes.Clear();
+            m_PresentTimes.Clear();
+        }
+
         if (m_Control is not null)
         {
             m_Control.Answer(line);
