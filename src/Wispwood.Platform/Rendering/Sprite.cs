@@ -26,12 +26,12 @@ public sealed class Sprite : SceneObject
 
     public Texture2D texture { get; }
 
-    public Rect rect { get; }
+    public Rect rect { get; private set; }
 
     /// <summary>Pivot as a fraction of the region (0,0 lower-left; 0.5,0.5 centre).</summary>
     public Vector2 pivot { get; }
 
-    public float pixelsPerUnit { get; }
+    public float pixelsPerUnit { get; private set; }
 
     public string name { get; set; }
 
@@ -58,6 +58,22 @@ public sealed class Sprite : SceneObject
             var size = WorldSize;
             return new Rect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
         }
+    }
+
+    /// <summary>
+    /// Takes on <paramref name="redrawn"/>'s picture, the same picture drawn at another density: this sprite's
+    /// texture gets its pixels, and the region, pixels per unit and margins change together, so the sprite keeps
+    /// its world size and everything showing it shows the new picture.
+    /// </summary>
+    public void TakePictureOf(Sprite redrawn)
+    {
+        float ratio = redrawn.pixelsPerUnit / pixelsPerUnit;
+        texture.Resize(redrawn.texture.width, redrawn.texture.height);
+        texture.SetPixels32(redrawn.texture.GetPixels32());
+        texture.Apply(false, makeNoLongerReadable: !redrawn.texture.isReadableAfterUpload);
+        rect = redrawn.rect;
+        pixelsPerUnit = redrawn.pixelsPerUnit;
+        border *= ratio;
     }
 
     public override string ToString() => $"Sprite({name})";

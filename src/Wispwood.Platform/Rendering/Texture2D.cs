@@ -36,6 +36,9 @@ public sealed class Texture2D : Texture
     /// <summary>False once the backend has uploaded a texture applied as no longer readable: its pixels are gone.</summary>
     public bool isReadable { get; private set; } = true;
 
+    /// <summary>False for a texture applied as no longer readable: its pixels go once the backend holds them.</summary>
+    public bool isReadableAfterUpload => !m_ReleaseAfterUpload;
+
     /// <summary>The pixels, row by row from the top.</summary>
     public Color32[] GetPixels32() => ReadablePixels();
 

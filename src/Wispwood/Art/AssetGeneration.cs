@@ -16,13 +16,17 @@ public sealed class AssetGeneration
     private readonly IReadOnlyList<string> m_StartUpPaths;
     private Task? m_Completion;
 
-    internal AssetGeneration(IEnumerable<AssetEntry> entries)
+    internal AssetGeneration(IEnumerable<AssetEntry> entries, float pixelScale = 1f)
     {
+        PixelScale = pixelScale;
         var list = entries.ToList();
         m_Paths = list.Select(e => e.Path).ToList();
         m_StartUpPaths = list.Where(e => !e.OnDemand).Select(e => e.Path).ToList();
         m_Assets = list.ToDictionary(e => e.Path, e => new Lazy<object>(e.Make, LazyThreadSafetyMode.ExecutionAndPublication));
     }
+
+    /// <summary>Window pixels per design unit that the pictures are drawn for.</summary>
+    public float PixelScale { get; private set; }
 
     /// <summary>Every path this generation serves, in registration order.</summary>
     public IReadOnlyList<string> Paths => m_Paths;
@@ -75,13 +79,55 @@ public sealed class AssetGeneration
         Elapsed = clock.Elapsed;
     }
 
+    /// <summary>
+    /// Draws every picture made so far again for <paramref name="pixelScale"/>, on the calling thread (a worker:
+    /// it takes about as long as the start-up's pictures). The returned action, run on the main thread, puts the
+    /// new pictures into the sprites already handed out, so whatever shows them is redrawn; pictures not made yet
+    /// will be made for the new scale. Sounds and fonts do not depend on the scale and stay.
+    /// </summary>
+    public Action PrepareRedraw(float pixelScale)
+    {
+        var fresh = GameAssets.Create(pixelScale);
+        var redrawn = new List<(Sprite Shown, Sprite Redrawn)>();
+        var done = new HashSet<string>();
+        foreach (string path in m_Paths)
+        {
+            if (m_Assets[path] is { IsValueCreated: true, Value: Sprite shown } && fresh.Get(path) is Sprite made)
+            {
+                redrawn.Add((shown, made));
+                done.Add(path);
+            }
+        }
+
+        return () =>
+        {
+            foreach (var (shown, made) in redrawn)
+            {
+                shown.TakePictureOf(made);
+            }
+
+            foreach (string path in m_Paths)
+            {
+                if (!m_Assets[path].IsValueCreated)
+                {
+                    m_Assets[path] = fresh.m_Assets[path];
+                }
+                else if (!done.Contains(path) && m_Assets[path].Value is Sprite loadedMeanwhile && fresh.Get(path) is Sprite made)
+                {
+                    loadedMeanwhile.TakePictureOf(made);
+                }
+            }
+
+            PixelScale = fresh.PixelScale;
+        };
+    }
+
     /// <summary>Registers every asset with the registry as a factory that waits for (or makes) it.</summary>
     internal void RegisterWith(ResourceRegistry registry)
     {
         foreach (string path in m_Paths)
         {
-            var asset = m_Assets[path];
-            registry.RegisterFactory(path, () => asset.Value);
+            registry.RegisterFactory(path, () => Get(path));
         }
     }
 }

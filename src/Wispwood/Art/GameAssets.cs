@@ -6,6 +6,12 @@ namespace Wispwood.Art;
 /// <summary>The one entry point to the game's generated pictures and sounds, and its shipped fonts.</summary>
 public static class GameAssets
 {
+    /// <summary>The range of pixel scales pictures are drawn for; beyond it they are scaled when drawn.</summary>
+    public const float MIN_PIXEL_SCALE = 0.5f;
+
+    /// <summary>See <see cref="MIN_PIXEL_SCALE"/>.</summary>
+    public const float MAX_PIXEL_SCALE = 4f;
+
     /// <summary>
     /// Registers every picture and sound under its <see cref="AssetPaths"/> path and starts making them on the
     /// thread pool. <paramref name="pixelScale"/> is window pixels per design unit (1 at 960 × 540). Returns at
@@ -38,13 +44,13 @@ public static class GameAssets
     /// <summary>The assets of one pixel density, not yet registered or made.</summary>
     public static AssetGeneration Create(float pixelScale)
     {
-        float scale = float.IsFinite(pixelScale) ? Math.Clamp(pixelScale, 0.5f, 4f) : 1f;
+        float scale = float.IsFinite(pixelScale) ? Math.Clamp(pixelScale, MIN_PIXEL_SCALE, MAX_PIXEL_SCALE) : 1f;
         if (scale != pixelScale)
         {
             Log.Warning($"Art pixel scale {pixelScale} is out of range; drawing at {scale}.");
         }
 
         // Music first: the loops are the longest single jobs, so the pictures fill the other threads around them.
-        return new AssetGeneration(SoundCatalogue.Build().Concat(ArtCatalogue.Build(scale)).Concat(Fonts()));
+        return new AssetGeneration(SoundCatalogue.Build().Concat(ArtCatalogue.Build(scale)).Concat(Fonts()), scale);
     }
 }

@@ -42,6 +42,7 @@ internal sealed class WindowHost
     private RaylibRenderer m_Renderer = null!;
     private RaylibAudioBackend m_Audio = null!;
     private AssetGeneration m_Art = null!;
+    private ArtDensity m_ArtDensity = null!;
     private bool m_FirstFrameReported;
     private bool m_MemoryTrimmed;
     private double m_ArtStartedUnixMs;
@@ -116,8 +117,8 @@ internal sealed class WindowHost
         m_Renderer = new RaylibRenderer();
         m_Renderer.Install(m_Engine);
         m_Renderer.Drawer.Fonts.Prepare([AssetPaths.FONT_TEXT_FILE, AssetPaths.FONT_TEXT_BOLD_FILE, AssetPaths.FONT_DISPLAY_FILE]);
-        float pixelScale = MathF.Min(m_Options.Size.Width / 960f, m_Options.Size.Height / 540f);
-        m_Art = StartScenes.Build(m_Options.StartScene, m_Engine, pixelScale, Answer);
+        m_Art = StartScenes.Build(m_Options.StartScene, m_Engine, ArtDensity.ScaleOf(m_Options.Size.Width, m_Options.Size.Height), Answer);
+        m_ArtDensity = new ArtDensity(m_Art);
 
         // A first frame of no time: Awake, Start and the first draw list are made here, not in the window's first frame.
         m_Engine.Step(0f, 0.0);
@@ -152,6 +153,12 @@ internal sealed class WindowHost
             m_Input.Poll(m_Engine.Input);
             HandleWindowKeys();
             bool resized = UpdateScreen();
+            bool artRedrawn = m_ArtDensity.Update(m_Engine.Screen.Width, m_Engine.Screen.Height, now, out float artScale);
+            if (artRedrawn)
+            {
+                Answer(FormattableString.Invariant($"art-redrawn {artScale:0.###}"));
+                MemoryTrim.AfterStartUp();
+            }
 
             CountInput();
 
@@ -171,7 +178,7 @@ internal sealed class WindowHost
             string? screenshot = m_PendingScreenshot;
             m_PendingScreenshot = null;
             long presentStart = Stopwatch.GetTimestamp();
-            bool drawn = m_Renderer.Present(force: resized || screenshot is not null || m_DrawnFrames == 0, screenshot);
+            bool drawn = m_Renderer.Present(force: resized || artRedrawn || screenshot is not null || m_DrawnFrames == 0, screenshot);
             // Input, or frames changing one after another (an animation), keep the full rate; a lone change such as
             // the clock's next second does not, so an idle table stays at the idle rate.
             if (m_Input.HadActivity || (drawn && drewLastFrame))

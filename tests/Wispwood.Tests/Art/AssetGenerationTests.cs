@@ -43,4 +43,45 @@ public class AssetGenerationTests
         generation.GenerateAll();
         Assert.Equal(1, made);
     }
+
+    [Fact]
+    public void A_redraw_puts_pictures_of_the_new_density_into_the_sprites_already_handed_out()
+    {
+        var generation = GameAssets.Create(1f);
+        var face = (Sprite)generation.Get(AssetPaths.CardFace(11));
+        var texture = face.texture;
+        var size = face.WorldSize;
+        int width = texture.width;
+
+        var swapIn = generation.PrepareRedraw(2f);
+        Assert.Equal(width, face.texture.width);
+        swapIn();
+
+        Assert.Same(texture, face.texture);
+        Assert.InRange(texture.width, 2 * width - 1, 2 * width + 1);
+        Assert.Equal(size, face.WorldSize);
+        Assert.Equal(2f, generation.PixelScale);
+
+        // A picture first loaded after the redraw is drawn for the new density as well.
+        var later = (Sprite)generation.Get(AssetPaths.CardFace(12));
+        Assert.Equal(face.pixelsPerUnit, later.pixelsPerUnit);
+    }
+
+    [Fact]
+    public void A_sprite_taking_a_redrawn_picture_keeps_its_world_size_margins_and_readability()
+    {
+        var shown = new Sprite(new Texture2D(10, 20), new Rect(0, 0, 10, 20), new(0.5f, 0.5f), 10f) { border = new(2, 2, 2, 2) };
+        var drawnOnly = new Texture2D(30, 60);
+        drawnOnly.Apply(false, makeNoLongerReadable: true);
+        var redrawn = new Sprite(drawnOnly, new Rect(0, 0, 30, 60), new(0.5f, 0.5f), 30f);
+        int revision = shown.texture.Revision;
+
+        shown.TakePictureOf(redrawn);
+
+        Assert.Equal((30, 60), (shown.texture.width, shown.texture.height));
+        Assert.Equal(new System.Numerics.Vector2(1, 2), shown.WorldSize);
+        Assert.Equal(new System.Numerics.Vector4(6, 6, 6, 6), shown.border);
+        Assert.False(shown.texture.isReadableAfterUpload);
+        Assert.True(shown.texture.Revision > revision, "the backend sees the new pixels");
+    }
 }

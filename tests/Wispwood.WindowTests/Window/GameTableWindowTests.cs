@@ -54,6 +54,32 @@ public sealed class GameTableWindowTests : IClassFixture<VirtualDisplay>
         }
     }
 
+    [Fact]
+    public void Pictures_are_drawn_again_for_a_window_grown_to_twice_the_density()
+    {
+        using var app = new WispwoodProcess(m_Display, "--size", "640x360");
+        app.WaitFor("table-ready");
+        app.Send("resize 1280x720");
+
+        // Until the redraw the cards are the small window's pictures, scaled up.
+        double before;
+        while (true)
+        {
+            using var scaled = app.Screenshot("scaled");
+            if (scaled.Width == 1280)
+            {
+                before = Sharpness(scaled, Card(scaled, -366, -38));
+                break;
+            }
+        }
+
+        Assert.Equal("art-redrawn 1.333", app.WaitFor("art-redrawn"));
+        using var redrawn = app.Screenshot("redrawn");
+        double after = Sharpness(redrawn, Card(redrawn, -366, -38));
+        Assert.True(after > before * 1.2, $"the redrawn card is crisper ({before:F1} before, {after:F1} after)");
+        Assert.True(FaceUpShare(redrawn, Card(redrawn, -366, -38)) > 0.35, "the card still shows its face");
+    }
+
     private readonly record struct Box(int X, int Y, int W, int H);
 
     // Design units (960 x 540, origin in the middle, y up) to window pixels; the canvas stretches with the window.
@@ -70,6 +96,21 @@ public sealed class GameTableWindowTests : IClassFixture<VirtualDisplay>
 
     private static double OrangeShare(SKBitmap shot, Box area) =>
         Pixels.Each(shot, area.X, area.Y, area.W, area.H).Average(p => p.Color.Red > 170 && p.Color.Green is > 60 and < 170 && p.Color.Blue < 90 ? 1.0 : 0.0);
+
+    // Mean luminance step between neighbouring pixels: a picture scaled up blurs its edges and steps less.
+    private static double Sharpness(SKBitmap shot, Box area)
+    {
+        double sum = 0;
+        for (int y = area.Y; y < area.Y + area.H; y++)
+        {
+            for (int x = area.X + 1; x < area.X + area.W; x++)
+            {
+                sum += Math.Abs(Pixels.Luminance(shot.GetPixel(x, y)) - Pixels.Luminance(shot.GetPixel(x - 1, y)));
+            }
+        }
+
+        return sum / (area.W * area.H);
+    }
 
     // Light vertical edges along a row: each fanned card shows its border.
     private static int Edges(SKBitmap shot, Box area)
