@@ -61,22 +61,23 @@ public sealed class GameTableWindowTests : IClassFixture<VirtualDisplay>
         app.WaitFor("table-ready");
         app.Send("resize 1280x720");
 
-        // Until the redraw the cards are the small window's pictures, scaled up.
+        // Until the redraw the cards are the small window's pictures, scaled up: the peaks' fine backs and the
+        // row's faces blur.
         double before;
         while (true)
         {
             using var scaled = app.Screenshot("scaled");
             if (scaled.Width == 1280)
             {
-                before = Sharpness(scaled, Card(scaled, -366, -38));
+                before = Sharpness(scaled, Area(scaled, -410, 130, 820, 230));
                 break;
             }
         }
 
         Assert.Equal("art-redrawn 1.333", app.WaitFor("art-redrawn"));
         using var redrawn = app.Screenshot("redrawn");
-        double after = Sharpness(redrawn, Card(redrawn, -366, -38));
-        Assert.True(after > before * 1.2, $"the redrawn card is crisper ({before:F1} before, {after:F1} after)");
+        double after = Sharpness(redrawn, Area(redrawn, -410, 130, 820, 230));
+        Assert.True(after > before * 1.4, $"the redrawn peaks and row are crisper ({before:F2} before, {after:F2} after)");
         Assert.True(FaceUpShare(redrawn, Card(redrawn, -366, -38)) > 0.35, "the card still shows its face");
     }
 
