@@ -8,7 +8,8 @@ namespace Wispwood.Demo;
 /// <summary>
 /// A still frame that shows the renderer's effects side by side, for looking at and for the window tests: a
 /// card and its grey twin (the dynamic shader's GREY keyword), a grey panel with an additive quad over its
-/// right half, and an off-screen target of four coloured quarters that is read back once and shown on screen.
+/// right half, a white bar drawn through the mask shader with its mask over the bar's left half, and an
+/// off-screen target of four coloured quarters that is read back once and shown on screen.
 /// </summary>
 internal sealed class DemoEffects : Component
 {
@@ -19,6 +20,7 @@ internal sealed class DemoEffects : Component
     public static readonly Rect GREY_CARD = new(280, 60, 180, 250);
     public static readonly Rect PANEL = new(520, 60, 360, 120);
     public static readonly Rect TARGET_ON_SCREEN = new(560, 240, 256, 256);
+    public static readonly Rect MASKED_BAR = new(60, 350, 400, 100);
 
     // The target's own little world, far from what the main camera sees.
     private static readonly Vector3 s_TargetWorld = new(5000, 0, -10);
@@ -47,6 +49,11 @@ internal sealed class DemoEffects : Component
         var light = DemoBuilder.Sprite("Added light", white, new Rect(PANEL.x + PANEL.width / 2, PANEL.y, PANEL.width / 2, PANEL.height), sortingOrder: 1);
         light.color = new Color(0.25f, 0.25f, 0.25f, 1f);
         light.sharedMaterial = new Material(Shader.Find("lx/fast/SpriteAdd")!);
+
+        // The mask rectangle is in window pixels from the lower-left; the demo's window is its design size.
+        var masked = new Material(Shader.Find("lx/dynamic/BasicMask")!);
+        masked.SetVector("_ClipRect", new Vector4(MASKED_BAR.x, 540 - MASKED_BAR.yMax, MASKED_BAR.x + MASKED_BAR.width / 2, 540 - MASKED_BAR.y));
+        DemoBuilder.Sprite("Masked bar", white, MASKED_BAR).sharedMaterial = masked;
 
         var target = new RenderTexture(TARGET_SIZE, TARGET_SIZE) { name = "Quarters" };
         var targetCamera = new GameObject("Target camera").AddComponent<Camera>(c =>

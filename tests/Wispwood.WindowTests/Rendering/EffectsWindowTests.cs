@@ -55,6 +55,21 @@ public sealed class EffectsWindowTests : IClassFixture<VirtualDisplay>
     }
 
     [Fact]
+    public void Mask_shader_draws_only_inside_its_mask_rectangle()
+    {
+        using var app = new WispwoodProcess(m_Display, "--demo-effects");
+        using var shot = app.Screenshot("mask");
+        var bar = DemoEffects.MASKED_BAR;
+        int half = (int)bar.width / 2;
+
+        var inside = Pixels.Mean(shot, (int)bar.x + 10, (int)bar.y + 10, half - 20, (int)bar.height - 20);
+        var outside = Pixels.Mean(shot, (int)bar.x + half + 10, (int)bar.y + 10, half - 20, (int)bar.height - 20);
+
+        Assert.True(inside.R > 250 && inside.G > 250 && inside.B > 250, $"inside the mask the bar is white ({inside})");
+        Assert.True(outside.R < 40 && outside.G < 40 && outside.B < 60, $"outside the mask the night background shows ({outside})");
+    }
+
+    [Fact]
     public void Render_target_reads_back_the_colours_drawn_into_it_and_draws_upright_on_screen()
     {
         using var app = new WispwoodProcess(m_Display, "--demo-effects");
