@@ -18,6 +18,9 @@ internal sealed unsafe class FontCache : IDisposable
     // raylib's own spacing around each glyph in the atlas, which bilinear sampling needs.
     private const int GLYPH_PADDING = 4;
 
+    // raylib's rectangle packer fills the atlas from the top, so the rows below the last glyph can be cut off.
+    private const int SKYLINE_PACKING = 1;
+
     private static readonly int[] s_Codepoints = BuildCodepoints();
 
     private readonly Dictionary<string, Entry> m_Fonts = new(StringComparer.Ordinal);
@@ -130,8 +133,9 @@ internal sealed unsafe class FontCache : IDisposable
         }
 
         Rectangle* recs = null;
-        var atlas = Raylib.GenImageFontAtlas(font.Glyphs, &recs, font.GlyphCount, ATLAS_SIZE, GLYPH_PADDING, 0);
+        var atlas = Raylib.GenImageFontAtlas(font.Glyphs, &recs, font.GlyphCount, ATLAS_SIZE, GLYPH_PADDING, SKYLINE_PACKING);
         font.Recs = recs;
+        CropToGlyphs(ref atlas, recs, font.GlyphCount);
 
         // Each glyph also came as a picture of its own; drawing reads only the atlas, so they go.
         for (int i = 0; i < font.GlyphCount; i++)
@@ -141,6 +145,23 @@ internal sealed unsafe class FontCache : IDisposable
         }
 
         return new Entry(font, atlas);
+    }
+
+    // The atlas comes as a power-of-two square, up to half of it empty; the glyphs' rectangles count from the
+    // top-left, so they stay valid in the rows kept.
+    private static void CropToGlyphs(ref Image atlas, Rectangle* recs, int count)
+    {
+        float bottom = 0;
+        for (int i = 0; i < count; i++)
+        {
+            bottom = MathF.Max(bottom, recs[i].Y + recs[i].Height);
+        }
+
+        int height = Math.Min(atlas.Height, (int)MathF.Ceiling(bottom) + GLYPH_PADDING);
+        if (height > 0 && height < atlas.Height)
+        {
+            Raylib.ImageCrop(ref atlas, new Rectangle(0, 0, atlas.Width, height));
+        }
     }
 
     private static int[] BuildCodepoints()

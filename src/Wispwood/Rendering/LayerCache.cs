@@ -162,7 +162,7 @@ internal sealed class LayerCache : IDisposable
         }
 
         Dispose();
-        m_Snapshot = Raylib.LoadRenderTexture(width, height);
+        m_Snapshot = ColorTargets.Load(width, height);
         m_PreviousCount = -1;
         return true;
     }

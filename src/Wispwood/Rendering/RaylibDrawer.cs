@@ -214,7 +214,7 @@ internal sealed class RaylibDrawer : IDisposable
             Raylib.UnloadRenderTexture(existing);
         }
 
-        var made = Raylib.LoadRenderTexture(width, height);
+        var made = ColorTargets.Load(width, height);
         Raylib.SetTextureFilter(made.Texture, TextureFilter.Bilinear);
         m_Targets[key] = made;
         return made;
