@@ -6,8 +6,8 @@ namespace Wispwood.Platform;
 
 /// <summary>
 /// A key-value store kept in one JSON file (an object of string to string). The file is read once when the store
-/// is made and replaced atomically on <see cref="Save"/>. A file that cannot be read is moved aside, never
-/// overwritten or deleted, and the store starts empty.
+/// is made and replaced atomically on <see cref="Save"/>, or on a worker after <see cref="SaveSoon"/>. A file that
+/// cannot be read is moved aside, never overwritten or deleted, and the store starts empty.
 /// </summary>
 public sealed class FileKeyValueStore : IKeyValueStore
 {
@@ -27,11 +27,25 @@ public sealed class FileKeyValueStore : IKeyValueStore
     private bool m_WriteBlocked;
     private bool m_ToldBlocked;
     private int m_FailingWrites;
+    private readonly WriteBehind? m_WriteBehind;
 
     /// <summary>Opens the store in <paramref name="folder"/>, reading its file if there is one.</summary>
     public FileKeyValueStore(string folder)
         : this(folder, MoveEntry)
     {
+    }
+
+    /// <summary>
+    /// Opens the store; with <paramref name="writeBehind"/> <see cref="SaveSoon"/> leaves the disk to a worker, so a
+    /// frame never waits for it.
+    /// </summary>
+    public FileKeyValueStore(string folder, bool writeBehind)
+        : this(folder, MoveEntry)
+    {
+        if (writeBehind)
+        {
+            m_WriteBehind = new WriteBehind(WriteFile);
+        }
     }
 
     /// <summary>Opens the store, moving an unreadable file aside with <paramref name="moveAside"/> (source, destination).</summary>
@@ -63,14 +77,50 @@ public sealed class FileKeyValueStore : IKeyValueStore
 
     /// <summary>
     /// Writes a temporary file beside the store's file, flushes it to the disk and renames it over the old one, so
-    /// the file on disk is always either the old or the new whole. A failed write is logged, leaves the old file as
-    /// it was and keeps the changes pending for the next call.
+    /// the file on disk is always either the old or the new whole; a write started by <see cref="SaveSoon"/> is
+    /// finished first. A failed write is logged, leaves the old file as it was and keeps the changes pending for
+    /// the next call.
     /// </summary>
     public void Save()
     {
+        if (m_WriteBehind is not null)
+        {
+            m_WriteBehind.WaitForWrites();
+            ReportWritesBehind();
+        }
+
+        if (TakeSnapshot() is { } snapshot)
+        {
+            Report(WriteFile(snapshot));
+        }
+    }
+
+    /// <summary>
+    /// As <see cref="Save"/>, but with write-behind on the file is written on a worker: the changes are taken now
+    /// and the caller does not wait for the disk. A later save reports how the write went.
+    /// </summary>
+    public void SaveSoon()
+    {
+        if (m_WriteBehind is null)
+        {
+            Save();
+            return;
+        }
+
+        ReportWritesBehind();
+        if (TakeSnapshot() is { } snapshot)
+        {
+            m_WriteBehind.Enqueue(snapshot);
+        }
+    }
+
+    // The whole file as it is to be written, or null when there is nothing to write; the changes count as saved
+    // from here on until a write reports that it failed.
+    private byte[]? TakeSnapshot()
+    {
         if (!m_Table.HasUnsavedChanges)
         {
-            return;
+            return null;
         }
 
         if (m_WriteBlocked)
@@ -82,37 +132,65 @@ public sealed class FileKeyValueStore : IKeyValueStore
                 Log.Error($"Key-value store: not saving, '{FilePath}' could not be read or moved aside at start and is kept as it is.");
             }
 
-            return;
+            return null;
         }
 
+        var stream = new MemoryStream();
+        WriteValues(stream);
+        m_Table.HasUnsavedChanges = false;
+        return stream.ToArray();
+    }
+
+    // Runs on the write-behind worker as well: it touches nothing but the disk and reports through its result.
+    private string? WriteFile(byte[] snapshot)
+    {
         string tempPath = FilePath + ".tmp";
         try
         {
             Directory.CreateDirectory(Folder);
             using (var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                WriteValues(stream);
+                stream.Write(snapshot);
                 stream.Flush(flushToDisk: true);
             }
 
             BeforeReplace?.Invoke(tempPath);
             File.Move(tempPath, FilePath, overwrite: true);
-            m_Table.HasUnsavedChanges = false;
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            return TryDelete(tempPath) is { } leftOver ? $"{e.Message}; {leftOver}" : e.Message;
+        }
+    }
+
+    private void ReportWritesBehind()
+    {
+        foreach (string? outcome in m_WriteBehind!.TakeOutcomes())
+        {
+            Report(outcome);
+        }
+    }
+
+    private void Report(string? failure)
+    {
+        if (failure is null)
+        {
             if (m_FailingWrites > 0)
             {
                 Log.Info($"Key-value store: '{FilePath}' written again after {m_FailingWrites} failed attempts.");
                 m_FailingWrites = 0;
             }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
-        {
-            // Retried at every save; only the first failure of a run of them is worth a line.
-            if (m_FailingWrites++ == 0)
-            {
-                Log.Error($"Key-value store: could not write '{FilePath}' ({e.Message}); the old file is unchanged and the changes stay pending.");
-            }
 
-            TryDelete(tempPath);
+            return;
+        }
+
+        m_Table.HasUnsavedChanges = true;
+
+        // Retried at every save; only the first failure of a run of them is worth a line.
+        if (m_FailingWrites++ == 0)
+        {
+            Log.Error($"Key-value store: could not write '{FilePath}' ({failure}); the old file is unchanged and the changes stay pending.");
         }
     }
 
@@ -229,15 +307,16 @@ public sealed class FileKeyValueStore : IKeyValueStore
         stream.Write(Encoding.UTF8.GetBytes("\n"));
     }
 
-    private static void TryDelete(string path)
+    private static string? TryDelete(string path)
     {
         try
         {
             File.Delete(path);
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Key-value store: could not remove the temporary file '{path}' ({e.Message}).");
+            return $"the temporary file '{path}' could not be removed ({e.Message})";
         }
     }
 }

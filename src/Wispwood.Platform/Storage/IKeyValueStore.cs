@@ -16,4 +16,7 @@ public interface IKeyValueStore
 
     /// <summary>Writes pending changes to lasting storage; does nothing when nothing changed.</summary>
     void Save();
+
+    /// <summary>Starts writing pending changes; a store may finish the writing later, <see cref="Save"/> waits for it.</summary>
+    void SaveSoon() => Save();
 }

@@ -128,7 +128,7 @@ internal sealed class WindowHost
     {
         try
         {
-            return new FileKeyValueStore(DataFolder.Path);
+            return new FileKeyValueStore(DataFolder.Path, writeBehind: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
