@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Wispwood.Platform;
 using RayColor = Raylib_cs.Color;
@@ -14,9 +13,6 @@ namespace Wispwood.Rendering;
 /// </summary>
 internal sealed class LayerCache : IDisposable
 {
-    private ulong[] m_Previous = [];
-    private ulong[] m_Current = new ulong[256];
-    private int m_PreviousCount = -1;
     private RenderTexture2D m_Snapshot;
     private int m_SnapshotLength = -1;
 
@@ -43,12 +39,15 @@ internal sealed class LayerCache : IDisposable
         return true;
     }
 
-    /// <summary>Draws <paramref name="list"/> onto the screen (inside the raylib frame) from the kept layer up.</summary>
-    public void Present(DrawList list, RaylibDrawer drawer, int width, int height)
+    /// <summary>
+    /// Draws <paramref name="list"/> onto the screen (inside the raylib frame) from the kept layer up;
+    /// <paramref name="firstChange"/> is its first command that differs from the frame shown before.
+    /// </summary>
+    public void Present(DrawList list, RaylibDrawer drawer, int width, int height, int firstChange)
     {
         var commands = list.Commands;
-        int firstChange = Hash(commands);
-        if (EnsureSnapshot(width, height) || m_SnapshotLength > firstChange)
+        Passed(firstChange);
+        if (EnsureSnapshot(width, height))
         {
             m_SnapshotLength = -1;
         }
@@ -85,8 +84,15 @@ internal sealed class LayerCache : IDisposable
         }
 
         drawer.Flush();
-        (m_Previous, m_Current) = (m_Current, m_Previous);
-        m_PreviousCount = commands.Length;
+    }
+
+    /// <summary>Notes a frame shown some other way: the kept layer stays only if that frame left it unchanged.</summary>
+    public void Passed(int firstChange)
+    {
+        if (m_SnapshotLength > firstChange)
+        {
+            m_SnapshotLength = -1;
+        }
     }
 
     public void Dispose()
@@ -98,62 +104,6 @@ internal sealed class LayerCache : IDisposable
         }
     }
 
-    /// <summary>Hashes every command; returns the index of the first that differs from the last frame's.</summary>
-    private int Hash(ReadOnlySpan<DrawCommand> commands)
-    {
-        if (m_Current.Length < commands.Length)
-        {
-            m_Current = new ulong[commands.Length * 2];
-        }
-
-        int firstChange = -1;
-        for (int i = 0; i < commands.Length; i++)
-        {
-            m_Current[i] = HashOf(in commands[i]);
-            if (firstChange < 0 && (i >= m_PreviousCount || m_Current[i] != m_Previous[i]))
-            {
-                firstChange = i;
-            }
-        }
-
-        return firstChange < 0 ? commands.Length : firstChange;
-    }
-
-    private static ulong HashOf(in DrawCommand c)
-    {
-        var hash = new HashCode();
-        hash.Add(c.kind);
-        hash.Add(c.p0);
-        hash.Add(c.p1);
-        hash.Add(c.p2);
-        hash.Add(c.p3);
-        hash.Add(c.uv0);
-        hash.Add(c.uv1);
-        hash.Add(c.uv2);
-        hash.Add(c.uv3);
-        hash.Add(c.color.r);
-        hash.Add(c.color.g);
-        hash.Add(c.color.b);
-        hash.Add(c.color.a);
-        hash.Add(c.texture is null ? 0 : RuntimeHelpers.GetHashCode(c.texture));
-        hash.Add(c.texture?.Revision ?? 0);
-        hash.Add(c.material is null ? 0 : RuntimeHelpers.GetHashCode(c.material));
-        hash.Add(c.material?.Revision ?? 0);
-        hash.Add(c.text);
-        hash.Add(c.font is null ? 0 : RuntimeHelpers.GetHashCode(c.font));
-        hash.Add(c.fontSize);
-        hash.Add(c.rotation);
-        hash.Add(c.clear);
-        int low = hash.ToHashCode();
-
-        // A second, differently seeded digest makes a false "unchanged" practically impossible.
-        var second = new HashCode();
-        second.Add(low);
-        second.Add(c.p0.X * 31f + c.p2.Y);
-        second.Add(c.text?.Length ?? -1);
-        return ((ulong)(uint)second.ToHashCode() << 32) | (uint)low;
-    }
-
     private bool EnsureSnapshot(int width, int height)
     {
         if (m_Snapshot.Id != 0 && m_Snapshot.Texture.Width == width && m_Snapshot.Texture.Height == height)
@@ -163,7 +113,6 @@ internal sealed class LayerCache : IDisposable
 
         Dispose();
         m_Snapshot = ColorTargets.Load(width, height);
-        m_PreviousCount = -1;
         return true;
     }
 
@@ -178,7 +127,7 @@ internal sealed class LayerCache : IDisposable
         Raylib.EndBlendMode();
     }
 
-    private static RayColor ToRay(Platform.Color c) =>
+    internal static RayColor ToRay(Platform.Color c) =>
         new((byte)Math.Clamp((int)MathF.Round(c.r * 255f), 0, 255), (byte)Math.Clamp((int)MathF.Round(c.g * 255f), 0, 255),
             (byte)Math.Clamp((int)MathF.Round(c.b * 255f), 0, 255), (byte)Math.Clamp((int)MathF.Round(c.a * 255f), 0, 255));
 }

@@ -56,6 +56,8 @@ internal sealed class WindowHost
     private int m_PointerDowns;
     private int m_PointerUps;
     private int m_BackPresses;
+    private bool m_WasFocused;
+    private bool m_WasMinimized;
 
     public WindowHost(ProgramOptions options) => m_Options = options;
 
@@ -169,9 +171,17 @@ internal sealed class WindowHost
                 m_Engine.SetPaused(minimized);
             }
 
+            // Coming back to the front is when other windows have just uncovered this one.
+            bool focused = Raylib.IsWindowFocused();
+            if (focused != m_WasFocused || minimized != m_WasMinimized)
+            {
+                m_Renderer.RefreshWindow();
+                (m_WasFocused, m_WasMinimized) = (focused, minimized);
+            }
+
             long stepStart = Stopwatch.GetTimestamp();
             float delta = MathF.Min((float)real, MAX_GAME_DELTA);
-            m_Engine.Step(Application.runInBackground || Raylib.IsWindowFocused() ? delta : 0f, real);
+            m_Engine.Step(Application.runInBackground || focused ? delta : 0f, real);
             m_StepTimes.Add(stepStart);
             m_Frames++;
 
@@ -329,7 +339,7 @@ internal sealed class WindowHost
                 case "stats":
                     m_Control.Answer(
                         $"stats frames={m_Frames} drawn={m_DrawnFrames} size={Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()} " +
-                        $"audio={(m_Audio.isAvailable ? "on" : "silent")} reused={m_Renderer.ReusedCommands}");
+                        $"audio={(m_Audio.isAvailable ? "on" : "silent")} regions={m_Renderer.RegionFrames} reused={m_Renderer.ReusedCommands}");
                     break;
                 case "input":
                     var pointer = m_Engine.Input.PointerPosition;

@@ -59,9 +59,10 @@ public sealed class CardTableWindowTests : IClassFixture<VirtualDisplay>
         int drawn = Drawn(stats) - before;
         Assert.InRange(drawn, 2, 5);
 
-        // The table's background and its 52 cards come from the kept layer; only the clock is drawn anew.
+        // The 52 cards come from what is already drawn (the kept layer, or the window outside the clock's
+        // region); only the clock is drawn anew, over the background where it stands.
         int reused = int.Parse(stats.Split("reused=")[1], System.Globalization.CultureInfo.InvariantCulture);
-        Assert.True(reused >= 53, stats);
+        Assert.True(reused >= 52, stats);
     }
 
     [Fact]

@@ -1,0 +1,169 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Wispwood.Platform;
+
+namespace Wispwood.Rendering;
+
+/// <summary>
+/// What a screen frame changes against the frame presented before it: the first command that differs, and the
+/// window area the differing commands cover, before and after. The commands before and after the differing
+/// stretch are the same on both frames, so every pixel outside that area is drawn by the same commands in the
+/// same order and is already right on screen. Keeps every command's bounds for the next comparison.
+/// </summary>
+internal sealed class FrameChanges
+{
+    // Glyph quads overhang their advance (padding in the atlas, slanted and accented letters).
+    private const float TEXT_OVERHANG_EMS = 0.3f;
+    private const float TEXT_OVERHANG_PIXELS = 2f;
+
+    private readonly IFontMetrics m_Metrics;
+    private ulong[] m_Hashes = new ulong[256];
+    private ulong[] m_PreviousHashes = new ulong[256];
+    private PixelBounds[] m_Bounds = new PixelBounds[256];
+    private PixelBounds[] m_PreviousBounds = new PixelBounds[256];
+    private int m_PreviousCount = -1;
+    private int m_Width;
+    private int m_Height;
+
+    public FrameChanges(IFontMetrics metrics) => m_Metrics = metrics;
+
+    /// <summary>The index of the first command that differs from the last frame's (the count when none does).</summary>
+    public int FirstChange { get; private set; }
+
+    /// <summary>The window area that may look different, in whole pixels; the whole window after <see cref="Forget"/>.</summary>
+    public PixelBounds Damage { get; private set; }
+
+    /// <summary>The pixels each command of the last compared frame can touch.</summary>
+    public ReadOnlySpan<PixelBounds> Bounds => m_Bounds.AsSpan(0, Math.Max(m_PreviousCount, 0));
+
+    /// <summary>Compares a screen frame (one pass, its clear first) with the last one and keeps it for the next.</summary>
+    public void Compare(ReadOnlySpan<DrawCommand> commands, int width, int height)
+    {
+        int count = commands.Length;
+        int previous = m_PreviousCount;
+        (m_Hashes, m_PreviousHashes) = (m_PreviousHashes, m_Hashes);
+        (m_Bounds, m_PreviousBounds) = (m_PreviousBounds, m_Bounds);
+        EnsureCapacity(count);
+        for (int i = 0; i < count; i++)
+        {
+            m_Hashes[i] = HashOf(in commands[i]);
+        }
+
+        if (previous < 0 || width != m_Width || height != m_Height)
+        {
+            previous = 0;
+        }
+
+        int common = Math.Min(count, previous);
+        int prefix = 0;
+        while (prefix < common && m_Hashes[prefix] == m_PreviousHashes[prefix])
+        {
+            prefix++;
+        }
+
+        int suffix = 0;
+        while (suffix < common - prefix && m_Hashes[count - 1 - suffix] == m_PreviousHashes[previous - 1 - suffix])
+        {
+            suffix++;
+        }
+
+        var damage = PixelBounds.Empty;
+        for (int i = prefix; i < previous - suffix; i++)
+        {
+            damage = damage.Union(m_PreviousBounds[i]);
+        }
+
+        m_PreviousBounds.AsSpan(0, prefix).CopyTo(m_Bounds);
+        m_PreviousBounds.AsSpan(previous - suffix, suffix).CopyTo(m_Bounds.AsSpan(count - suffix));
+        for (int i = prefix; i < count - suffix; i++)
+        {
+            m_Bounds[i] = BoundsOf(in commands[i], width, height);
+            damage = damage.Union(m_Bounds[i]);
+        }
+
+        FirstChange = prefix == count && count == previous ? count : prefix;
+        Damage = m_PreviousCount < 0 || width != m_Width || height != m_Height
+            ? new PixelBounds(0, 0, width, height)
+            : damage.ToPixelGrid(width, height);
+        m_PreviousCount = count;
+        m_Width = width;
+        m_Height = height;
+    }
+
+    /// <summary>The next frame is compared with nothing: the screen no longer shows what was compared last.</summary>
+    public void Forget() => m_PreviousCount = -1;
+
+    private void EnsureCapacity(int count)
+    {
+        if (m_Hashes.Length < count)
+        {
+            int size = Math.Max(count, m_Hashes.Length * 2);
+            Array.Resize(ref m_Hashes, size);
+            Array.Resize(ref m_PreviousHashes, size);
+            Array.Resize(ref m_Bounds, size);
+            Array.Resize(ref m_PreviousBounds, size);
+        }
+    }
+
+    private PixelBounds BoundsOf(in DrawCommand c, int width, int height)
+    {
+        switch (c.kind)
+        {
+            case DrawCommandKind.Target:
+                return new PixelBounds(0, 0, width, height);
+            case DrawCommandKind.Quad:
+                return PixelBounds.Of(c.p0, c.p1, c.p2, c.p3);
+            case DrawCommandKind.Text when !string.IsNullOrEmpty(c.text):
+                float pad = c.fontSize * TEXT_OVERHANG_EMS + TEXT_OVERHANG_PIXELS;
+                float right = m_Metrics.MeasureWidth(c.font, c.text, c.fontSize) + pad;
+                float bottom = c.fontSize + pad;
+
+                // Turned clockwise about its top-left corner, as the line is drawn.
+                float radians = c.rotation * MathF.PI / 180f;
+                var along = new Vector2(MathF.Cos(radians), MathF.Sin(radians));
+                var down = new Vector2(-along.Y, along.X);
+                return PixelBounds.Of(
+                    c.p0 - along * pad - down * pad,
+                    c.p0 + along * right - down * pad,
+                    c.p0 + along * right + down * bottom,
+                    c.p0 - along * pad + down * bottom);
+            default:
+                return PixelBounds.Empty;
+        }
+    }
+
+    private static ulong HashOf(in DrawCommand c)
+    {
+        var hash = new HashCode();
+        hash.Add(c.kind);
+        hash.Add(c.p0);
+        hash.Add(c.p1);
+        hash.Add(c.p2);
+        hash.Add(c.p3);
+        hash.Add(c.uv0);
+        hash.Add(c.uv1);
+        hash.Add(c.uv2);
+        hash.Add(c.uv3);
+        hash.Add(c.color.r);
+        hash.Add(c.color.g);
+        hash.Add(c.color.b);
+        hash.Add(c.color.a);
+        hash.Add(c.texture is null ? 0 : RuntimeHelpers.GetHashCode(c.texture));
+        hash.Add(c.texture?.Revision ?? 0);
+        hash.Add(c.material is null ? 0 : RuntimeHelpers.GetHashCode(c.material));
+        hash.Add(c.material?.Revision ?? 0);
+        hash.Add(c.text);
+        hash.Add(c.font is null ? 0 : RuntimeHelpers.GetHashCode(c.font));
+        hash.Add(c.fontSize);
+        hash.Add(c.rotation);
+        hash.Add(c.clear);
+        int low = hash.ToHashCode();
+
+        // A second, differently seeded digest makes a false "unchanged" practically impossible.
+        var second = new HashCode();
+        second.Add(low);
+        second.Add(c.p0.X * 31f + c.p2.Y);
+        second.Add(c.text?.Length ?? -1);
+        return ((ulong)(uint)second.ToHashCode() << 32) | (uint)low;
+    }
+}

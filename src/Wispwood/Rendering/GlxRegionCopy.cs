@@ -1,0 +1,174 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Wispwood.Platform;
+
+namespace Wispwood.Rendering;
+
+/// <summary>
+/// Puts a rectangle of the window's back buffer on the screen through GLX_MESA_copy_sub_buffer, where the GL
+/// offers it (Mesa's drivers, software rendering among them). Unlike a swap, the copy leaves the back buffer as
+/// it was, so a frame that changes a small area can be drawn into it and only that area sent to the X server.
+/// <para>Mesa's software driver learns a new window size only at a swap: after a resize the owner swaps once
+/// (<see cref="Raylib_cs.Raylib.SwapScreenBuffer"/>) before drawing. Should a copy still reach past the
+/// driver's buffer (the window changed size again meanwhile), the X server's refusal is caught here instead
+/// of ending the program, and <see cref="Failed"/> tells the owner to swap and redraw the whole frame.</para>
+/// </summary>
+internal sealed unsafe partial class GlxRegionCopy
+{
+    private const string GL_LIBRARY = "libGL.so.1";
+    private const string X11_LIBRARY = "libX11.so.6";
+    private const string EXTENSION = "GLX_MESA_copy_sub_buffer";
+
+    // Xlib keeps one error handler per process; the one before ours still gets every error that is not ours.
+    private static delegate* unmanaged[Cdecl]<nint, XErrorEvent*, int> s_PreviousHandler;
+    private static bool s_Guarding;
+    private static ulong s_GuardFrom;
+    private static bool s_Refused;
+
+    private readonly nint m_Display;
+    private readonly nuint m_Drawable;
+    private readonly delegate* unmanaged[Cdecl]<nint, nuint, int, int, int, int, void> m_CopySubBuffer;
+
+    private GlxRegionCopy(nint display, nuint drawable, nint copySubBuffer)
+    {
+        m_Display = display;
+        m_Drawable = drawable;
+        m_CopySubBuffer = (delegate* unmanaged[Cdecl]<nint, nuint, int, int, int, int, void>)copySubBuffer;
+    }
+
+    /// <summary>True when the last copy was refused; the back buffer then no longer matches the window.</summary>
+    public bool Failed { get; private set; }
+
+    /// <summary>The copy for the window whose GL context is current on this thread; null when GLX cannot do it.</summary>
+    public static GlxRegionCopy? ForCurrentWindow()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return null;
+        }
+
+        try
+        {
+            nint display = glXGetCurrentDisplay();
+            nuint drawable = glXGetCurrentDrawable();
+            if (display == 0 || drawable == 0 || !Offers(display))
+            {
+                return null;
+            }
+
+            nint function = glXGetProcAddressARB("glXCopySubBufferMESA"u8);
+            if (function == 0)
+            {
+                return null;
+            }
+
+            if (s_PreviousHandler is null)
+            {
+                s_PreviousHandler = XSetErrorHandler(&OnXError);
+            }
+
+            return new GlxRegionCopy(display, drawable, function);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // A context made some other way (EGL, another platform's GL): frames are swapped whole.
+            Log.Info($"Frames are swapped whole: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Sends the rectangle (pixels, origin top-left) of a window <paramref name="windowHeight"/> pixels high.</summary>
+    public void Copy(int x, int top, int width, int height, int windowHeight)
+    {
+        Failed = false;
+        if (width <= 0 || height <= 0)
+        {
+            return;
+        }
+
+        s_Refused = false;
+        s_GuardFrom = XNextRequest(m_Display);
+        s_Guarding = true;
+        try
+        {
+            // GLX counts rows from the bottom. The sync makes any refusal arrive while it is known to be ours.
+            m_CopySubBuffer(m_Display, m_Drawable, x, windowHeight - top - height, width, height);
+            _ = XSync(m_Display, 0);
+        }
+        finally
+        {
+            s_Guarding = false;
+        }
+
+        if (s_Refused)
+        {
+            Failed = true;
+            Log.Warning("The window refused a region of a frame; the whole frame is drawn again.");
+        }
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static int OnXError(nint display, XErrorEvent* error)
+    {
+        if (s_Guarding && error->serial >= s_GuardFrom)
+        {
+            s_Refused = true;
+            return 0;
+        }
+
+        return s_PreviousHandler is null ? 0 : s_PreviousHandler(display, error);
+    }
+
+    private static bool Offers(nint display)
+    {
+        nint list = glXQueryExtensionsString(display, XDefaultScreen(display));
+        string extensions = Marshal.PtrToStringUTF8(list) ?? "";
+        return extensions.Split(' ').Contains(EXTENSION);
+    }
+
+    private static nint glXGetProcAddressARB(ReadOnlySpan<byte> name)
+    {
+        Span<byte> terminated = stackalloc byte[name.Length + 1];
+        name.CopyTo(terminated);
+        fixed (byte* p = terminated)
+        {
+            return glXGetProcAddressARB(p);
+        }
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct XErrorEvent
+    {
+        public int type;
+        public nint display;
+        public nuint resourceid;
+        public ulong serial;
+        public byte error_code;
+        public byte request_code;
+        public byte minor_code;
+    }
+
+    [LibraryImport(GL_LIBRARY)]
+    private static partial nint glXGetCurrentDisplay();
+
+    [LibraryImport(GL_LIBRARY)]
+    private static partial nuint glXGetCurrentDrawable();
+
+    [LibraryImport(GL_LIBRARY)]
+    private static partial nint glXQueryExtensionsString(nint display, int screen);
+
+    [LibraryImport(GL_LIBRARY)]
+    private static partial nint glXGetProcAddressARB(byte* name);
+
+    [LibraryImport(X11_LIBRARY)]
+    private static partial int XDefaultScreen(nint display);
+
+    [LibraryImport(X11_LIBRARY)]
+    private static partial ulong XNextRequest(nint display);
+
+    [LibraryImport(X11_LIBRARY)]
+    private static partial int XSync(nint display, int discard);
+
+    [LibraryImport(X11_LIBRARY)]
+    private static partial delegate* unmanaged[Cdecl]<nint, XErrorEvent*, int> XSetErrorHandler(delegate* unmanaged[Cdecl]<nint, XErrorEvent*, int> handler);
+}
