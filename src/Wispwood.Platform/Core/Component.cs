@@ -52,20 +52,51 @@ public abstract class Component : SceneObject
     /// <summary>Enabled and on an object active in the hierarchy.</summary>
     public bool isActiveAndEnabled => m_Enabled && !IsDestroyed && gameObject.activeInHierarchy;
 
+    /// <summary>
+    /// Finds out ahead of their first use which frame hooks the component types of <paramref name="assemblies"/>
+    /// override, so the frame that first makes one does not; safe on any thread.
+    /// </summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Components are the program's own types, kept whole when it is published.")]
+    public static void PrepareHooks(params Assembly[] assemblies)
+    {
+        ArgumentNullException.ThrowIfNull(assemblies);
+        foreach (var assembly in assemblies)
+        {
+            foreach (var type in assembly.GetTypes())
+            {
+                if (!type.IsAbstract && !type.ContainsGenericParameters && type.IsSubclassOf(typeof(Component)))
+                {
+                    OverridesOf(type);
+                }
+            }
+        }
+    }
+
     internal void DetectOverrides()
     {
-        var type = GetType();
+        var found = OverridesOf(GetType());
+        HasUpdate = found.Update;
+        HasLateUpdate = found.LateUpdate;
+    }
+
+    // Looked up outside the lock: a preparing worker must not hold up the frame that needs another type.
+    private static (bool Update, bool LateUpdate) OverridesOf(Type type)
+    {
         lock (s_Overrides)
         {
-            if (!s_Overrides.TryGetValue(type, out var found))
+            if (s_Overrides.TryGetValue(type, out var known))
             {
-                found = (IsOverridden(type, nameof(Update)), IsOverridden(type, nameof(LateUpdate)));
-                s_Overrides[type] = found;
+                return known;
             }
-
-            HasUpdate = found.Update;
-            HasLateUpdate = found.LateUpdate;
         }
+
+        var found = (IsOverridden(type, nameof(Update)), IsOverridden(type, nameof(LateUpdate)));
+        lock (s_Overrides)
+        {
+            s_Overrides[type] = found;
+        }
+
+        return found;
     }
 
     [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Components are the program's own types, kept whole when it is published.")]

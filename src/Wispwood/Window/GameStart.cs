@@ -36,11 +36,20 @@ internal static class GameStart
         public AssetGeneration Art = null!;
         public Action<string> Report = null!;
         private MainContextBootstrap? m_Context;
+        private bool m_HooksPrepared;
 
         protected override void Update()
         {
             if (m_Context is null)
             {
+                // While the art is made, after the first frame so as not to compete with opening the window, the
+                // frame loop learns the hooks of the game's components: the frames that lay the table out need not.
+                if (!m_HooksPrepared && Art.Completion is not null)
+                {
+                    m_HooksPrepared = true;
+                    Task.Run(() => Component.PrepareHooks(typeof(Component).Assembly, typeof(MainContextBootstrap).Assembly));
+                }
+
                 if (Art.Completion is { IsCompleted: true })
                 {
                     m_Context = new GameObject("MainContext").AddComponent<MainContextBootstrap>();
