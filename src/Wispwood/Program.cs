@@ -7,6 +7,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        MemoryTrim.BeforeStartUp();
         Log.AddSink(WriteLogLine);
         var options = ProgramOptions.Parse(args, Environment.GetEnvironmentVariable);
         foreach (string problem in options.Problems)

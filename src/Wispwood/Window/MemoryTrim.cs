@@ -4,11 +4,44 @@ using System.Runtime.InteropServices;
 namespace Wispwood.Window;
 
 /// <summary>
-/// Hands back to the system what the start-up's one-off work (drawing every picture, synthesising every sound)
-/// left behind: the managed heap is compacted and the C heap's free pages are released.
+/// Keeps the C heap from holding on to memory the program no longer uses, and hands back to the system what the
+/// start-up's one-off work (drawing every picture, synthesising every sound) left behind: the managed heap is
+/// compacted and the C heap's free pages are released.
 /// </summary>
 internal static partial class MemoryTrim
 {
+    // glibc's mallopt parameters.
+    private const int M_MMAP_THRESHOLD = -3;
+    private const int M_ARENA_MAX = -8;
+
+    // The largest pixel buffers (off-screen targets, font atlases, the scenery, the drawing workers' canvases) get
+    // pages of their own that go back to the system when they are freed. Left alone, glibc raises this limit to
+    // the largest block freed so far, and later large buffers leave holes in the heap it cannot give back.
+    private const int OWN_PAGES_ABOVE_BYTES = 1024 * 1024;
+
+    // Every thread that allocates under contention otherwise gets its own heap of up to 64 MB, partly left
+    // resident; the picture workers run a handful at a time, so two heaps serve them and the main thread.
+    private const int HEAPS = 2;
+
+    /// <summary>Sets the C heap's policies; call before the worker threads start.</summary>
+    public static void BeforeStartUp()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        try
+        {
+            _ = mallopt(M_MMAP_THRESHOLD, OWN_PAGES_ABOVE_BYTES);
+            _ = mallopt(M_ARENA_MAX, HEAPS);
+        }
+        catch (EntryPointNotFoundException)
+        {
+            // Not glibc: its allocator has policies of its own.
+        }
+    }
+
     public static void AfterStartUp()
     {
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
@@ -28,4 +61,7 @@ internal static partial class MemoryTrim
 
     [LibraryImport("libc")]
     private static partial int malloc_trim(nuint pad);
+
+    [LibraryImport("libc")]
+    private static partial int mallopt(int parameter, int value);
 }
