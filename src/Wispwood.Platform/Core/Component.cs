@@ -45,6 +45,7 @@ public abstract class Component : SceneObject
             }
 
             m_Enabled = value;
+            DrawOrder.NoteChange();
             Engine.Current.RefreshLiveness(this);
         }
     }

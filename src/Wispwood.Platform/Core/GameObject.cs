@@ -56,6 +56,7 @@ public sealed class GameObject : SceneObject
         }
 
         m_ActiveSelf = value;
+        DrawOrder.NoteChange();
         Engine.Current.RefreshSubtree(this);
     }
 
@@ -76,6 +77,7 @@ public sealed class GameObject : SceneObject
         component.gameObject = this;
         component.DetectOverrides();
         m_Components.Add(component);
+        DrawOrder.NoteChange();
         configure?.Invoke(component);
         Engine.Current.OnComponentAdded(component);
         return component;
@@ -191,7 +193,11 @@ public sealed class GameObject : SceneObject
         return null;
     }
 
-    internal void RemoveComponent(Component component) => m_Components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        m_Components.Remove(component);
+        DrawOrder.NoteChange();
+    }
 
     public override string ToString() => $"GameObject({name})";
 }

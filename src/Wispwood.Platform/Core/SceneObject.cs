@@ -7,7 +7,15 @@ namespace Wispwood.Platform;
 public abstract class SceneObject
 {
     /// <summary>True once the object has really been destroyed.</summary>
-    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyed
+    {
+        get;
+        internal set
+        {
+            field = value;
+            DrawOrder.NoteChange();
+        }
+    }
 
     /// <summary>True from the call to destroy until the end of the frame.</summary>
     public bool IsDestroyPending { get; internal set; }

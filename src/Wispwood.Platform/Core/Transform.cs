@@ -159,6 +159,7 @@ public class Transform : Component
         }
 
         parent = newParent;
+        DrawOrder.NoteChange();
         if (newParent is null)
         {
             gameObject.Scene.AddRoot(gameObject);
@@ -225,6 +226,7 @@ public class Transform : Component
 
         parent.m_Children.Remove(this);
         parent.m_Children.Insert(System.Math.Clamp(index, 0, parent.m_Children.Count), this);
+        DrawOrder.NoteChange();
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -269,6 +271,7 @@ public class Transform : Component
         else
         {
             parent.m_Children.Remove(this);
+            DrawOrder.NoteChange();
         }
     }
 

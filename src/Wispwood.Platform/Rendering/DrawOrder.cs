@@ -17,26 +17,89 @@ namespace Wispwood.Platform;
 /// blocksRaycasts off, take those drawables and colliders out of hit testing. Colliders sort for hits as the
 /// renderer on their object would (sorting order 0 and their own z without one). Inactive objects and
 /// disabled components neither draw nor take hits.</para>
+/// <para>The walk is kept from frame to frame: everything it reads but world z (the hierarchy, activation,
+/// enabled flags, sorting orders, canvas and canvas group settings, hit flags) reports its changes through
+/// <see cref="NoteChange"/>, and until one comes a frame only lays out the root canvases, reads every
+/// entry's z again and sorts anew if that changed the order.</para>
 /// </summary>
 public sealed class DrawOrder
 {
     private static readonly Comparison<DrawItem> s_Compare = Compare;
+    private static int s_Version;
+
     private readonly List<DrawItem> m_Items = [];
+    private readonly List<Canvas> m_RootCanvases = [];
     private int m_Index;
     private int m_Run;
     private bool m_ForHits;
+    private bool m_Walked;
+    private int m_WalkedVersion;
+    private Scene? m_WalkedScene;
+
+    /// <summary>Something the walk reads (other than a position) changed: the next collection walks again.</summary>
+    internal static void NoteChange() => Interlocked.Increment(ref s_Version);
+
+    /// <summary>Stores a setting the walk reads, noting a change when the value is new.</summary>
+    internal static void Set<T>(ref T field, T value)
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+        {
+            field = value;
+            NoteChange();
+        }
+    }
 
     /// <summary>Orders the drawables (or, for hits, the hit targets) of the engine's scenes; the list is reused.</summary>
     internal List<DrawItem> Collect(Engine engine, bool forHits)
     {
+        int version = Volatile.Read(ref s_Version);
+        if (m_Walked && version == m_WalkedVersion && forHits == m_ForHits && ReferenceEquals(engine.ActiveScene, m_WalkedScene))
+        {
+            Refresh();
+            return m_Items;
+        }
+
         m_Items.Clear();
+        m_RootCanvases.Clear();
         m_Index = 0;
         m_Run = 0;
         m_ForHits = forHits;
         WalkScene(engine.ActiveScene);
         WalkScene(engine.PersistentScene);
         m_Items.Sort(s_Compare);
+
+        // Kept under the version read before the walk: a change made during it brings the next walk.
+        m_Walked = true;
+        m_WalkedVersion = version;
+        m_WalkedScene = engine.ActiveScene;
         return m_Items;
+    }
+
+    /// <summary>What the kept walk must redo every frame: root canvas layout, then every entry's z.</summary>
+    private void Refresh()
+    {
+        foreach (var canvas in m_RootCanvases)
+        {
+            canvas.DriveRootLayout();
+        }
+
+        var items = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(m_Items);
+        bool sorted = true;
+        for (int i = 0; i < items.Length; i++)
+        {
+            ref var item = ref items[i];
+            if (item.component is not Graphic)
+            {
+                item.depth = item.component.transform.position.Z;
+            }
+
+            sorted &= i == 0 || Compare(items[i - 1], item) <= 0;
+        }
+
+        if (!sorted)
+        {
+            m_Items.Sort(s_Compare);
+        }
     }
 
     private void WalkScene(Scene scene)
@@ -70,6 +133,7 @@ public sealed class DrawOrder
                     if (state.canvas is null)
                     {
                         canvas.DriveRootLayout();
+                        m_RootCanvases.Add(canvas);
                         state.overlay = canvas.renderMode == RenderMode.ScreenSpaceOverlay;
                     }
 

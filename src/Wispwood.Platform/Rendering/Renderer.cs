@@ -11,7 +11,11 @@ public abstract class Renderer : Component
     private Material? m_OwnMaterial;
 
     /// <summary>Sort position among the neighbouring renderers; higher draws later (on top).</summary>
-    public int sortingOrder { get; set; }
+    public int sortingOrder
+    {
+        get;
+        set => DrawOrder.Set(ref field, value);
+    }
 
     /// <summary>Kept for the game's sorting settings; the drawing order does not read it.</summary>
     public string sortingLayerName { get; set; } = "Default";

@@ -19,10 +19,17 @@ public sealed class Scene
         if (!m_Roots.Contains(obj))
         {
             m_Roots.Add(obj);
+            DrawOrder.NoteChange();
         }
     }
 
-    internal void RemoveRoot(GameObject obj) => m_Roots.Remove(obj);
+    internal void RemoveRoot(GameObject obj)
+    {
+        if (m_Roots.Remove(obj))
+        {
+            DrawOrder.NoteChange();
+        }
+    }
 
     internal int RootIndexOf(GameObject obj) => m_Roots.IndexOf(obj);
 
@@ -31,6 +38,7 @@ public sealed class Scene
         if (m_Roots.Remove(obj))
         {
             m_Roots.Insert(System.Math.Clamp(index, 0, m_Roots.Count), obj);
+            DrawOrder.NoteChange();
         }
     }
 

@@ -13,7 +13,11 @@ namespace Wispwood.Platform;
 /// </summary>
 public sealed class Canvas : Component
 {
-    public RenderMode renderMode { get; set; }
+    public RenderMode renderMode
+    {
+        get;
+        set => DrawOrder.Set(ref field, value);
+    }
 
     /// <summary>Canvas units to screen pixels for the screen-space modes; set by the game's canvas scaler.</summary>
     public float scaleFactor { get; set; } = 1f;

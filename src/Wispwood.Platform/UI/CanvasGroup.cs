@@ -8,13 +8,25 @@ namespace Wispwood.Platform;
 /// </summary>
 public sealed class CanvasGroup : Component
 {
-    public float alpha { get; set; } = 1f;
+    public float alpha
+    {
+        get;
+        set => DrawOrder.Set(ref field, value);
+    } = 1f;
 
     public bool interactable { get; set; } = true;
 
-    public bool blocksRaycasts { get; set; } = true;
+    public bool blocksRaycasts
+    {
+        get;
+        set => DrawOrder.Set(ref field, value);
+    } = true;
 
-    public bool ignoreParentGroups { get; set; }
+    public bool ignoreParentGroups
+    {
+        get;
+        set => DrawOrder.Set(ref field, value);
+    }
 
     /// <summary>Whether the groups on and above <paramref name="obj"/> let its buttons work.</summary>
     public static bool AllowsInteraction(GameObject obj)

@@ -23,7 +23,11 @@ public abstract class Graphic : Component
     public Material? material { get; set; }
 
     /// <summary>Takes pointer hits (and so blocks whatever lies under it).</summary>
-    public bool raycastTarget { get; set; } = true;
+    public bool raycastTarget
+    {
+        get;
+        set => DrawOrder.Set(ref field, value);
+    } = true;
 
     /// <summary>The nearest canvas above (or on) this object.</summary>
     public Canvas? canvas
