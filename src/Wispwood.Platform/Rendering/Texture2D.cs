@@ -3,13 +3,18 @@ namespace Wispwood.Platform;
 /// <summary>
 /// A picture in CPU memory (RGBA, rows from the top). The backend uploads it on first draw and again after
 /// <see cref="Apply()"/>; the pixels stay readable for read-back and blur, unless the texture was applied as no
-/// longer readable, in which case they are let go once the backend holds its copy.
+/// longer readable, in which case they are let go once the backend holds its copy. Pixels may also be kept packed
+/// until they are first read.
 /// </summary>
 public sealed class Texture2D : Texture
 {
     private int m_Width;
     private int m_Height;
+    // Unpacking happens on whichever thread reads first: the backend uploading, or a dump or check on a worker.
+    private static readonly object s_UnpackLock = new();
+
     private Color32[] m_Pixels;
+    private byte[]? m_Packed;
     private bool m_ReleaseAfterUpload;
 
     public Texture2D(int width, int height, Color32[]? pixels = null, string name = "")
@@ -55,6 +60,7 @@ public sealed class Texture2D : Texture
         }
 
         m_Pixels = pixels;
+        m_Packed = null;
         MakeReadable();
     }
 
@@ -64,6 +70,7 @@ public sealed class Texture2D : Texture
         m_Width = newWidth;
         m_Height = newHeight;
         m_Pixels = new Color32[newWidth * newHeight];
+        m_Packed = null;
         MakeReadable();
         Revision++;
     }
@@ -94,6 +101,7 @@ public sealed class Texture2D : Texture
         if (m_ReleaseAfterUpload)
         {
             m_Pixels = [];
+            m_Packed = null;
             isReadable = false;
         }
     }
@@ -143,8 +151,40 @@ public sealed class Texture2D : Texture
 
     public override string ToString() => $"Texture2D({name} {width}x{height})";
 
-    private Color32[] ReadablePixels() =>
-        isReadable ? m_Pixels : throw new InvalidOperationException($"{this} is not readable: its pixels were let go after upload.");
+    /// <summary>
+    /// Keeps the pixels deflated (the generated pictures shrink to a seventh) until something reads them: the
+    /// backend's upload, a read-back or a change. For pictures that may wait long for their first draw.
+    /// </summary>
+    public void KeepPacked()
+    {
+        if (isReadable && m_Packed is null)
+        {
+            m_Packed = TexturePacking.Pack(m_Pixels);
+            m_Pixels = [];
+        }
+    }
+
+    private Color32[] ReadablePixels()
+    {
+        if (!isReadable)
+        {
+            throw new InvalidOperationException($"{this} is not readable: its pixels were let go after upload.");
+        }
+
+        if (m_Packed is not null)
+        {
+            lock (s_UnpackLock)
+            {
+                if (m_Packed is { } packed)
+                {
+                    m_Pixels = TexturePacking.Unpack(packed, m_Width * m_Height);
+                    m_Packed = null;
+                }
+            }
+        }
+
+        return m_Pixels;
+    }
 
     private void MakeReadable()
     {

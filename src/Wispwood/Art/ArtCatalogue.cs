@@ -203,10 +203,12 @@ internal static class ArtCatalogue
     }
 
     // Nothing reads the generated pictures back, so their CPU pixels go once the renderer has its copy; only the
-    // window icon, which the window reads, keeps them.
+    // window icon, which the window reads, keeps them. Until then they wait packed: most cards are first drawn
+    // well into a game, and the other orientation's scenery perhaps never.
     private static Texture2D DrawnOnly(Texture2D texture)
     {
         texture.Apply(false, makeNoLongerReadable: true);
+        texture.KeepPacked();
         return texture;
     }
 
