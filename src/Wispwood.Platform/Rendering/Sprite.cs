@@ -68,9 +68,7 @@ public sealed class Sprite : SceneObject
     public void TakePictureOf(Sprite redrawn)
     {
         float ratio = redrawn.pixelsPerUnit / pixelsPerUnit;
-        texture.Resize(redrawn.texture.width, redrawn.texture.height);
-        texture.SetPixels32(redrawn.texture.GetPixels32());
-        texture.Apply(false, makeNoLongerReadable: !redrawn.texture.isReadableAfterUpload);
+        texture.TakePixelsOf(redrawn.texture);
         rect = redrawn.rect;
         pixelsPerUnit = redrawn.pixelsPerUnit;
         border *= ratio;

@@ -75,6 +75,22 @@ public sealed class Texture2D : Texture
         Revision++;
     }
 
+    /// <summary>
+    /// Takes on <paramref name="source"/>'s size and pixels, still packed if they are, and whether they go after
+    /// upload; like <see cref="SetPixels32"/>, the pixels are shared, not copied. The backend uploads them again.
+    /// </summary>
+    public void TakePixelsOf(Texture2D source)
+    {
+        var pixels = source.ReadablePixelsOrPacked(out byte[]? packed);
+        m_Width = source.m_Width;
+        m_Height = source.m_Height;
+        m_Pixels = pixels;
+        m_Packed = packed;
+        isReadable = true;
+        m_ReleaseAfterUpload = source.m_ReleaseAfterUpload;
+        Revision++;
+    }
+
     /// <summary>Marks the pixels as changed so the backend uploads them again.</summary>
     public void Apply() => Apply(false, false);
 
@@ -161,6 +177,15 @@ public sealed class Texture2D : Texture
         {
             m_Packed = TexturePacking.Pack(m_Pixels);
             m_Pixels = [];
+        }
+    }
+
+    private Color32[] ReadablePixelsOrPacked(out byte[]? packed)
+    {
+        lock (s_UnpackLock)
+        {
+            packed = m_Packed;
+            return packed is null ? ReadablePixels() : m_Pixels;
         }
     }
 

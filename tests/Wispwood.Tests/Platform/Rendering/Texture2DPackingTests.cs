@@ -59,4 +59,23 @@ public class Texture2DPackingTests
         Assert.False(texture.isReadable);
         Assert.Throws<InvalidOperationException>(() => texture.GetPixels32());
     }
+
+    [Fact]
+    public void ATextureTakingOnAPackedPictureGetsItsSizePixelsAndReleaseAfterUpload()
+    {
+        var original = Picture(6, 5);
+        var redrawn = new Texture2D(6, 5, (Color32[])original.Clone());
+        redrawn.Apply(false, makeNoLongerReadable: true);
+        redrawn.KeepPacked();
+        var shown = new Texture2D(3, 2);
+        int revision = shown.Revision;
+
+        shown.TakePixelsOf(redrawn);
+
+        Assert.Equal((6, 5), (shown.width, shown.height));
+        Assert.True(shown.Revision > revision);
+        Assert.Equal(original, shown.GetPixels32());
+        shown.OnUploaded();
+        Assert.False(shown.isReadable);
+    }
 }
