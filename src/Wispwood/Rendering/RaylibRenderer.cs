@@ -199,21 +199,21 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
         int i = 1;
         while (i < commands.Length)
         {
+            if (!bounds[i].Overlaps(region))
+            {
+                i++;
+                continue;
+            }
+
+            // Neighbours that all reach the region go to the drawer together, so batching is not broken up.
             int start = i;
             while (i < commands.Length && bounds[i].Overlaps(region))
             {
                 i++;
             }
 
-            if (i > start)
-            {
-                Drawer.Play(commands, start, i);
-                drawn += i - start;
-            }
-            else
-            {
-                i++;
-            }
+            Drawer.Play(commands, start, i);
+            drawn += i - start;
         }
 
         Drawer.Flush();
