@@ -57,6 +57,11 @@ internal sealed unsafe class FontCache : IDisposable
             var uploaded = entry.Font;
             uploaded.Texture = Raylib.LoadTextureFromImage(atlas);
             Raylib.SetTextureFilter(uploaded.Texture, TextureFilter.Bilinear);
+            if (atlas.Format == PixelFormat.UncompressedGrayscale)
+            {
+                InkAtlas.SampleAsWhiteInk(uploaded.Texture.Id);
+            }
+
             Raylib.UnloadImage(atlas);
             entry.Font = uploaded;
             entry.PendingAtlas = null;
@@ -136,6 +141,10 @@ internal sealed unsafe class FontCache : IDisposable
         var atlas = Raylib.GenImageFontAtlas(font.Glyphs, &recs, font.GlyphCount, ATLAS_SIZE, GLYPH_PADDING, SKYLINE_PACKING);
         font.Recs = recs;
         CropToGlyphs(ref atlas, recs, font.GlyphCount);
+        if (InkAtlas.IsAvailable && atlas.Format == PixelFormat.UncompressedGrayAlpha)
+        {
+            atlas = InkAtlas.FromGrayAlpha(atlas);
+        }
 
         // Each glyph also came as a picture of its own; drawing reads only the atlas, so they go.
         for (int i = 0; i < font.GlyphCount; i++)
