@@ -36,7 +36,10 @@ internal static class GameStart
         public AssetGeneration Art = null!;
         public Action<string> Report = null!;
         private MainContextBootstrap? m_Context;
+        private const float TRIM_AFTER_READY_SECONDS = 1f;
+
         private bool m_HooksPrepared;
+        private float m_ReadyAt = -1f;
 
         protected override void Update()
         {
@@ -59,9 +62,18 @@ internal static class GameStart
                 return;
             }
 
-            if (m_Context.Table is { IsPlayable: true })
+            if (m_ReadyAt < 0f && m_Context.Table is { IsPlayable: true })
             {
                 Report("table-ready");
+                m_ReadyAt = GameClock.RealtimeSinceStartup;
+            }
+
+            // Laying out the table (its objects, the pictures unpacked for their upload) leaves garbage behind. A
+            // moment after the deal, while the player takes in the table, a collection of a few milliseconds
+            // hands it back.
+            if (m_ReadyAt >= 0f && GameClock.RealtimeSinceStartup - m_ReadyAt >= TRIM_AFTER_READY_SECONDS)
+            {
+                MemoryTrim.AfterStartUp();
                 Destroy(gameObject);
             }
         }

@@ -42,6 +42,7 @@ internal static partial class MemoryTrim
         }
     }
 
+    /// <summary>Compacts the managed heap and releases the C heap's free pages; for moments of one-off work just done.</summary>
     public static void AfterStartUp()
     {
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
