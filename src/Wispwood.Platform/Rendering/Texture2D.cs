@@ -8,11 +8,11 @@ namespace Wispwood.Platform;
 /// </summary>
 public sealed class Texture2D : Texture
 {
-    private int m_Width;
-    private int m_Height;
     // Unpacking happens on whichever thread reads first: the backend uploading, or a dump or check on a worker.
     private static readonly object s_UnpackLock = new();
 
+    private int m_Width;
+    private int m_Height;
     private Color32[] m_Pixels;
     private byte[]? m_Packed;
     private bool m_ReleaseAfterUpload;

@@ -33,11 +33,11 @@ internal static class GameStart
     // and when its deal is over.
     private sealed class StartWhenArtIsReady : Component
     {
+        private const float TRIM_AFTER_READY_SECONDS = 1f;
+
         public AssetGeneration Art = null!;
         public Action<string> Report = null!;
         private MainContextBootstrap? m_Context;
-        private const float TRIM_AFTER_READY_SECONDS = 1f;
-
         private bool m_HooksPrepared;
         private float m_ReadyAt = -1f;
 
@@ -73,7 +73,7 @@ internal static class GameStart
             // hands it back.
             if (m_ReadyAt >= 0f && GameClock.RealtimeSinceStartup - m_ReadyAt >= TRIM_AFTER_READY_SECONDS)
             {
-                MemoryTrim.AfterStartUp();
+                MemoryTrim.HandBack();
                 Destroy(gameObject);
             }
         }

@@ -4,9 +4,9 @@ using System.Runtime.InteropServices;
 namespace Wispwood.Window;
 
 /// <summary>
-/// Keeps the C heap from holding on to memory the program no longer uses, and hands back to the system what the
-/// start-up's one-off work (drawing every picture, synthesising every sound) left behind: the managed heap is
-/// compacted and the C heap's free pages are released.
+/// Keeps the C heap from holding on to memory the program no longer uses, and hands back to the system what
+/// one-off work (drawing every picture, synthesising every sound, laying out the table) left behind: the managed
+/// heap is compacted and the C heap's free pages are released.
 /// </summary>
 internal static partial class MemoryTrim
 {
@@ -43,7 +43,7 @@ internal static partial class MemoryTrim
     }
 
     /// <summary>Compacts the managed heap and releases the C heap's free pages; for moments of one-off work just done.</summary>
-    public static void AfterStartUp()
+    public static void HandBack()
     {
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);

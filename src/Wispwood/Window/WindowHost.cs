@@ -159,7 +159,7 @@ internal sealed class WindowHost
             if (artRedrawn)
             {
                 Answer(FormattableString.Invariant($"art-redrawn {artScale:0.###}"));
-                MemoryTrim.AfterStartUp();
+                MemoryTrim.HandBack();
             }
 
             CountInput();
@@ -225,7 +225,7 @@ internal sealed class WindowHost
                 m_MemoryTrimmed = true;
                 double finishedUnixMs = m_ArtStartedUnixMs + m_Art.Elapsed.TotalMilliseconds;
                 Answer(FormattableString.Invariant($"art-ready {m_Art.Elapsed.TotalMilliseconds:F0} {finishedUnixMs:F1}"));
-                MemoryTrim.AfterStartUp();
+                MemoryTrim.HandBack();
             }
 
             if (m_Options.ExitAfterFrames is { } limit && m_Frames >= limit)

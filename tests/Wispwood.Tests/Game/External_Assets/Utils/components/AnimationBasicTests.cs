@@ -236,15 +236,10 @@ public class AnimationBasicTests
             a.StartIndex = 2;
             a.OnComepleteAnimationDefault = true;
         });
-        p.Step();
-        Assert.Equal(first, p.Player.CurrentAnimation?.clip?.name);
+        var (played, replayed) = ClipsPlayedOnFirstAndSecondEnable(p);
 
-        p.Step(8);
-        p.Root.SetActive(false);
-        p.Root.SetActive(true);
-        p.Step();
-
-        Assert.Equal(second, p.Player.CurrentAnimation?.clip?.name);
+        Assert.Equal(first, played);
+        Assert.Equal(second, replayed);
     }
 
     [Fact]
@@ -305,15 +300,10 @@ public class AnimationBasicTests
             a._AutoPlayIntex = mode;
             a.OnComepleteAnimationDefault = true;
         });
-        p.Step();
-        Assert.Equal(first, p.Player.CurrentAnimation?.clip?.name);
+        var (played, replayed) = ClipsPlayedOnFirstAndSecondEnable(p);
 
-        p.Step(8);
-        p.Root.SetActive(false);
-        p.Root.SetActive(true);
-        p.Step();
-
-        Assert.Equal(second, p.Player.CurrentAnimation?.clip?.name);
+        Assert.Equal(first, played);
+        Assert.Equal(second, replayed);
     }
 
     [Fact]
@@ -328,5 +318,19 @@ public class AnimationBasicTests
         Assert.Equal(3, component.GetClipCount());
         Assert.True(component.playAutomatically);
         Assert.True(component.IsPlaying("a"));
+    }
+
+    // The clip playing after the first enable, and after the object is switched off and on again once it ends.
+    private static (string? First, string? Second) ClipsPlayedOnFirstAndSecondEnable(Pumpkin p)
+    {
+        p.Step();
+        string? first = p.Player.CurrentAnimation?.clip?.name;
+
+        p.Step(8);
+        p.Root.SetActive(false);
+        p.Root.SetActive(true);
+        p.Step();
+
+        return (first, p.Player.CurrentAnimation?.clip?.name);
     }
 }
