@@ -77,6 +77,7 @@ public sealed class MainContextBootstrap : Component
     private void InitModels()
     {
         gameObject.AddComponent<GameModel>();
+        gameObject.AddComponent<VictoryAnimation>();
         gameObject.AddComponent<ThemeLoader>();
         gameObject.AddComponent<RateUsController>();
         LoadResourcesCache.Instance.LoadAndInit(ResourcePaths.SOUND_MODEL, transform);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wispwood.Game.ExternalAssets.Utils.Components;
 using Wispwood.Game.ExternalAssets.Utils.Time.TimeoutManager;
+using Wispwood.Game.Main.Src.App.Components;
 using Wispwood.Game.Main.Src.App.Model;
 using Wispwood.Game.Main.Src.App.Screens;
 using Wispwood.Game.Main.Src.Game.Common;
@@ -373,9 +374,14 @@ public sealed partial class TriPeaksEngine
         APosition1.Cards.Reverse();
         CardList.AddRange(APosition1.Cards);
         SoundManager.Instance.PlayOneShot(SoundModel.Instance?.VictorySound);
-
-        // The firework hand-over comes with the victory animation; until then the game ends at once.
-        Victory();
+        if (VictoryAnimation.Instance is { } animation)
+        {
+            animation.FireworksAnim(CardList);
+        }
+        else
+        {
+            Victory();
+        }
     }
 
     public override void Victory()

@@ -166,12 +166,17 @@ public class TriPeaksPlayTests
 
         Assert.True(t.Table._isWin);
         Assert.True(t.Table.VictoryBool);
+        Assert.False(t.Table.CanClick());
+
+        // The two cards of the waste fly off as fireworks, and the win is recorded two seconds after the last.
+        t.Host.StepUntil(() => GameClock.Time - played >= 2.75f, 3f, TableHost.DELTA);
+        Assert.Empty(screens);
+        t.Host.StepUntil(() => GameClock.Time - played >= 2.85f, 3f, TableHost.DELTA);
         Assert.Equal(["WinPopup"], screens);
         var stats = t.State.TriPeaksStats;
         // The stored 95 seconds plus the one that ticked over while the table opened and the card flew.
         Assert.Equal((1, 2200, 96, 2), (stats.WonGames, stats.TopScore, stats.BestTime, stats.BestStreak));
         Assert.False(t.Game.Model.CurrentGameTriPeaks.JeRozohranaParticka);
-        Assert.False(t.Table.CanClick());
     }
 
     [Theory]
@@ -188,6 +193,7 @@ public class TriPeaksPlayTests
 
         Assert.True(t.Table.VictoryBool);
         Assert.False(button.gameObject.activeSelf);
+        t.Host.Advance(8f, TableHost.DELTA);
         var stats = t.State.TriPeaksStats;
         Assert.Equal((1, expectedBestTime, 595), (stats.WonGames, stats.BestTime, stats.TotalTime));
         Assert.Equal(28, t.Table.CardPositions.Sum(p => p.Cards.Count));
