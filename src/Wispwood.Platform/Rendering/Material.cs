@@ -68,6 +68,12 @@ public sealed class Material : SceneObject
     /// <summary>Raised by every change of shader, keyword or property.</summary>
     public int Revision { get; private set; }
 
+    /// <summary>
+    /// When set, every keyword switch and property write is noted here as it is asked for, changed or not
+    /// ("+GREY", "-GREY", "_Grey=0.5"), for tests and debugging of the code that drives materials.
+    /// </summary>
+    public List<string>? WriteLog { get; set; }
+
     /// <summary>The enabled keywords.</summary>
     public string[] shaderKeywords
     {
@@ -118,6 +124,7 @@ public sealed class Material : SceneObject
 
     public void EnableKeyword(string keyword)
     {
+        WriteLog?.Add("+" + keyword);
         if (m_Keywords.Add(keyword))
         {
             Revision++;
@@ -126,6 +133,7 @@ public sealed class Material : SceneObject
 
     public void DisableKeyword(string keyword)
     {
+        WriteLog?.Add("-" + keyword);
         if (m_Keywords.Remove(keyword))
         {
             Revision++;
@@ -143,6 +151,7 @@ public sealed class Material : SceneObject
 
     public void SetFloat(string propertyName, float value)
     {
+        WriteLog?.Add(FormattableString.Invariant($"{propertyName}={value}"));
         if (!m_Floats.TryGetValue(propertyName, out float old) || old != value || float.IsNaN(value))
         {
             m_Floats[propertyName] = value;
@@ -167,6 +176,7 @@ public sealed class Material : SceneObject
 
     public void SetColor(string propertyName, Color value)
     {
+        WriteLog?.Add(FormattableString.Invariant($"{propertyName}=({value.r}, {value.g}, {value.b}, {value.a})"));
         if (!m_Colors.TryGetValue(propertyName, out var old) || old != value)
         {
             m_Colors[propertyName] = value;
@@ -183,6 +193,7 @@ public sealed class Material : SceneObject
 
     public void SetVector(string propertyName, Vector4 value)
     {
+        WriteLog?.Add(FormattableString.Invariant($"{propertyName}=({value.X}, {value.Y}, {value.Z}, {value.W})"));
         if (!m_Vectors.TryGetValue(propertyName, out var old) || old != value)
         {
             m_Vectors[propertyName] = value;
@@ -198,6 +209,7 @@ public sealed class Material : SceneObject
 
     public void SetTexture(string propertyName, Texture? value)
     {
+        WriteLog?.Add(propertyName + "=" + (value?.name ?? "none"));
         if (!m_Textures.TryGetValue(propertyName, out var old) || !ReferenceEquals(old, value))
         {
             m_Textures[propertyName] = value;
@@ -256,6 +268,7 @@ public sealed class Material : SceneObject
 
     private void SetScaleOffset(string propertyName, Vector4 value)
     {
+        WriteLog?.Add(FormattableString.Invariant($"{propertyName}_ST=({value.X}, {value.Y}, {value.Z}, {value.W})"));
         m_TextureScaleOffsets[propertyName] = value;
         Revision++;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wispwood.Game.ExternalAssets.LXFX.Core;
 using Wispwood.Game.ExternalAssets.Utils.Components;
 using Wispwood.Platform;
 
@@ -16,7 +17,6 @@ public sealed class CanvasScalerCustom : UpdateInEditor
     private const float BORDER_REACH = 4;
     private const float BORDER_Z = -90;
     private const int BORDER_SORTING_ORDER = 100;
-    private const string NON_RENDER_SHADER = "lx/fast/NonRender";
 
     public Canvas? _Canvas;
     public Camera? _Camera;
@@ -43,7 +43,6 @@ public sealed class CanvasScalerCustom : UpdateInEditor
     private SpriteRenderer? m_Left;
     private SpriteRenderer? m_Right;
     private Sprite? m_Sprite;
-    private Material? m_Material;
     private float m_LastRefrenceWidth;
     private float m_LastRefrenceHeight;
     private float m_LastShiftYTop;
@@ -179,7 +178,7 @@ public sealed class CanvasScalerCustom : UpdateInEditor
             border = go.AddComponent<SpriteRenderer>();
             border.sprite = BorderSprite();
             border.sortingOrder = BORDER_SORTING_ORDER;
-            border.sharedMaterial = m_Material ??= new Material(Shader.Find(NON_RENDER_SHADER)!);
+            border.sharedMaterial = SharedMST.Instance.MATERIAL_NON_RENDER;
         }
 
         border.transform.localScale = size;
