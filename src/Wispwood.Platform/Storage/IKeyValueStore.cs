@@ -17,6 +17,13 @@ public interface IKeyValueStore
     /// <summary>Writes pending changes to lasting storage; does nothing when nothing changed.</summary>
     void Save();
 
+    /// <summary>
+    /// Keeps <paramref name="text"/>, which was found under <paramref name="key"/> but could not be used, outside the
+    /// store's values (so it is not written again with every save); returns where it is kept, or null when it could
+    /// not be kept. The same text kept twice in a row for a key is kept once.
+    /// </summary>
+    string? KeepAside(string key, string text);
+
     /// <summary>Starts writing pending changes; a store may finish the writing later, <see cref="Save"/> waits for it.</summary>
     void SaveSoon() => Save();
 }

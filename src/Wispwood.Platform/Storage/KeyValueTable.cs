@@ -7,6 +7,9 @@ internal sealed class KeyValueTable
 
     public bool HasUnsavedChanges { get; set; }
 
+    /// <summary>Goes up with every change, so a writer can tell whether anything changed since it last looked.</summary>
+    public long Version { get; private set; }
+
     public IReadOnlyDictionary<string, string> Values => m_Values;
 
     public string GetString(string key, string defaultValue) =>
@@ -23,7 +26,7 @@ internal sealed class KeyValueTable
         }
 
         m_Values[key] = value;
-        HasUnsavedChanges = true;
+        MarkChanged();
     }
 
     public bool HasKey(string key) => m_Values.ContainsKey(key);
@@ -32,7 +35,7 @@ internal sealed class KeyValueTable
     {
         if (m_Values.Remove(key))
         {
-            HasUnsavedChanges = true;
+            MarkChanged();
         }
     }
 
@@ -46,5 +49,11 @@ internal sealed class KeyValueTable
         }
 
         HasUnsavedChanges = false;
+    }
+
+    private void MarkChanged()
+    {
+        HasUnsavedChanges = true;
+        Version++;
     }
 }

@@ -13,6 +13,9 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
 
     public IReadOnlyDictionary<string, string> Values => m_Table.Values;
 
+    /// <summary>The texts kept aside, oldest first, with the key each was found under.</summary>
+    public List<(string Key, string Text)> KeptAside { get; } = [];
+
     public string GetString(string key, string defaultValue = "") => m_Table.GetString(key, defaultValue);
 
     public void SetString(string key, string value) => m_Table.SetString(key, value);
@@ -20,6 +23,16 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
     public bool HasKey(string key) => m_Table.HasKey(key);
 
     public void DeleteKey(string key) => m_Table.DeleteKey(key);
+
+    public string? KeepAside(string key, string text)
+    {
+        if (KeptAside.LastOrDefault(kept => kept.Key == key).Text != text)
+        {
+            KeptAside.Add((key, text));
+        }
+
+        return "memory:" + key;
+    }
 
     public void Save()
     {

@@ -5,6 +5,7 @@ using Wispwood.Audio;
 using Wispwood.Input;
 using Wispwood.Platform;
 using Wispwood.Rendering;
+using Wispwood.Storage;
 
 namespace Wispwood.Window;
 
@@ -130,7 +131,7 @@ internal sealed class WindowHost
     {
         try
         {
-            return new FileKeyValueStore(DataFolder.Path, writeBehind: true);
+            return new FileKeyValueStore(DataFolder.Path, writeBehind: true) { SyncFolder = FolderSync.Sync };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

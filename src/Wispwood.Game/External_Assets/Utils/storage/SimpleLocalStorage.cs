@@ -4,15 +4,11 @@ namespace Wispwood.Game.ExternalAssets.Utils.Storage;
 
 /// <summary>
 /// Records kept as JSON text in the platform's key-value store. Text that cannot be read back is treated as no
-/// record, logged, and copied under a backup key first, so the record written in its place never destroys it.
-/// The same happens to text that reads but lacks parts the caller cannot do without.
+/// record, logged, and kept aside by the store outside its values before it leaves the key, so the record written
+/// in its place never destroys it. The same happens to text that reads but lacks parts the caller cannot do without.
 /// </summary>
 public static class SimpleLocalStorage
 {
-    // "GameState" that cannot be read is kept as "GameState.unreadable", a second different one as
-    // "GameState.unreadable.2", and so on; the same text is never kept twice.
-    public const string UNREADABLE_SUFFIX = ".unreadable";
-
     public static void Set(string key, object value)
     {
         var json = JsonUtil.ToJson(value);
@@ -44,31 +40,35 @@ public static class SimpleLocalStorage
             return record;
         }
 
-        var backupKey = KeepAside(key, text);
-        Log.Error($"QVLog e: the record under '{key}' cannot be read and is treated as absent; its text is kept under '{backupKey}'.");
+        var store = KeyValueStore.Current;
+        if (store.KeepAside(key, text) is { } keptIn)
+        {
+            // Kept safe elsewhere, it need not be carried in the store any longer.
+            store.DeleteKey(key);
+            Log.Error($"QVLog e: the record under '{key}' cannot be read and is treated as absent; its text is kept in '{keptIn}'.");
+        }
+        else
+        {
+            Log.Error($"QVLog e: the record under '{key}' cannot be read and is treated as absent; its text could not be kept aside and stays until the record is written again.");
+        }
+
         return null;
+    }
+
+    /// <summary>
+    /// Keeps the text stored under <paramref name="key"/> aside, for a record that read but had to be mended
+    /// (<paramref name="mended"/> says how); the mended record replaces the text when it is next written.
+    /// </summary>
+    public static void KeepAside(string key, string mended)
+    {
+        var store = KeyValueStore.Current;
+        var keptIn = store.KeepAside(key, store.GetString(key, ""));
+        Log.Warning(keptIn is null
+            ? $"QVLog w: the record under '{key}' was mended ({mended}); its stored text could not be kept aside."
+            : $"QVLog w: the record under '{key}' was mended ({mended}); its stored text is kept in '{keptIn}'.");
     }
 
     public static bool Exists(string key) => KeyValueStore.Current.HasKey(key);
 
     public static void Delete(string key) => KeyValueStore.Current.DeleteKey(key);
-
-    private static string KeepAside(string key, string text)
-    {
-        var store = KeyValueStore.Current;
-        for (int attempt = 1; ; attempt++)
-        {
-            var backupKey = attempt == 1 ? key + UNREADABLE_SUFFIX : $"{key}{UNREADABLE_SUFFIX}.{attempt}";
-            if (!store.HasKey(backupKey))
-            {
-                store.SetString(backupKey, text);
-                return backupKey;
-            }
-
-            if (store.GetString(backupKey) == text)
-            {
-                return backupKey;
-            }
-        }
-    }
 }

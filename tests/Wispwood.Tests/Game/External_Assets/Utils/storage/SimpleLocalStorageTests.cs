@@ -36,7 +36,7 @@ public class SimpleLocalStorageTests
 
         Assert.Null(SimpleLocalStorage.Get<Sample>(KEY));
         Assert.Empty(log.Lines);
-        Assert.False(store.HasKey(KEY + SimpleLocalStorage.UNREADABLE_SUFFIX));
+        Assert.Empty(store.KeptAside);
     }
 
     [Fact]
@@ -51,20 +51,21 @@ public class SimpleLocalStorageTests
     }
 
     [Fact]
-    public void EachDifferentUnreadableTextIsKeptUnderItsOwnBackupKeyAndTheSameTextOnlyOnce()
+    public void AnUnreadableTextIsKeptAsideOutsideTheStoreAndLeavesItsKey()
     {
-        var host = new HeadlessHost();
-        var store = host.Store;
+        var store = new MemoryKeyValueStore();
+        _ = new HeadlessHost(store);
+        using var log = new LogCapture();
 
         store.SetString(KEY, "{broken");
-        Assert.Null(SimpleLocalStorage.Get<Sample>(KEY));
         Assert.Null(SimpleLocalStorage.Get<Sample>(KEY));
         store.SetString(KEY, "{broken again");
         Assert.Null(SimpleLocalStorage.Get<Sample>(KEY));
 
-        Assert.Equal("{broken", store.GetString(KEY + ".unreadable"));
-        Assert.Equal("{broken again", store.GetString(KEY + ".unreadable.2"));
-        Assert.False(store.HasKey(KEY + ".unreadable.3"));
+        Assert.Equal(["{broken", "{broken again"], KeptTexts.Of(store, KEY));
+        Assert.False(store.HasKey(KEY));
+        Assert.Empty(store.Values);
+        Assert.True(log.Has(LogLevel.Error, "kept in 'memory:Record'"));
     }
 
     [Fact]
@@ -74,7 +75,7 @@ public class SimpleLocalStorageTests
         host.Store.SetString(KEY, """{"Number":-1}""");
 
         Assert.Null(SimpleLocalStorage.Get<Sample>(KEY, s => s.Number >= 0));
-        Assert.Equal("""{"Number":-1}""", host.Store.GetString(KEY + SimpleLocalStorage.UNREADABLE_SUFFIX));
+        Assert.Equal(["""{"Number":-1}"""], KeptTexts.Of(host.Store, KEY));
     }
 
     [Fact]

@@ -16,7 +16,7 @@ public class MainContextBootstrapTests
 
         Assert.Single(log.Lines, l => l.Message.Contains("'GameState' cannot be read", StringComparison.Ordinal));
         Assert.Equal(1, game.Model._GameState.SessionCounter);
-        Assert.Equal("{broken", store.GetString("GameState.unreadable"));
+        Assert.Equal(["{broken"], KeptTexts.Of(store, "GameState"));
     }
 
     [Fact]

@@ -34,7 +34,7 @@ public class GameModelDamagedRecordTests
         model._GameState.SessionCounter = 1;
         model.Save(true);
 
-        Assert.Equal(damaged, store.GetString(GameModel.GameState + SimpleLocalStorage.UNREADABLE_SUFFIX));
+        Assert.Equal([damaged], KeptTexts.Of(store, GameModel.GameState));
         Assert.Contains("\"SessionCounter\":1,", store.GetString(GameModel.GameState), StringComparison.Ordinal);
     }
 
@@ -59,8 +59,8 @@ public class GameModelDamagedRecordTests
         Assert.Empty(model.CurrentGameTriPeaks.OldPartickaTriPeaks);
         Assert.Equal((12, 1), (model._GameState.SessionCounter, model._GameState.AvailableHints));
         Assert.True(log.Has(LogLevel.Error, "'TriPeaksCurrent'"));
-        Assert.Equal(damaged, store.GetString(GameModel.TriPeaksCurrent + SimpleLocalStorage.UNREADABLE_SUFFIX));
-        Assert.False(store.HasKey(GameModel.GameState + SimpleLocalStorage.UNREADABLE_SUFFIX));
+        Assert.Equal([damaged], KeptTexts.Of(store, GameModel.TriPeaksCurrent));
+        Assert.Empty(KeptTexts.Of(store, GameModel.GameState));
     }
 
     [Fact]
@@ -74,7 +74,7 @@ public class GameModelDamagedRecordTests
 
         Assert.Empty(model._TimeManagerState._RunningTimer);
         Assert.Empty(model._TimeManagerState._ExpiredTimer);
-        Assert.True(store.HasKey(GameModel.TimeManagerId + SimpleLocalStorage.UNREADABLE_SUFFIX));
+        Assert.Single(KeptTexts.Of(store, GameModel.TimeManagerId));
     }
 
     public static TheoryData<string, string> UnplayableGames() => new()
@@ -117,7 +117,7 @@ public class GameModelDamagedRecordTests
         Assert.False(model.CurrentGameTriPeaks.JeRozohranaParticka);
         Assert.Null(model.CurrentGameTriPeaks.PartickaTriPeaks);
         Assert.True(log.Has(LogLevel.Warning, expectedWarning));
-        Assert.Equal(stored, host.Store.GetString(GameModel.TriPeaksCurrent + SimpleLocalStorage.UNREADABLE_SUFFIX));
+        Assert.Equal([stored], KeptTexts.Of(host.Store, GameModel.TriPeaksCurrent));
     }
 
     [Fact]
@@ -131,6 +131,6 @@ public class GameModelDamagedRecordTests
 
         Assert.Equal(140, model.CurrentGameTriPeaks.PartickaTriPeaks!.TimeDilation);
         Assert.Equal(52, model.CurrentGameTriPeaks.OldPartickaTriPeaks.Count);
-        Assert.False(host.Store.HasKey(GameModel.TriPeaksCurrent + SimpleLocalStorage.UNREADABLE_SUFFIX));
+        Assert.Empty(KeptTexts.Of(host.Store, GameModel.TriPeaksCurrent));
     }
 }

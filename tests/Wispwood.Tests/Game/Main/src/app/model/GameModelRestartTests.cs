@@ -1,6 +1,7 @@
 using Wispwood.Game.ExternalAssets.Utils.Storage;
 using Wispwood.Game.Main.Src.App.Model;
 using Wispwood.Platform;
+using Wispwood.Tests.Support;
 using Wispwood.Tests.Game.Main.Src.Game.Engines;
 
 namespace Wispwood.Tests.Game.Main.Src.App.Model;
@@ -59,6 +60,7 @@ public sealed class GameModelRestartTests : IDisposable
         var (_, third) = Run();
         Assert.Equal(1, third._GameState.SessionCounter);
         var store = new FileKeyValueStore(m_Folder);
-        Assert.Equal("{\"SessionCounter\":41,", store.GetString(GameModel.GameState + SimpleLocalStorage.UNREADABLE_SUFFIX));
+        Assert.Equal(["{\"SessionCounter\":41,"], KeptTexts.Of(store, GameModel.GameState));
+        Assert.DoesNotContain(".unreadable", File.ReadAllText(store.FilePath), StringComparison.Ordinal);
     }
 }

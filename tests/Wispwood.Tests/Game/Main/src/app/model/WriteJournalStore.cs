@@ -21,5 +21,7 @@ internal sealed class WriteJournalStore : IKeyValueStore
 
     public void DeleteKey(string key) => m_Inner.DeleteKey(key);
 
+    public string? KeepAside(string key, string text) => m_Inner.KeepAside(key, text);
+
     public void Save() => m_Inner.Save();
 }
