@@ -9,6 +9,10 @@ public sealed class ClipAnimationSystem : EngineSystem
 
     public override FramePhase Phase => FramePhase.Animation;
 
+    // An animator plays its state for as long as it is live; an animation only while one of its clips plays.
+    public override double SecondsUntilDue =>
+        m_Players.Exists(p => p.Player.isActiveAndEnabled && (p.Player is not Animation animation || animation.isPlaying)) ? 0 : double.PositiveInfinity;
+
     public override void Tick()
     {
         if (m_Dirty)

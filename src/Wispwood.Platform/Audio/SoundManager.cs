@@ -20,7 +20,16 @@ public sealed class SoundManager : EngineSystem
     /// <summary>The running engine's sound manager.</summary>
     public static SoundManager Instance => Engine.Current.GetSystem<SoundManager>();
 
+    // Fades move every frame; a playing track is fed from frame to frame, well within the device's buffer.
+    private const double MUSIC_FEED_SECONDS = 0.05;
+
     public override FramePhase Phase => FramePhase.Animation;
+
+    public override double SecondsUntilDue =>
+        !m_Backend.isAvailable ? double.PositiveInfinity
+        : m_FadingOut.Count > 0 ? 0
+        : m_Current is not null ? MUSIC_FEED_SECONDS
+        : double.PositiveInfinity;
 
     /// <summary>The device it plays through; a recording backend until the host sets a real one.</summary>
     public IAudioBackend backend

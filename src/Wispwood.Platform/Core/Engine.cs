@@ -23,6 +23,7 @@ public sealed class Engine
     private bool m_UpdatablesDirty;
     private Component[] m_UpdateSnapshot = [];
     private Component[] m_LateSnapshot = [];
+    private double m_RequestedIn = double.PositiveInfinity;
 
     public Engine()
     {
@@ -111,9 +112,32 @@ public sealed class Engine
     /// </summary>
     public BuildScope BeginBuild() => new(this);
 
+    /// <summary>
+    /// Asks for a frame within <paramref name="seconds"/> of game time, for something that will change the game
+    /// or the picture by itself then (a due callback, the clock's next second); 0 asks for the next frame. The
+    /// request lasts until the next step: ask again each frame while it holds.
+    /// </summary>
+    public void RequestFrameIn(double seconds) => m_RequestedIn = Math.Min(m_RequestedIn, Math.Max(0, seconds));
+
+    /// <summary>
+    /// Seconds of game time from the last step until the engine next needs a frame without input: the nearest
+    /// of its systems' due times, the requests made during the step, and posted work (0).
+    /// </summary>
+    public double SecondsUntilDue()
+    {
+        double due = MainThread.HasPending ? 0 : m_RequestedIn;
+        foreach (var system in m_OrderedSystems)
+        {
+            due = Math.Min(due, system.SecondsUntilDue);
+        }
+
+        return due;
+    }
+
     /// <summary>Runs one frame of <paramref name="deltaSeconds"/> (real time defaults to the same).</summary>
     public void Step(float deltaSeconds, double? realDeltaSeconds = null)
     {
+        m_RequestedIn = double.PositiveInfinity;
         Clock.Advance(deltaSeconds, realDeltaSeconds ?? deltaSeconds);
         MainThread.RunPending();
         RunSystems(FramePhase.BeginFrame);

@@ -10,4 +10,10 @@ public abstract class EngineSystem
 
     /// <summary>Called once per frame in the system's phase.</summary>
     public abstract void Tick();
+
+    /// <summary>
+    /// Seconds of game time until this system next changes something by itself: 0 while it animates, infinity
+    /// while only input can move it. A host that sleeps between frames wakes for the nearest.
+    /// </summary>
+    public virtual double SecondsUntilDue => double.PositiveInfinity;
 }

@@ -7,7 +7,17 @@ public sealed class MainThreadQueue
 {
     private readonly ConcurrentQueue<Action> m_Pending = new();
 
-    public void Post(Action action) => m_Pending.Enqueue(action);
+    /// <summary>Called on the posting thread after each post, so a host sleeping between frames wakes for it.</summary>
+    public Action? Posted { get; set; }
+
+    /// <summary>True while posted work waits for the next frame.</summary>
+    public bool HasPending => !m_Pending.IsEmpty;
+
+    public void Post(Action action)
+    {
+        m_Pending.Enqueue(action);
+        Posted?.Invoke();
+    }
 
     internal void RunPending()
     {

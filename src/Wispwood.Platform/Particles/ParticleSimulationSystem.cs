@@ -12,6 +12,8 @@ public sealed class ParticleSimulationSystem : EngineSystem
     /// <summary>How many systems are being simulated.</summary>
     public int Count => m_Active.Count;
 
+    public override double SecondsUntilDue => m_Active.Count > 0 ? 0 : double.PositiveInfinity;
+
     public override void Tick()
     {
         float delta = Engine.Clock.DeltaTime;

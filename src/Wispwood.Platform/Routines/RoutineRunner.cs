@@ -16,6 +16,8 @@ public sealed class RoutineRunner : EngineSystem
 
     public int Count => m_Routines.Count;
 
+    public override double SecondsUntilDue => m_Routines.Count > 0 ? 0 : double.PositiveInfinity;
+
     internal Routine Start(Component owner, IEnumerator body)
     {
         var routine = new Routine(owner, body);

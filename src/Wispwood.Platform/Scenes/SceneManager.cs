@@ -12,6 +12,8 @@ public sealed class SceneManager : EngineSystem
 
     public override FramePhase Phase => FramePhase.BeginFrame;
 
+    public override double SecondsUntilDue => m_Loading.Count > 0 ? 0 : double.PositiveInfinity;
+
     /// <summary>Raised with the new scene after it became active.</summary>
     public Signal<Scene> SceneLoaded { get; } = new();
 

@@ -20,6 +20,8 @@ public sealed class TweenSystem : EngineSystem
 
     public override FramePhase Phase => FramePhase.Animation;
 
+    public override double SecondsUntilDue => m_Active.Count > 0 ? 0 : double.PositiveInfinity;
+
     /// <summary>Finished tweens are kept and reused.</summary>
     public bool recycle { get; private set; }
 

@@ -7,8 +7,8 @@ namespace Wispwood.Input;
 /// <summary>
 /// Copies what raylib saw of the mouse and keyboard since the last poll into the engine's input state, with
 /// the pointer turned into screen pixels from the lower-left corner. raylib reports buttons once per poll, so
-/// a press and a release are both delivered when they come in different polls; the loop polls every few
-/// milliseconds while idle.
+/// a press and a release are both delivered when they come in different polls; the loop polls as soon as
+/// an event arrives.
 /// </summary>
 internal sealed class RaylibInput
 {
@@ -43,6 +43,23 @@ internal sealed class RaylibInput
 
     /// <summary>True when anything reached the game in the last <see cref="Poll"/> (the frame must be redrawn soon).</summary>
     public bool HadActivity { get; private set; }
+
+    /// <summary>True while a mouse button is held down (it may become a hold or a drag without another event).</summary>
+    public static bool ButtonHeld
+    {
+        get
+        {
+            foreach (var button in s_Buttons)
+            {
+                if (Raylib.IsMouseButtonDown(button))
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
 
     /// <summary>Moves this poll's events into <paramref name="state"/>; call after raylib polled its events.</summary>
     public void Poll(InputState state)

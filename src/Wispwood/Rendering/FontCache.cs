@@ -42,7 +42,23 @@ internal sealed unsafe class FontCache : IDisposable
     }
 
     /// <summary>The glyphs of an engine font, for measuring; raylib's own font for none or one that cannot load.</summary>
-    public Font Measuring(Platform.Font? font) => EntryOf(font)?.Font ?? Raylib.GetFontDefault();
+    public Font Measuring(Platform.Font? font)
+    {
+        if (EntryOf(font) is not { } entry)
+        {
+            return Raylib.GetFontDefault();
+        }
+
+        // raylib measures nothing of a font whose atlas has no texture yet (it answers 0), though measuring reads
+        // only the glyphs: a font not yet uploaded is measured under a stand-in texture name, never drawn.
+        var measuring = entry.Font;
+        if (measuring.Texture.Id == 0)
+        {
+            measuring.Texture.Id = uint.MaxValue;
+        }
+
+        return measuring;
+    }
 
     /// <summary>The font ready to draw (its atlas on the GPU); main thread only.</summary>
     public Font Drawing(Platform.Font? font)

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using Wispwood.Native;
 using Wispwood.Platform;
 
 namespace Wispwood.Rendering;
@@ -13,14 +14,12 @@ namespace Wispwood.Rendering;
 /// driver's buffer (the window changed size again meanwhile), the X server's refusal is caught here instead
 /// of ending the program, and <see cref="Failed"/> tells the owner to swap and redraw the whole frame.</para>
 /// </summary>
-internal sealed unsafe partial class GlxRegionCopy
+internal sealed unsafe class GlxRegionCopy
 {
-    private const string GL_LIBRARY = "libGL.so.1";
-    private const string X11_LIBRARY = "libX11.so.6";
     private const string EXTENSION = "GLX_MESA_copy_sub_buffer";
 
     // Xlib keeps one error handler per process; the one before ours still gets every error that is not ours.
-    private static delegate* unmanaged[Cdecl]<nint, XErrorEvent*, int> s_PreviousHandler;
+    private static delegate* unmanaged[Cdecl]<nint, Xlib.XErrorEvent*, int> s_PreviousHandler;
     private static bool s_Guarding;
     private static ulong s_GuardFrom;
     private static bool s_Refused;
@@ -49,14 +48,14 @@ internal sealed unsafe partial class GlxRegionCopy
 
         try
         {
-            nint display = glXGetCurrentDisplay();
-            nuint drawable = glXGetCurrentDrawable();
+            nint display = Glx.glXGetCurrentDisplay();
+            nuint drawable = Glx.glXGetCurrentDrawable();
             if (display == 0 || drawable == 0 || !Offers(display))
             {
                 return null;
             }
 
-            nint function = glXGetProcAddressARB("glXCopySubBufferMESA"u8);
+            nint function = Glx.GetProcAddress("glXCopySubBufferMESA"u8);
             if (function == 0)
             {
                 return null;
@@ -64,7 +63,7 @@ internal sealed unsafe partial class GlxRegionCopy
 
             if (s_PreviousHandler is null)
             {
-                s_PreviousHandler = XSetErrorHandler(&OnXError);
+                s_PreviousHandler = Xlib.XSetErrorHandler(&OnXError);
             }
 
             return new GlxRegionCopy(display, drawable, function);
@@ -87,13 +86,13 @@ internal sealed unsafe partial class GlxRegionCopy
         }
 
         s_Refused = false;
-        s_GuardFrom = XNextRequest(m_Display);
+        s_GuardFrom = Xlib.XNextRequest(m_Display);
         s_Guarding = true;
         try
         {
             // GLX counts rows from the bottom. The sync makes any refusal arrive while it is known to be ours.
             m_CopySubBuffer(m_Display, m_Drawable, x, windowHeight - top - height, width, height);
-            _ = XSync(m_Display, 0);
+            _ = Xlib.XSync(m_Display, 0);
         }
         finally
         {
@@ -108,7 +107,7 @@ internal sealed unsafe partial class GlxRegionCopy
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
-    private static int OnXError(nint display, XErrorEvent* error)
+    private static int OnXError(nint display, Xlib.XErrorEvent* error)
     {
         if (s_Guarding && error->serial >= s_GuardFrom)
         {
@@ -121,54 +120,8 @@ internal sealed unsafe partial class GlxRegionCopy
 
     private static bool Offers(nint display)
     {
-        nint list = glXQueryExtensionsString(display, XDefaultScreen(display));
+        nint list = Glx.glXQueryExtensionsString(display, Xlib.XDefaultScreen(display));
         string extensions = Marshal.PtrToStringUTF8(list) ?? "";
         return extensions.Split(' ').Contains(EXTENSION);
     }
-
-    private static nint glXGetProcAddressARB(ReadOnlySpan<byte> name)
-    {
-        Span<byte> terminated = stackalloc byte[name.Length + 1];
-        name.CopyTo(terminated);
-        fixed (byte* p = terminated)
-        {
-            return glXGetProcAddressARB(p);
-        }
-    }
-
-    [StructLayout(LayoutKind.Sequential)]
-    private struct XErrorEvent
-    {
-        public int type;
-        public nint display;
-        public nuint resourceid;
-        public ulong serial;
-        public byte error_code;
-        public byte request_code;
-        public byte minor_code;
-    }
-
-    [LibraryImport(GL_LIBRARY)]
-    private static partial nint glXGetCurrentDisplay();
-
-    [LibraryImport(GL_LIBRARY)]
-    private static partial nuint glXGetCurrentDrawable();
-
-    [LibraryImport(GL_LIBRARY)]
-    private static partial nint glXQueryExtensionsString(nint display, int screen);
-
-    [LibraryImport(GL_LIBRARY)]
-    private static partial nint glXGetProcAddressARB(byte* name);
-
-    [LibraryImport(X11_LIBRARY)]
-    private static partial int XDefaultScreen(nint display);
-
-    [LibraryImport(X11_LIBRARY)]
-    private static partial ulong XNextRequest(nint display);
-
-    [LibraryImport(X11_LIBRARY)]
-    private static partial int XSync(nint display, int discard);
-
-    [LibraryImport(X11_LIBRARY)]
-    private static partial delegate* unmanaged[Cdecl]<nint, XErrorEvent*, int> XSetErrorHandler(delegate* unmanaged[Cdecl]<nint, XErrorEvent*, int> handler);
 }

@@ -86,21 +86,21 @@ internal sealed class LayerCache : IDisposable
         drawer.Flush();
     }
 
-    /// <summary>Notes a frame shown some other way: the kept layer stays only if that frame left it unchanged.</summary>
-    public void Passed(int firstChange)
-    {
-        if (m_SnapshotLength > firstChange)
-        {
-            m_SnapshotLength = -1;
-        }
-    }
-
     public void Dispose()
     {
         if (m_Snapshot.Id != 0)
         {
             Raylib.UnloadRenderTexture(m_Snapshot);
             m_Snapshot = default;
+        }
+    }
+
+    // The kept layer stays only if the frame left it unchanged.
+    private void Passed(int firstChange)
+    {
+        if (m_SnapshotLength > firstChange)
+        {
+            m_SnapshotLength = -1;
         }
     }
 

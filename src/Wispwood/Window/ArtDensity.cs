@@ -22,6 +22,9 @@ internal sealed class ArtDensity
 
     public ArtDensity(AssetGeneration art) => m_Art = art;
 
+    /// <summary>True while pictures are drawn again on a worker (or a resize is settling towards that).</summary>
+    public bool IsRedrawing => m_Redraw is not null || !double.IsNaN(m_ChangedSince);
+
     /// <summary>Window pixels per design unit for a window of this size (1 at 960 × 540).</summary>
     public static float ScaleOf(int width, int height) => MathF.Min(width / 960f, height / 540f);
 

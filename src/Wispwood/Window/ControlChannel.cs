@@ -10,13 +10,18 @@ internal sealed class ControlChannel
 {
     private readonly ConcurrentQueue<string> m_Commands = new();
     private readonly TextWriter m_Output;
+    private readonly Action m_Arrived;
 
-    private ControlChannel(TextWriter output) => m_Output = output;
-
-    /// <summary>Starts reading <paramref name="input"/> until it ends.</summary>
-    public static ControlChannel Start(TextReader input, TextWriter output)
+    private ControlChannel(TextWriter output, Action arrived)
     {
-        var channel = new ControlChannel(output);
+        m_Output = output;
+        m_Arrived = arrived;
+    }
+
+    /// <summary>Starts reading <paramref name="input"/> until it ends; <paramref name="arrived"/> hears each command, on the reading thread.</summary>
+    public static ControlChannel Start(TextReader input, TextWriter output, Action arrived)
+    {
+        var channel = new ControlChannel(output, arrived);
         var reader = new Thread(() => channel.ReadAll(input)) { IsBackground = true, Name = "control stdin" };
         reader.Start();
         return channel;
@@ -51,6 +56,7 @@ internal sealed class ControlChannel
             if (!string.IsNullOrWhiteSpace(line))
             {
                 m_Commands.Enqueue(line.Trim());
+                m_Arrived();
             }
         }
     }

@@ -1,4 +1,4 @@
-using System.Runtime.InteropServices;
+using Wispwood.Native;
 
 namespace Wispwood.Window;
 
@@ -20,28 +20,21 @@ internal static unsafe class DisplayCheck
             return false;
         }
 
-        if (!NativeLibrary.TryLoad("libX11.so.6", out nint library))
-        {
-            // Without Xlib the window cannot open either; let raylib say why.
-            return true;
-        }
-
         try
         {
-            var open = (delegate* unmanaged[Cdecl]<sbyte*, nint>)NativeLibrary.GetExport(library, "XOpenDisplay");
-            var close = (delegate* unmanaged[Cdecl]<nint, int>)NativeLibrary.GetExport(library, "XCloseDisplay");
-            nint display = open(null);
+            nint display = Xlib.XOpenDisplay(null);
             if (display == 0)
             {
                 return false;
             }
 
-            close(display);
+            _ = Xlib.XCloseDisplay(display);
             return true;
         }
-        finally
+        catch (DllNotFoundException)
         {
-            NativeLibrary.Free(library);
+            // Without Xlib the window cannot open either; let raylib say why.
+            return true;
         }
     }
 }

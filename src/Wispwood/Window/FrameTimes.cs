@@ -14,6 +14,8 @@ internal sealed class FrameTimes
 
     public void Add(long startTimestamp) => Add(Stopwatch.GetElapsedTime(startTimestamp).TotalMilliseconds);
 
+    public void Add(long startTimestamp, long endTimestamp) => Add(Stopwatch.GetElapsedTime(startTimestamp, endTimestamp).TotalMilliseconds);
+
     public void Add(double milliseconds)
     {
         m_Milliseconds[m_Next] = milliseconds;

@@ -1,5 +1,5 @@
 using System.Runtime;
-using System.Runtime.InteropServices;
+using Wispwood.Native;
 
 namespace Wispwood.Window;
 
@@ -8,12 +8,8 @@ namespace Wispwood.Window;
 /// one-off work (drawing every picture, synthesising every sound, laying out the table) left behind: the managed
 /// heap is compacted and the C heap's free pages are released.
 /// </summary>
-internal static partial class MemoryTrim
+internal static class MemoryTrim
 {
-    // glibc's mallopt parameters.
-    private const int M_MMAP_THRESHOLD = -3;
-    private const int M_ARENA_MAX = -8;
-
     // The largest pixel buffers (off-screen targets, font atlases, the scenery, the drawing workers' canvases) get
     // pages of their own that go back to the system when they are freed. Left alone, glibc raises this limit to
     // the largest block freed so far, and later large buffers leave holes in the heap it cannot give back.
@@ -33,8 +29,8 @@ internal static partial class MemoryTrim
 
         try
         {
-            _ = mallopt(M_MMAP_THRESHOLD, OWN_PAGES_ABOVE_BYTES);
-            _ = mallopt(M_ARENA_MAX, HEAPS);
+            _ = Libc.mallopt(Libc.M_MMAP_THRESHOLD, OWN_PAGES_ABOVE_BYTES);
+            _ = Libc.mallopt(Libc.M_ARENA_MAX, HEAPS);
         }
         catch (EntryPointNotFoundException)
         {
@@ -51,7 +47,7 @@ internal static partial class MemoryTrim
         {
             try
             {
-                _ = malloc_trim(0);
+                _ = Libc.malloc_trim(0);
             }
             catch (EntryPointNotFoundException)
             {
@@ -59,10 +55,4 @@ internal static partial class MemoryTrim
             }
         }
     }
-
-    [LibraryImport("libc")]
-    private static partial int malloc_trim(nuint pad);
-
-    [LibraryImport("libc")]
-    private static partial int mallopt(int parameter, int value);
 }

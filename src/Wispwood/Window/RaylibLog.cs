@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using Wispwood.Native;
 using Wispwood.Platform;
 
 namespace Wispwood.Window;
@@ -28,7 +29,7 @@ internal static unsafe class RaylibLog
     private static void OnLine(int level, sbyte* format, sbyte* args)
     {
         byte* buffer = stackalloc byte[LINE_CAPACITY];
-        int written = vsnprintf(buffer, (nuint)LINE_CAPACITY, format, args);
+        int written = Libc.vsnprintf(buffer, (nuint)LINE_CAPACITY, format, args);
         if (written < 0)
         {
             return;
@@ -49,7 +50,4 @@ internal static unsafe class RaylibLog
                 break;
         }
     }
-
-    [DllImport("libc", CallingConvention = CallingConvention.Cdecl)]
-    private static extern int vsnprintf(byte* buffer, nuint size, sbyte* format, sbyte* args);
 }

@@ -1,4 +1,4 @@
-using System.Runtime.InteropServices;
+using Wispwood.Native;
 
 namespace Wispwood.Window;
 
@@ -7,7 +7,7 @@ namespace Wispwood.Window;
 /// chose a number. Measured here: frames of the table draw as fast with four as with fifteen, and the threads'
 /// hand-offs cost a fifth of the idle CPU. Real GPU drivers do not read the variable.
 /// </summary>
-internal static partial class SoftwareGlThreads
+internal static class SoftwareGlThreads
 {
     private const string VARIABLE = "LP_NUM_THREADS";
     private const string THREADS = "4";
@@ -20,9 +20,6 @@ internal static partial class SoftwareGlThreads
         }
 
         // Mesa reads the C environment, which Environment.SetEnvironmentVariable does not change.
-        _ = setenv(VARIABLE, THREADS, 0);
+        _ = Libc.setenv(VARIABLE, THREADS, 0);
     }
-
-    [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int setenv(string name, string value, int overwrite);
 }

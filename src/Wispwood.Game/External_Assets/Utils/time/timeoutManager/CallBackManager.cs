@@ -43,6 +43,9 @@ public sealed class CallBackManager : Component
     {
         m_Hooks.Run();
         m_TimeoutEngineTimeOut.Update();
+
+        // A host that sleeps between frames wakes when the next call is due.
+        Engine.Current.RequestFrameIn(Math.Min(m_Hooks.SecondsUntilNext(), m_TimeoutEngineTimeOut.SecondsUntilNext()));
     }
 
     protected override void OnDestroy()

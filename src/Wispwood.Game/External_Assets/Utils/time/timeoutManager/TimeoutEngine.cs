@@ -28,6 +28,18 @@ public sealed class TimeoutEngine
     /// <summary>Calls still to come, including repeats waiting for the next update.</summary>
     public int PendingCount => m_sortedList.Count + m_Wait.Count;
 
+    /// <summary>Seconds on its clock until the next call is due (0 when one is overdue); infinity when none waits.</summary>
+    public double SecondsUntilNext()
+    {
+        if (m_Wait.Count > 0)
+        {
+            return 0;
+        }
+
+        // Kept latest-first: the earliest is the last.
+        return m_sortedList.Count == 0 ? double.PositiveInfinity : Math.Max(0, m_sortedList[^1]._ExecuteTime - m_Clock());
+    }
+
     public TimeoutElement Add(float delay, Action callback, int repeatTimes)
     {
         ArgumentNullException.ThrowIfNull(callback);

@@ -57,6 +57,9 @@ internal sealed class UpdateHooks
         m_UniqueActions.Remove(function);
     }
 
+    /// <summary>Seconds of game time until a function is next due: 0 while any runs every frame.</summary>
+    public double SecondsUntilNext() => m_Update.Count > 0 ? 0 : m_TimeoutEngineUpdate.SecondsUntilNext();
+
     /// <summary>The per-frame functions as they stood when the step began, then the interval functions.</summary>
     public void Run()
     {

@@ -311,6 +311,9 @@ public sealed partial class TriPeaksEngine
 
         float now = GameClock.Time;
         int elapsed = (int)(now - timeOnStart);
+
+        // The clock shows whole seconds: a host sleeping between frames wakes for the next one.
+        Engine.Current.RequestFrameIn(timeOnStart + elapsed + 1 - now);
         var record = GameModel.Instance.CurrentGameTriPeaks.PartickaTriPeaks ?? sucastnaParticka;
         if (elapsed <= record.TimeDilation)
         {

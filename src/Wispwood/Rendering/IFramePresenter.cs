@@ -1,0 +1,37 @@
+using Wispwood.Platform;
+
+namespace Wispwood.Rendering;
+
+/// <summary>
+/// How drawn frames reach the window, chosen once the window is open: drawn into a back buffer that is kept
+/// and copied to the window region by region, or drawn whole (from a kept layer up) and swapped.
+/// </summary>
+internal interface IFramePresenter : IDisposable
+{
+    /// <summary>True when the next frame must reach the whole window even if nothing in it changed.</summary>
+    bool WholeWindowDue { get; }
+
+    /// <summary>How many commands of the last frame were not drawn again.</summary>
+    int ReusedCommands { get; }
+
+    /// <summary>How many frames were drawn and sent as their changed region only.</summary>
+    int RegionFrames { get; }
+
+    /// <summary>Begins the raylib frame for a window of this size.</summary>
+    void Begin(int width, int height);
+
+    /// <summary>
+    /// Draws a one-pass screen frame whose changes against the frame shown before are in
+    /// <paramref name="changes"/>; <paramref name="whole"/> redraws every pixel. Returns the area to send.
+    /// </summary>
+    PixelBounds Draw(DrawList frame, FrameChanges changes, bool whole);
+
+    /// <summary>Notes a frame drawn whole some other way (several passes): nothing kept from before is valid.</summary>
+    void DrewWhole();
+
+    /// <summary>Ends the raylib frame and puts <paramref name="shown"/> on the window.</summary>
+    void Show(PixelBounds shown);
+
+    /// <summary>The next presented frame (presented even when nothing changed) reaches the whole window.</summary>
+    void RefreshWindow();
+}

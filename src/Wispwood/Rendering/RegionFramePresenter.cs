@@ -1,0 +1,129 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Wispwood.Platform;
+
+namespace Wispwood.Rendering;
+
+/// <summary>
+/// Frames drawn into a back buffer that keeps the frame before: only the changed region is drawn again,
+/// clipped to it, and only that region is copied to the window (<see cref="GlxRegionCopy"/>).
+/// </summary>
+internal sealed class RegionFramePresenter(RaylibDrawer drawer, GlxRegionCopy copy) : IFramePresenter
+{
+    // Without a compositor the X server forgets parts of a window that others covered; now and then a frame
+    // sends the whole back buffer (a copy, nothing drawn), so nothing stays wrong for long even when no event told us.
+    private static readonly TimeSpan s_WholeWindowEvery = TimeSpan.FromSeconds(5);
+
+    private bool m_KeptBackBuffer;
+    private (int Width, int Height) m_ShownSize;
+    private bool m_WholeWindowDue;
+    private long m_WholeWindowSent;
+
+    public bool WholeWindowDue => m_WholeWindowDue;
+
+    public int ReusedCommands { get; private set; }
+
+    public int RegionFrames { get; private set; }
+
+    public void Begin(int width, int height)
+    {
+        if ((width, height) != m_ShownSize)
+        {
+            // The driver takes the new size only at a swap; what it shows meanwhile is the last frame again.
+            Raylib.SwapScreenBuffer();
+            m_KeptBackBuffer = false;
+            m_ShownSize = (width, height);
+        }
+
+        Raylib.BeginDrawing();
+    }
+
+    public PixelBounds Draw(DrawList frame, FrameChanges changes, bool whole)
+    {
+        var window = new PixelBounds(0, 0, m_ShownSize.Width, m_ShownSize.Height);
+        var region = whole || !m_KeptBackBuffer ? window : changes.Damage;
+        ReusedCommands = frame.Count - 1 - DrawRegion(frame.Commands, changes.Bounds, region);
+        if (region != window)
+        {
+            RegionFrames++;
+        }
+
+        return region;
+    }
+
+    public void DrewWhole() => ReusedCommands = 0;
+
+    public void Show(PixelBounds shown)
+    {
+        var window = new PixelBounds(0, 0, m_ShownSize.Width, m_ShownSize.Height);
+        if (m_WholeWindowDue || Stopwatch.GetElapsedTime(m_WholeWindowSent) > s_WholeWindowEvery)
+        {
+            shown = window;
+        }
+
+        if (shown == window)
+        {
+            m_WholeWindowDue = false;
+            m_WholeWindowSent = Stopwatch.GetTimestamp();
+        }
+
+        // What raylib's EndDrawing does, with the region copy in place of the swap.
+        Rlgl.DrawRenderBatchActive();
+        copy.Copy((int)shown.MinX, (int)shown.MinY, (int)(shown.MaxX - shown.MinX), (int)(shown.MaxY - shown.MinY), m_ShownSize.Height);
+        m_KeptBackBuffer = !copy.Failed;
+        if (copy.Failed)
+        {
+            // A swap makes the driver look at the window again; the next frame is then drawn whole.
+            Raylib.SwapScreenBuffer();
+            m_WholeWindowDue = true;
+        }
+
+        Raylib.PollInputEvents();
+    }
+
+    public void RefreshWindow() => m_WholeWindowDue = true;
+
+    public void Dispose()
+    {
+    }
+
+    /// <summary>
+    /// Redraws only the commands that reach <paramref name="region"/>, clipped to it, over the previous frame
+    /// still in the back buffer; returns how many it drew besides the clear.
+    /// </summary>
+    private int DrawRegion(ReadOnlySpan<DrawCommand> commands, ReadOnlySpan<PixelBounds> bounds, PixelBounds region)
+    {
+        if (region.Area <= 0f)
+        {
+            return 0;
+        }
+
+        drawer.BeginFrame();
+        Raylib.BeginScissorMode((int)region.MinX, (int)region.MinY, (int)(region.MaxX - region.MinX), (int)(region.MaxY - region.MinY));
+        Raylib.ClearBackground(LayerCache.ToRay(commands[0].color));
+        int drawn = 0;
+        int i = 1;
+        while (i < commands.Length)
+        {
+            if (!bounds[i].Overlaps(region))
+            {
+                i++;
+                continue;
+            }
+
+            // Neighbours that all reach the region go to the drawer together, so batching is not broken up.
+            int start = i;
+            while (i < commands.Length && bounds[i].Overlaps(region))
+            {
+                i++;
+            }
+
+            drawer.Play(commands, start, i);
+            drawn += i - start;
+        }
+
+        drawer.Flush();
+        Raylib.EndScissorMode();
+        return drawn;
+    }
+}
