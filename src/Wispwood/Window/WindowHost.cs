@@ -68,6 +68,7 @@ internal sealed class WindowHost
         using var wait = EventWait.ForCurrentWindow();
         var channel = m_Options.ControlFromStdin ? ControlChannel.Start(Console.In, Console.Out, wait.Wake) : null;
         m_Engine.MainThread.Posted = wait.Wake;
+        using var quitSignals = QuitSignals.Listen(m_Engine.MainThread);
         m_Commands = new ControlCommands(m_Engine, m_Renderer, m_Audio, channel);
         var watcher = new WindowWatcher(m_Engine, m_Renderer, new ArtDensity(m_Art), m_Commands.Answer);
         watcher.UpdateScreen();

@@ -91,6 +91,9 @@ public sealed class WispwoodProcess : IDisposable
 
     public bool HasExited => m_Process.HasExited;
 
+    /// <summary>The program's process id, for a test that signals it.</summary>
+    public int Id => m_Process.Id;
+
     public int ExitCode => m_Process.ExitCode;
 
     public void Send(string command)
