@@ -145,14 +145,14 @@ public sealed class Animation : Component, IEnumerable<AnimationState>
 
     protected internal override void OnEnable()
     {
-        Engine.Current.GetSystem<ClipAnimationSystem>().Add(this, Advance);
+        gameObject.Engine.GetSystem<ClipAnimationSystem>().Add(this, Advance);
         if (playAutomatically)
         {
             Play();
         }
     }
 
-    protected internal override void OnDisable() => Engine.Current.GetSystem<ClipAnimationSystem>().Remove(this);
+    protected internal override void OnDisable() => gameObject.Engine.GetSystem<ClipAnimationSystem>().Remove(this);
 
     private void Advance(float deltaTime)
     {

@@ -54,7 +54,7 @@ public sealed class Animator : Component
 
     protected internal override void OnEnable()
     {
-        Engine.Current.GetSystem<ClipAnimationSystem>().Add(this, Advance);
+        gameObject.Engine.GetSystem<ClipAnimationSystem>().Add(this, Advance);
         m_Current = null;
         if (defaultState is not null && m_States.ContainsKey(defaultState))
         {
@@ -62,7 +62,7 @@ public sealed class Animator : Component
         }
     }
 
-    protected internal override void OnDisable() => Engine.Current.GetSystem<ClipAnimationSystem>().Remove(this);
+    protected internal override void OnDisable() => gameObject.Engine.GetSystem<ClipAnimationSystem>().Remove(this);
 
     private void Enter(AnimationState state, string? next, float normalizedTime)
     {

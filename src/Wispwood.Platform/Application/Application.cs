@@ -3,11 +3,22 @@ namespace Wispwood.Platform;
 /// <summary>The app itself: quitting, running in the background, its version and where it keeps data.</summary>
 public static class Application
 {
+    private static readonly EngineLocal<string> s_Version = new(() => "1.0.0");
+    private static readonly EngineLocal<bool> s_RunInBackground = new(() => true);
+
     /// <summary>The game's version as players see it.</summary>
-    public static string version { get; set; } = "1.0.0";
+    public static string version
+    {
+        get => s_Version.Value ?? "1.0.0";
+        set => s_Version.Value = value;
+    }
 
     /// <summary>Keep stepping frames while the window is not focused.</summary>
-    public static bool runInBackground { get; set; } = true;
+    public static bool runInBackground
+    {
+        get => s_RunInBackground.Value || !Engine.HasCurrent;
+        set => s_RunInBackground.Value = value;
+    }
 
     /// <summary>False on the desktop.</summary>
     public static bool isMobilePlatform => false;

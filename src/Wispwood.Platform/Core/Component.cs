@@ -23,6 +23,9 @@ public abstract class Component : SceneObject
 
     public string name => gameObject.name;
 
+    // Null only between construction and joining an object.
+    internal override Engine? Engine => gameObject?.Engine;
+
     internal bool Awoken { get; set; }
 
     internal bool Started { get; set; }
@@ -45,8 +48,8 @@ public abstract class Component : SceneObject
             }
 
             m_Enabled = value;
-            DrawOrder.NoteChange();
-            Engine.Current.RefreshLiveness(this);
+            NoteDrawOrderChange();
+            gameObject.Engine.RefreshLiveness(this);
         }
     }
 
@@ -120,13 +123,13 @@ public abstract class Component : SceneObject
         where T : class => gameObject.GetComponentInParent<T>();
 
     /// <summary>Runs a routine owned by this component; it stops when the component is destroyed or disabled.</summary>
-    public Routine StartRoutine(IEnumerator routine) => Engine.Current.GetSystem<RoutineRunner>().Start(this, routine);
+    public Routine StartRoutine(IEnumerator routine) => gameObject.Engine.GetSystem<RoutineRunner>().Start(this, routine);
 
     /// <summary>Stops one routine started by this component.</summary>
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
     /// <summary>Stops every routine started by this component.</summary>
-    public void StopAllRoutines() => Engine.Current.GetSystem<RoutineRunner>().StopAll(this);
+    public void StopAllRoutines() => gameObject.Engine.GetSystem<RoutineRunner>().StopAll(this);
 
     protected internal virtual void Awake()
     {

@@ -4,11 +4,15 @@ namespace Wispwood.Platform;
 /// The running world: scenes, components, clocks, input and the engine systems, stepped one frame at a time by a
 /// host. Frame order: clock, begin-frame systems (main-thread completions, scene switches), input and pointer
 /// events, pending Starts, Updates, routines, animation (tweens), LateUpdates, deferred destruction, render.
-/// One engine runs at a time and is reachable as <see cref="Current"/>.
+/// <para>Scene objects reach their own engine through their scene. The game's static facades (clock, input,
+/// resources, tweens, <c>new GameObject(...)</c>) and its named singletons resolve through <see cref="Current"/>,
+/// the engine running on this flow of control: the newest engine made on it, the one stepping, or the one a
+/// <see cref="MakeCurrent"/> scope names. Flows are separate, so engines on parallel tests do not meet.</para>
 /// </summary>
 public sealed class Engine
 {
-    private static Engine? s_Current;
+    // Flow-local rather than thread-local: a test that awaits may go on on another thread and must keep its engine.
+    private static readonly AsyncLocal<Engine?> s_Current = new();
 
     private readonly Dictionary<Type, EngineSystem> m_Systems = [];
     private readonly List<EngineSystem> m_OrderedSystems = [];
@@ -19,6 +23,7 @@ public sealed class Engine
     private readonly List<Component> m_DeferredActivation = [];
     private readonly List<SceneObject> m_DestroyQueue = [];
     private readonly List<Component> m_FrameBuffer = [];
+    private readonly Dictionary<object, object?> m_Locals = [];
     private int m_BuildDepth;
     private bool m_UpdatablesDirty;
     private Component[] m_UpdateSnapshot = [];
@@ -27,19 +32,34 @@ public sealed class Engine
 
     public Engine()
     {
-        s_Current = this;
-        ActiveScene = new Scene("Untitled");
-        PersistentScene = new Scene("DontDestroyOnLoad");
+        s_Current.Value = this;
+        ActiveScene = new Scene("Untitled", this);
+        PersistentScene = new Scene("DontDestroyOnLoad", this);
         // Pointer events and drawing are part of every frame, whoever hosts the engine.
         GetSystem<EventSystem>();
         GetSystem<RenderSystem>();
     }
 
-    /// <summary>The engine of the running host.</summary>
-    public static Engine Current => s_Current ?? throw new InvalidOperationException("No engine is running.");
+    /// <summary>The engine running on this flow.</summary>
+    public static Engine Current => s_Current.Value ?? throw new InvalidOperationException("No engine is running.");
 
-    /// <summary>True when an engine exists.</summary>
-    public static bool HasCurrent => s_Current is not null;
+    /// <summary>True when an engine runs on this flow.</summary>
+    public static bool HasCurrent => s_Current.Value is not null;
+
+    /// <summary>The engine running on this flow, if any.</summary>
+    public static Engine? CurrentOrNull => s_Current.Value;
+
+    /// <summary>The key-value store the game's records are kept in; a memory store until a host installs another.</summary>
+    public IKeyValueStore Store { get; private set; } = new MemoryKeyValueStore();
+
+    /// <summary>What opens web pages for the player; a recording opener until the desktop host installs the system one.</summary>
+    public IUrlOpener UrlOpener { get; set; } = new RecordingUrlOpener();
+
+    /// <summary>The render target that pixel read-back reads from; null for none.</summary>
+    public RenderTexture? ActiveRenderTarget { get; set; }
+
+    /// <summary>Counts changes to what decides the drawing order; the order is walked again when it moves.</summary>
+    public int DrawOrderVersion { get; private set; }
 
     public Clock Clock { get; } = new();
 
@@ -134,10 +154,30 @@ public sealed class Engine
         return due;
     }
 
+    /// <summary>
+    /// Makes this engine the running one on this flow until the scope ends, when the one before comes back.
+    /// Hosts step through it; a test holding two hosts names the one its next lines talk to.
+    /// </summary>
+    public CurrentScope MakeCurrent()
+    {
+        var previous = s_Current.Value;
+        s_Current.Value = this;
+        return new CurrentScope(previous);
+    }
+
+    /// <summary>Makes <paramref name="store"/> the engine's store, saved at the end of every frame that changed it.</summary>
+    public void InstallStore(IKeyValueStore store)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        Store = store;
+        GetSystem<KeyValueStoreSaver>();
+    }
+
     /// <summary>Runs one frame of <paramref name="deltaSeconds"/> (real time defaults to the same).</summary>
     public void Step(float deltaSeconds, double? realDeltaSeconds = null)
     {
         m_RequestedIn = double.PositiveInfinity;
+        using var running = MakeCurrent();
         Clock.Advance(deltaSeconds, realDeltaSeconds ?? deltaSeconds);
         MainThread.RunPending();
         RunSystems(FramePhase.BeginFrame);
@@ -160,6 +200,7 @@ public sealed class Engine
             return;
         }
 
+        using var running = MakeCurrent();
         IsPaused = paused;
         foreach (var component in m_AllAwoken.ToArray())
         {
@@ -173,6 +214,7 @@ public sealed class Engine
     /// <summary>Tells every live component that the app is quitting.</summary>
     public void NotifyQuit()
     {
+        using var running = MakeCurrent();
         foreach (var component in m_AllAwoken.ToArray())
         {
             if (component.IsLive)
@@ -181,6 +223,14 @@ public sealed class Engine
             }
         }
     }
+
+    internal static void RestoreCurrent(Engine? previous) => s_Current.Value = previous;
+
+    internal void NoteDrawOrderChange() => DrawOrderVersion++;
+
+    internal bool TryGetLocal(object slot, out object? value) => m_Locals.TryGetValue(slot, out value);
+
+    internal void SetLocal(object slot, object? value) => m_Locals[slot] = value;
 
     internal void EndBuild()
     {
@@ -462,8 +512,11 @@ public sealed class Engine
         m_UpdatablesDirty = true;
     }
 
-    private static void Call(Component component, Action<Component> hook, string hookName)
+    // Hooks may run outside a step (an object made or switched on by a test or a builder): the component's own
+    // engine runs them, so what they make and the singletons they set land there.
+    private void Call(Component component, Action<Component> hook, string hookName)
     {
+        using var running = ReferenceEquals(s_Current.Value, this) ? default : MakeCurrent();
         try
         {
             hook(component);

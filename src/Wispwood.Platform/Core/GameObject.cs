@@ -9,19 +9,21 @@ public sealed class GameObject : SceneObject
     private readonly List<Component> m_Components = [];
     private bool m_ActiveSelf = true;
 
+    /// <summary>A new root object of the running engine's active scene.</summary>
     public GameObject(string name = "GameObject", bool rectTransform = false)
+        : this(name, null, rectTransform)
+    {
+    }
+
+    /// <summary>A new object under <paramref name="parent"/> (in the parent's engine), or a root as above.</summary>
+    public GameObject(string name, Transform? parent, bool rectTransform = false)
     {
         this.name = name;
         transform = rectTransform ? new RectTransform() : new Transform();
         transform.gameObject = this;
         m_Components.Add(transform);
-        Scene = Engine.Current.SceneForNewObjects;
+        Scene = (parent?.gameObject.Engine ?? Platform.Engine.Current).SceneForNewObjects;
         Scene.AddRoot(this);
-    }
-
-    public GameObject(string name, Transform? parent, bool rectTransform = false)
-        : this(name, rectTransform)
-    {
         if (parent is not null)
         {
             transform.SetParent(parent, false);
@@ -40,6 +42,8 @@ public sealed class GameObject : SceneObject
     /// <summary>The scene this object belongs to.</summary>
     public Scene Scene { get; internal set; }
 
+    internal override Engine Engine => Scene.Engine;
+
     public bool activeSelf => m_ActiveSelf;
 
     /// <summary>Active itself and every parent active.</summary>
@@ -56,8 +60,8 @@ public sealed class GameObject : SceneObject
         }
 
         m_ActiveSelf = value;
-        DrawOrder.NoteChange();
-        Engine.Current.RefreshSubtree(this);
+        NoteDrawOrderChange();
+        Engine.RefreshSubtree(this);
     }
 
     /// <summary>Adds a component. Awake and OnEnable run at once when the object is active (after the build scope, if one is open).</summary>
@@ -77,9 +81,9 @@ public sealed class GameObject : SceneObject
         component.gameObject = this;
         component.DetectOverrides();
         m_Components.Add(component);
-        DrawOrder.NoteChange();
+        NoteDrawOrderChange();
         configure?.Invoke(component);
-        Engine.Current.OnComponentAdded(component);
+        Engine.OnComponentAdded(component);
         return component;
     }
 
@@ -196,7 +200,7 @@ public sealed class GameObject : SceneObject
     internal void RemoveComponent(Component component)
     {
         m_Components.Remove(component);
-        DrawOrder.NoteChange();
+        NoteDrawOrderChange();
     }
 
     public override string ToString() => $"GameObject({name})";

@@ -6,6 +6,9 @@ namespace Wispwood.Platform;
 /// </summary>
 public abstract class SceneObject
 {
+    // Assets (textures, sprites, materials) have no scene: they belong to the engine they were made under.
+    private readonly Engine? m_MadeUnder = Engine.CurrentOrNull;
+
     /// <summary>True once the object has really been destroyed.</summary>
     public bool IsDestroyed
     {
@@ -13,9 +16,12 @@ public abstract class SceneObject
         internal set
         {
             field = value;
-            DrawOrder.NoteChange();
+            NoteDrawOrderChange();
         }
     }
+
+    /// <summary>The engine this object belongs to: its scene's for objects and components.</summary>
+    internal virtual Engine? Engine => m_MadeUnder;
 
     /// <summary>True from the call to destroy until the end of the frame.</summary>
     public bool IsDestroyPending { get; internal set; }
@@ -37,6 +43,9 @@ public abstract class SceneObject
 
     public static bool operator !=(SceneObject? x, SceneObject? y) => !(x == y);
 
+    /// <summary>Something the drawing order reads changed on this object.</summary>
+    internal void NoteDrawOrderChange() => Engine?.NoteDrawOrderChange();
+
     public override bool Equals(object? obj) => obj is SceneObject other ? this == other : obj is null && IsDestroyed;
 
     public override int GetHashCode() => System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(this);
@@ -50,6 +59,6 @@ public abstract class SceneObject
         }
 
         obj.IsDestroyPending = true;
-        Engine.Current.QueueDestroy(obj);
+        (obj.Engine ?? Platform.Engine.Current).QueueDestroy(obj);
     }
 }

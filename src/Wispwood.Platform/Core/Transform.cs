@@ -159,7 +159,7 @@ public class Transform : Component
         }
 
         parent = newParent;
-        DrawOrder.NoteChange();
+        NoteDrawOrderChange();
         if (newParent is null)
         {
             gameObject.Scene.AddRoot(gameObject);
@@ -193,7 +193,7 @@ public class Transform : Component
         OnParentChanged();
         if (wasActive != gameObject.activeInHierarchy)
         {
-            Engine.Current.RefreshSubtree(gameObject);
+            gameObject.Engine.RefreshSubtree(gameObject);
         }
     }
 
@@ -226,7 +226,7 @@ public class Transform : Component
 
         parent.m_Children.Remove(this);
         parent.m_Children.Insert(System.Math.Clamp(index, 0, parent.m_Children.Count), this);
-        DrawOrder.NoteChange();
+        NoteDrawOrderChange();
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -271,7 +271,7 @@ public class Transform : Component
         else
         {
             parent.m_Children.Remove(this);
-            DrawOrder.NoteChange();
+            NoteDrawOrderChange();
         }
     }
 

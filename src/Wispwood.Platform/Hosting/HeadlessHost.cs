@@ -17,8 +17,8 @@ public sealed class HeadlessHost
         Engine = new Engine();
         Engine.Clock.SetStartUtc(new DateTime(2026, 10, 31, 18, 0, 0, DateTimeKind.Utc));
         Store = store ?? new MemoryKeyValueStore();
-        KeyValueStore.Install(Engine, Store);
-        WebBrowser.Opener = OpenedUrls;
+        Engine.InstallStore(Store);
+        Engine.UrlOpener = OpenedUrls;
         Engine.GetSystem<SoundManager>().backend = Audio;
         Engine.GetSystem<RenderSystem>().backend = Rendering;
     }

@@ -8,29 +8,19 @@ public enum LogLevel
     Error,
 }
 
-/// <summary>The debug log. Lines go to every attached sink; with none attached they go to standard error.</summary>
+/// <summary>
+/// The debug log. Lines go to every sink attached on this flow of control (and the workers it starts); with none
+/// attached they go to standard error. A test's sink hears its own run, not the tests beside it.
+/// </summary>
 public static class Log
 {
-    private static readonly object s_Lock = new();
-    private static Action<LogLevel, string>[] s_Sinks = [];
+    private static readonly AsyncLocal<Action<LogLevel, string>[]?> s_Sinks = new();
 
     /// <summary>Adds a receiver of every line.</summary>
-    public static void AddSink(Action<LogLevel, string> sink)
-    {
-        lock (s_Lock)
-        {
-            s_Sinks = [.. s_Sinks, sink];
-        }
-    }
+    public static void AddSink(Action<LogLevel, string> sink) => s_Sinks.Value = [.. s_Sinks.Value ?? [], sink];
 
     /// <summary>Removes a receiver added with <see cref="AddSink"/>.</summary>
-    public static void RemoveSink(Action<LogLevel, string> sink)
-    {
-        lock (s_Lock)
-        {
-            s_Sinks = [.. s_Sinks.Where(s => s != sink)];
-        }
-    }
+    public static void RemoveSink(Action<LogLevel, string> sink) => s_Sinks.Value = [.. (s_Sinks.Value ?? []).Where(s => s != sink)];
 
     public static void Info(string message) => Write(LogLevel.Info, message);
 
@@ -44,7 +34,7 @@ public static class Log
 
     private static void Write(LogLevel level, string message)
     {
-        var sinks = s_Sinks;
+        var sinks = s_Sinks.Value ?? [];
         if (sinks.Length == 0)
         {
             if (level != LogLevel.Info)

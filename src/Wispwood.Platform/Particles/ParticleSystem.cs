@@ -170,7 +170,7 @@ public sealed class ParticleSystem : Component
             m_Random = NewRandom();
         }
 
-        Engine.Current.GetSystem<ParticleSimulationSystem>().Add(this);
+        gameObject.Engine.GetSystem<ParticleSimulationSystem>().Add(this);
     }
 
     /// <summary>Stops emitting; live particles run out, or are removed with <see cref="ParticleSystemStopBehavior.StopEmittingAndClear"/>.</summary>
@@ -200,7 +200,7 @@ public sealed class ParticleSystem : Component
         }
 
         RefreshOverLife();
-        Engine.Current.GetSystem<ParticleSimulationSystem>().Add(this);
+        gameObject.Engine.GetSystem<ParticleSimulationSystem>().Add(this);
     }
 
     /// <summary>Copies the live particles into <paramref name="into"/>; returns how many were copied.</summary>
@@ -223,7 +223,7 @@ public sealed class ParticleSystem : Component
         }
     }
 
-    protected internal override void OnDestroy() => Engine.Current.GetSystem<ParticleSimulationSystem>().Remove(this);
+    protected internal override void OnDestroy() => gameObject.Engine.GetSystem<ParticleSimulationSystem>().Remove(this);
 
     /// <summary>Moves the system on by <paramref name="gameDelta"/> seconds of game time; false once it has nothing left to do.</summary>
     internal bool Simulate(float gameDelta)

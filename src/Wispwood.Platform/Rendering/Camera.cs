@@ -31,9 +31,9 @@ public sealed class Camera : Component
     /// <summary>The main camera, or null when no camera is enabled.</summary>
     public static Camera? main => Engine.HasCurrent ? Engine.Current.GetSystem<RenderSystem>().MainCamera : null;
 
-    public int pixelWidth => targetTexture?.width ?? Engine.Current.Screen.Width;
+    public int pixelWidth => targetTexture?.width ?? gameObject.Engine.Screen.Width;
 
-    public int pixelHeight => targetTexture?.height ?? Engine.Current.Screen.Height;
+    public int pixelHeight => targetTexture?.height ?? gameObject.Engine.Screen.Height;
 
     /// <summary>Width over height of the camera's pixel area.</summary>
     public float aspect => pixelHeight == 0 ? 1f : (float)pixelWidth / pixelHeight;
@@ -78,10 +78,10 @@ public sealed class Camera : Component
             return;
         }
 
-        Engine.Current.GetSystem<RenderSystem>().RenderNow(this);
+        gameObject.Engine.GetSystem<RenderSystem>().RenderNow(this);
     }
 
-    protected internal override void OnEnable() => Engine.Current.GetSystem<RenderSystem>().AddCamera(this);
+    protected internal override void OnEnable() => gameObject.Engine.GetSystem<RenderSystem>().AddCamera(this);
 
-    protected internal override void OnDisable() => Engine.Current.GetSystem<RenderSystem>().RemoveCamera(this);
+    protected internal override void OnDisable() => gameObject.Engine.GetSystem<RenderSystem>().RemoveCamera(this);
 }

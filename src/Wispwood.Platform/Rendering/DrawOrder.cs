@@ -19,13 +19,12 @@ namespace Wispwood.Platform;
 /// disabled components neither draw nor take hits.</para>
 /// <para>The walk is kept from frame to frame: everything it reads but world z (the hierarchy, activation,
 /// enabled flags, sorting orders, canvas and canvas group settings, hit flags) reports its changes through
-/// <see cref="NoteChange"/>, and until one comes a frame only lays out the root canvases, reads every
+/// <see cref="Engine.DrawOrderVersion"/>, and until one comes a frame only lays out the root canvases, reads every
 /// entry's z again and sorts anew if that changed the order.</para>
 /// </summary>
 public sealed class DrawOrder
 {
     private static readonly Comparison<DrawItem> s_Compare = Compare;
-    private static int s_Version;
 
     private readonly List<DrawItem> m_Items = [];
     private readonly List<Canvas> m_RootCanvases = [];
@@ -36,23 +35,20 @@ public sealed class DrawOrder
     private int m_WalkedVersion;
     private Scene? m_WalkedScene;
 
-    /// <summary>Something the walk reads (other than a position) changed: the next collection walks again.</summary>
-    internal static void NoteChange() => Interlocked.Increment(ref s_Version);
-
-    /// <summary>Stores a setting the walk reads, noting a change when the value is new.</summary>
-    internal static void Set<T>(ref T field, T value)
+    /// <summary>Stores a setting of <paramref name="owner"/> that the walk reads, noting a change when the value is new.</summary>
+    internal static void Set<T>(SceneObject owner, ref T field, T value)
     {
         if (!EqualityComparer<T>.Default.Equals(field, value))
         {
             field = value;
-            NoteChange();
+            owner.NoteDrawOrderChange();
         }
     }
 
     /// <summary>Orders the drawables (or, for hits, the hit targets) of the engine's scenes; the list is reused.</summary>
     internal List<DrawItem> Collect(Engine engine, bool forHits)
     {
-        int version = Volatile.Read(ref s_Version);
+        int version = engine.DrawOrderVersion;
         if (m_Walked && version == m_WalkedVersion && forHits == m_ForHits && ReferenceEquals(engine.ActiveScene, m_WalkedScene))
         {
             Refresh();

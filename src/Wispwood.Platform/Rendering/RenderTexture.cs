@@ -21,8 +21,12 @@ public sealed class RenderTexture : Texture
         this.depth = depth;
     }
 
-    /// <summary>The target that pixel read-back reads from; null for none.</summary>
-    public static RenderTexture? active { get; set; }
+    /// <summary>The target that pixel read-back reads from, the running engine's <see cref="Engine.ActiveRenderTarget"/>; null for none.</summary>
+    public static RenderTexture? active
+    {
+        get => Engine.CurrentOrNull?.ActiveRenderTarget;
+        set => Engine.Current.ActiveRenderTarget = value;
+    }
 
     public override int width => m_Width;
 
@@ -38,14 +42,13 @@ public sealed class RenderTexture : Texture
     public void Release()
     {
         IsReleased = true;
-        if (Engine.HasCurrent)
+        if (Engine is { } engine)
         {
-            Engine.Current.GetSystem<RenderSystem>().backend.Release(this);
-        }
-
-        if (ReferenceEquals(active, this))
-        {
-            active = null;
+            engine.GetSystem<RenderSystem>().backend.Release(this);
+            if (ReferenceEquals(engine.ActiveRenderTarget, this))
+            {
+                engine.ActiveRenderTarget = null;
+            }
         }
     }
 
@@ -56,7 +59,7 @@ public sealed class RenderTexture : Texture
     }
 
     /// <summary>The target's pixels, rows from the top.</summary>
-    internal Color32[] ReadBack() => Engine.Current.GetSystem<RenderSystem>().backend.ReadPixels(this);
+    internal Color32[] ReadBack() => (Engine ?? Platform.Engine.Current).GetSystem<RenderSystem>().backend.ReadPixels(this);
 
     public override string ToString() => $"RenderTexture({name} {width}x{height})";
 }

@@ -14,7 +14,7 @@ public abstract class Renderer : Component
     public int sortingOrder
     {
         get;
-        set => DrawOrder.Set(ref field, value);
+        set => DrawOrder.Set(this, ref field, value);
     }
 
     /// <summary>Kept for the game's sorting settings; the drawing order does not read it.</summary>

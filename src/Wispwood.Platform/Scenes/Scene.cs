@@ -5,12 +5,16 @@ public sealed class Scene
 {
     private readonly List<GameObject> m_Roots = [];
 
-    public Scene(string name)
+    internal Scene(string name, Engine engine)
     {
         this.name = name;
+        Engine = engine;
     }
 
     public string name { get; }
+
+    /// <summary>The engine this scene belongs to, and with it every object in it.</summary>
+    public Engine Engine { get; }
 
     public IReadOnlyList<GameObject> RootObjects => m_Roots;
 
@@ -19,7 +23,7 @@ public sealed class Scene
         if (!m_Roots.Contains(obj))
         {
             m_Roots.Add(obj);
-            DrawOrder.NoteChange();
+            Engine.NoteDrawOrderChange();
         }
     }
 
@@ -27,7 +31,7 @@ public sealed class Scene
     {
         if (m_Roots.Remove(obj))
         {
-            DrawOrder.NoteChange();
+            Engine.NoteDrawOrderChange();
         }
     }
 
@@ -38,7 +42,7 @@ public sealed class Scene
         if (m_Roots.Remove(obj))
         {
             m_Roots.Insert(System.Math.Clamp(index, 0, m_Roots.Count), obj);
-            DrawOrder.NoteChange();
+            Engine.NoteDrawOrderChange();
         }
     }
 

@@ -43,6 +43,7 @@ public sealed class SceneManager : EngineSystem
     /// <summary>Moves a root object into the scene kept across loads.</summary>
     public static void DontDestroyOnLoad(GameObject obj)
     {
+        ArgumentNullException.ThrowIfNull(obj);
         var root = obj.transform;
         while (root.parent is not null)
         {
@@ -51,8 +52,9 @@ public sealed class SceneManager : EngineSystem
 
         var go = root.gameObject;
         go.Scene.RemoveRoot(go);
-        MoveTree(root, Engine.Current.PersistentScene);
-        Engine.Current.PersistentScene.AddRoot(go);
+        var kept = go.Engine.PersistentScene;
+        MoveTree(root, kept);
+        kept.AddRoot(go);
     }
 
     public override void Tick()
@@ -96,13 +98,14 @@ public sealed class SceneManager : EngineSystem
             return;
         }
 
+        using var running = Engine.MakeCurrent();
         var old = Engine.ActiveScene;
         foreach (var root in old.RootObjects.ToArray())
         {
             SceneObject.Destroy(root);
         }
 
-        var scene = new Scene(sceneName);
+        var scene = new Scene(sceneName, Engine);
         Engine.ActiveScene = scene;
         using (Engine.BeginBuild())
         {

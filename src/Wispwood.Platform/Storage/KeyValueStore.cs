@@ -1,10 +1,10 @@
 namespace Wispwood.Platform;
 
-/// <summary>The key-value store the game uses, chosen by the host.</summary>
+/// <summary>The key-value store the game uses: the running engine's, chosen by its host.</summary>
 public static class KeyValueStore
 {
-    /// <summary>The store in use; a memory store until a host installs another.</summary>
-    public static IKeyValueStore Current { get; private set; } = new MemoryKeyValueStore();
+    /// <summary>The running engine's store; a memory store until a host installs another.</summary>
+    public static IKeyValueStore Current => Engine.Current.Store;
 
     /// <summary>
     /// Makes <paramref name="store"/> the current store and has <paramref name="engine"/> save it at the end of
@@ -13,8 +13,6 @@ public static class KeyValueStore
     public static void Install(Engine engine, IKeyValueStore store)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        ArgumentNullException.ThrowIfNull(store);
-        Current = store;
-        engine.GetSystem<KeyValueStoreSaver>();
+        engine.InstallStore(store);
     }
 }

@@ -5,5 +5,5 @@ public sealed class KeyValueStoreSaver : EngineSystem
 {
     public override FramePhase Phase => FramePhase.Render;
 
-    public override void Tick() => KeyValueStore.Current.SaveSoon();
+    public override void Tick() => Engine.Store.SaveSoon();
 }

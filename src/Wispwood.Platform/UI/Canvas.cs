@@ -16,7 +16,7 @@ public sealed class Canvas : Component
     public RenderMode renderMode
     {
         get;
-        set => DrawOrder.Set(ref field, value);
+        set => DrawOrder.Set(this, ref field, value);
     }
 
     /// <summary>Canvas units to screen pixels for the screen-space modes; set by the game's canvas scaler.</summary>
@@ -69,7 +69,7 @@ public sealed class Canvas : Component
             return;
         }
 
-        var screen = Engine.Current.Screen;
+        var screen = gameObject.Engine.Screen;
         var pixels = new Vector2(screen.Width, screen.Height);
         float factor = scaleFactor > 0 ? scaleFactor : 1f;
         var camera = renderMode == RenderMode.ScreenSpaceCamera ? worldCamera ?? Camera.main : null;

@@ -11,7 +11,7 @@ public sealed class CanvasGroup : Component
     public float alpha
     {
         get;
-        set => DrawOrder.Set(ref field, value);
+        set => DrawOrder.Set(this, ref field, value);
     } = 1f;
 
     public bool interactable { get; set; } = true;
@@ -19,13 +19,13 @@ public sealed class CanvasGroup : Component
     public bool blocksRaycasts
     {
         get;
-        set => DrawOrder.Set(ref field, value);
+        set => DrawOrder.Set(this, ref field, value);
     } = true;
 
     public bool ignoreParentGroups
     {
         get;
-        set => DrawOrder.Set(ref field, value);
+        set => DrawOrder.Set(this, ref field, value);
     }
 
     /// <summary>Whether the groups on and above <paramref name="obj"/> let its buttons work.</summary>

@@ -26,7 +26,7 @@ public abstract class Graphic : Component
     public bool raycastTarget
     {
         get;
-        set => DrawOrder.Set(ref field, value);
+        set => DrawOrder.Set(this, ref field, value);
     } = true;
 
     /// <summary>The nearest canvas above (or on) this object.</summary>

@@ -16,7 +16,7 @@ public sealed class RemoteConfigService
     /// <summary>Seconds a fetch may take.</summary>
     public const float FETCH_TIMEOUT = 10f;
 
-    private static RemoteConfigService? s_Default;
+    private static readonly EngineLocal<RemoteConfigService> s_Default = new(() => new RemoteConfigService(Engine.Current));
 
     private readonly Engine m_Engine;
     private readonly Dictionary<string, string> m_Defaults = new(StringComparer.Ordinal);
@@ -31,19 +31,7 @@ public sealed class RemoteConfigService
     }
 
     /// <summary>The running engine's instance, made on first use from the current key-value store.</summary>
-    public static RemoteConfigService DefaultInstance
-    {
-        get
-        {
-            var engine = Engine.Current;
-            if (s_Default is null || s_Default.m_Engine != engine)
-            {
-                s_Default = new RemoteConfigService(engine);
-            }
-
-            return s_Default;
-        }
-    }
+    public static RemoteConfigService DefaultInstance => s_Default.Value ?? throw new InvalidOperationException("No engine is running.");
 
     public RemoteConfigFetchStatus LastFetchStatus { get; private set; } = RemoteConfigFetchStatus.Pending;
 
@@ -117,13 +105,13 @@ public sealed class RemoteConfigService
 
         m_Active = m_Fetched;
         m_Fetched = null;
-        KeyValueStore.Current.SetString(STORE_KEY, JsonSerializer.Serialize(m_Active, RemoteConfigJson.Default.DictionaryStringString));
+        m_Engine.Store.SetString(STORE_KEY, JsonSerializer.Serialize(m_Active, RemoteConfigJson.Default.DictionaryStringString));
         return Task.FromResult(true);
     }
 
-    private static Dictionary<string, string> LoadActive()
+    private Dictionary<string, string> LoadActive()
     {
-        string stored = KeyValueStore.Current.GetString(STORE_KEY, "");
+        string stored = m_Engine.Store.GetString(STORE_KEY, "");
         if (stored.Length == 0)
         {
             return new(StringComparer.Ordinal);

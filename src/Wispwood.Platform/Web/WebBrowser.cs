@@ -3,8 +3,12 @@ namespace Wispwood.Platform;
 /// <summary>Opens web pages for the player: only absolute http and https addresses; anything else is refused and logged.</summary>
 public static class WebBrowser
 {
-    /// <summary>What opens the pages; a recording opener until the desktop host installs the system one.</summary>
-    public static IUrlOpener Opener { get; set; } = new RecordingUrlOpener();
+    /// <summary>What opens the pages: the running engine's <see cref="Engine.UrlOpener"/>.</summary>
+    public static IUrlOpener Opener
+    {
+        get => Engine.Current.UrlOpener;
+        set => Engine.Current.UrlOpener = value;
+    }
 
     /// <summary>Opens <paramref name="url"/>; false (logged) when it is not an http(s) address.</summary>
     public static bool OpenURL(string? url)

@@ -64,6 +64,8 @@ internal sealed class WindowHost
         Raylib.SetWindowMinSize(320, 180);
         WindowIcon.Apply();
         preparation.GetAwaiter().GetResult();
+        // The engine was made on the worker's flow; the loop's own calls between steps go to it as well.
+        using var running = m_Engine.MakeCurrent();
         m_Renderer.ChoosePresenter();
         using var wait = EventWait.ForCurrentWindow();
         var channel = m_Options.ControlFromStdin ? ControlChannel.Start(Console.In, Console.Out, wait.Wake) : null;

@@ -25,7 +25,7 @@ public sealed class TableHost : IDisposable
         }
 
         GameResources.RegisterAll(Host.Engine.Resources);
-        StartTime = GameClock.Time;
+        StartTime = Host.Engine.Clock.Time;
         Bootstrap = new GameObject("MainContext").AddComponent<MainContextBootstrap>();
     }
 
@@ -37,7 +37,14 @@ public sealed class TableHost : IDisposable
 
     public TriPeaksEngine Table => Bootstrap.Table!;
 
-    public GameModel Model => GameModel.Instance;
+    public GameModel Model
+    {
+        get
+        {
+            using var running = Host.Engine.MakeCurrent();
+            return GameModel.Instance;
+        }
+    }
 
     /// <summary>
     /// Runs frames until at least <paramref name="seconds"/> of game time have passed since the first frame, when the
@@ -45,7 +52,7 @@ public sealed class TableHost : IDisposable
     /// just before a callback due at 0.12 ask for 0.105 (frame 0.11) and just after it 0.125 (frame 0.13): a frame
     /// landing on the due time itself falls either side of it by float rounding.
     /// </summary>
-    public void RunUntil(float seconds) => Host.StepUntil(() => GameClock.Time - FirstFrame >= seconds, seconds + 1f, DELTA);
+    public void RunUntil(float seconds) => Host.StepUntil(() => Host.Engine.Clock.Time - FirstFrame >= seconds, seconds + 1f, DELTA);
 
     /// <summary>Game time of the first frame, when the table's Start ran and the deal was scheduled.</summary>
     public float FirstFrame { get; private set; }
@@ -53,7 +60,7 @@ public sealed class TableHost : IDisposable
     public void FirstStep()
     {
         Host.Step(DELTA);
-        FirstFrame = GameClock.Time;
+        FirstFrame = Host.Engine.Clock.Time;
     }
 
     public void Dispose() => m_Random.Dispose();

@@ -7,10 +7,21 @@ public static class DPIHelper
 {
     public const float DEFAULT_DPI = 160f;
 
-    /// <summary>The screen in points, worked out on first use and kept for the run.</summary>
-    public static Rect ScreenSize;
+    private static readonly EngineLocal<Rect> s_ScreenSize = new();
+    private static readonly EngineLocal<bool> s_IsScreenSizeInitialized = new();
 
-    public static bool isScreenSizeInitialized;
+    /// <summary>The screen in points, worked out on first use and kept for the engine's run.</summary>
+    public static Rect ScreenSize
+    {
+        get => s_ScreenSize.Value;
+        set => s_ScreenSize.Value = value;
+    }
+
+    public static bool isScreenSizeInitialized
+    {
+        get => s_IsScreenSizeInitialized.Value;
+        set => s_IsScreenSizeInitialized.Value = value;
+    }
 
     /// <summary>The screen's density; the baseline when the platform does not know it.</summary>
     public static float GetDPI() => Screen.dpi == 0 ? DEFAULT_DPI : Screen.dpi;

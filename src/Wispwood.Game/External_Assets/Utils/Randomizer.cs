@@ -12,21 +12,30 @@ public static class Randomizer
     private const float MIN_DIRECTION_LENGTH = 0.00001f;
     private const double CERTAIN_TOLERANCE = 1e-6;
 
-    private static readonly Dictionary<string, TimeObject> m_Dictonary = [];
-    private static IRandomSource s_Source = new SeededRandomSource();
+    private static readonly EngineLocal<Dictionary<string, TimeObject>> s_Gates = new(() => []);
+
+    // Kept for the flow of control, not the engine: a test fixes the source before (or without) starting one.
+    private static readonly AsyncLocal<IRandomSource?> s_Source = new();
+
+    // Unfixed, each thread draws from its own, since one generator must not be drawn from on two threads at once.
+    [ThreadStatic]
+    private static IRandomSource? t_RunSource;
 
     /// <summary>The shared source. Replace it to fix the sequence; the default is seeded once per run.</summary>
     public static IRandomSource Source
     {
-        get => s_Source;
-        set => s_Source = value ?? throw new ArgumentNullException(nameof(value));
+        get => s_Source.Value ?? (t_RunSource ??= new SeededRandomSource());
+        set => s_Source.Value = value ?? throw new ArgumentNullException(nameof(value));
     }
 
     /// <summary>A uniform value in [0, 1], both ends possible.</summary>
-    public static float Value() => s_Source.Value();
+    public static float Value() => Source.Value();
 
     /// <summary>A uniform integer in [min, max).</summary>
-    public static int Range(int min, int max) => s_Source.Range(min, max);
+    public static int Range(int min, int max) => Source.Range(min, max);
+
+    // Gates time on the running engine's clock, so each engine keeps its own.
+    private static Dictionary<string, TimeObject> m_Dictonary => s_Gates.Value!;
 
     public static void ShuffleList<T>(IList<T> list)
     {

@@ -50,7 +50,13 @@ public sealed class CanvasScalerCustom : UpdateInEditor
     private float m_LastMaximumAspectRatio;
     private float m_LastMinimumAspectRatio;
 
-    public static CanvasScalerCustom? Instance { get; private set; }
+    private static readonly EngineLocal<CanvasScalerCustom> s_Instance = new();
+
+    public static CanvasScalerCustom? Instance
+    {
+        get => s_Instance.Value;
+        private set => s_Instance.Value = value;
+    }
 
     protected override void Awake()
     {

@@ -3,6 +3,7 @@ using Wispwood.Tests.Support;
 
 namespace Wispwood.Tests.Platform.Settings;
 
+[Collection(ProcessEnvironment.NAME)]
 public class SettingsTests
 {
     public static TheoryData<string, Func<string>> Addresses => new()

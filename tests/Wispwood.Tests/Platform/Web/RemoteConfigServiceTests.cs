@@ -4,6 +4,7 @@ using static Wispwood.Tests.Support.LoopbackHttpServer;
 
 namespace Wispwood.Tests.Platform.Web;
 
+[Collection(ProcessEnvironment.NAME)]
 public sealed class RemoteConfigServiceTests : IDisposable
 {
     private const string VARIABLE = "WISPWOOD_REMOTE_CONFIG_URL";

@@ -5,7 +5,7 @@ namespace Wispwood.Game.ExternalAssets.Utils.Pool;
 /// <summary>Loads each resource path once per run and hands out the same object, or fresh copies of it.</summary>
 public sealed class LoadResourcesCache
 {
-    private static LoadResourcesCache? s_Instance;
+    private static readonly EngineLocal<LoadResourcesCache> s_Instance = new(() => new LoadResourcesCache(Engine.Current));
 
     private readonly Dictionary<string, object?> m_Cachced = [];
     private readonly Engine m_Engine;
@@ -16,19 +16,7 @@ public sealed class LoadResourcesCache
     }
 
     /// <summary>The cache of the running engine, made on first use.</summary>
-    public static LoadResourcesCache Instance
-    {
-        get
-        {
-            // A new engine (a new run of the headless host) starts with an empty cache.
-            if (s_Instance is null || !ReferenceEquals(s_Instance.m_Engine, Engine.Current))
-            {
-                s_Instance = new LoadResourcesCache(Engine.Current);
-            }
-
-            return s_Instance;
-        }
-    }
+    public static LoadResourcesCache Instance => s_Instance.Value!;
 
     /// <summary>The object at <paramref name="path"/>; a path that failed once is not tried again.</summary>
     public T? Load<T>(string path)

@@ -9,20 +9,14 @@ namespace Wispwood.Game.ExternalAssets.Utils.Pool;
 /// </summary>
 public sealed class ObjectPoolGO : Component
 {
+    private static readonly EngineLocal<ObjectPoolGO> s_Instance = new();
+
     private readonly Dictionary<string, List<PoolableItemGO>> m_poolDict = [];
 
-    private static ObjectPoolGO? s_Instance;
-    private Engine? m_Engine;
+    /// <summary>The pool of the running engine; none before one is made.</summary>
+    public static ObjectPoolGO? Instance => s_Instance.Value;
 
-    /// <summary>The pool of the running engine; none before one is made (or after a new engine started).</summary>
-    public static ObjectPoolGO? Instance =>
-        s_Instance is not null && ReferenceEquals(s_Instance.m_Engine, Engine.Current) ? s_Instance : null;
-
-    protected override void Awake()
-    {
-        m_Engine = Engine.Current;
-        s_Instance = this;
-    }
+    protected override void Awake() => s_Instance.Value = this;
 
     // Parked items are hidden by hiding the pool, not one by one.
     protected override void Start() => gameObject.SetActive(false);

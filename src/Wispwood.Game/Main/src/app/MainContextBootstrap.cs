@@ -21,7 +21,13 @@ public sealed class MainContextBootstrap : Component
     public Camera MainCamera = null!;
     public Canvas MainCanvas = null!;
 
-    public static MainContextBootstrap? Instance { get; private set; }
+    private static readonly EngineLocal<MainContextBootstrap> s_Instance = new();
+
+    public static MainContextBootstrap? Instance
+    {
+        get => s_Instance.Value;
+        private set => s_Instance.Value = value;
+    }
 
     /// <summary>The table opened last, if any.</summary>
     public TriPeaksEngine? Table { get; private set; }

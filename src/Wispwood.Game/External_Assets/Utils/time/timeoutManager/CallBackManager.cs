@@ -8,14 +8,14 @@ namespace Wispwood.Game.ExternalAssets.Utils.Time.TimeoutManager;
 /// </summary>
 public sealed class CallBackManager : Component
 {
-    private static CallBackManager? s_Instance;
+    private static readonly EngineLocal<CallBackManager> s_Instance = new();
 
     private readonly UpdateHooks m_Hooks = new();
     private readonly TimeoutEngine m_TimeoutEngineTimeOut = new();
 
-    /// <summary>The manager created last.</summary>
+    /// <summary>The running engine's manager, the one created last on it.</summary>
     public static CallBackManager Instance =>
-        s_Instance ?? throw new InvalidOperationException("CallBackManager has not been created yet.");
+        s_Instance.Value ?? throw new InvalidOperationException("CallBackManager has not been created yet.");
 
     /// <summary>Delayed callbacks still to run.</summary>
     public int PendingCallBacks => m_TimeoutEngineTimeOut.PendingCount;
@@ -36,7 +36,7 @@ public sealed class CallBackManager : Component
 
     public void RemoveCallBack(Action callback) => m_TimeoutEngineTimeOut.Remove(callback);
 
-    protected override void Awake() => s_Instance = this;
+    protected override void Awake() => s_Instance.Value = this;
 
     // A callback that throws ends this step (the frame loop logs it); what is still due runs next frame.
     protected override void Update()
@@ -50,9 +50,9 @@ public sealed class CallBackManager : Component
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(s_Instance, this))
+        if (ReferenceEquals(s_Instance.Value, this))
         {
-            s_Instance = null;
+            s_Instance.Value = null;
         }
     }
 }

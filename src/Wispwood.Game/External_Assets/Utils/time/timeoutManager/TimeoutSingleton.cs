@@ -1,21 +1,29 @@
+using Wispwood.Platform;
+
 namespace Wispwood.Game.ExternalAssets.Utils.Time.TimeoutManager;
 
 /// <summary>
 /// Delayed callbacks for code that runs its own loop: read <see cref="XUpdateFunction"/> once and call it every
-/// frame.
+/// frame. Each running engine has its own.
 /// </summary>
 public static class TimeoutSingleton
 {
-    private static TimeoutEngine? m_TimeoutEngine;
-    private static Action? s_UpdateFunction;
+    private static readonly EngineLocal<TimeoutEngine> s_TimeoutEngine = new();
+    private static readonly EngineLocal<Action> s_UpdateFunction = new();
 
     /// <summary>The engine's update step; creates the engine on first read.</summary>
     public static Action XUpdateFunction
     {
         get
         {
-            m_TimeoutEngine ??= new TimeoutEngine();
-            return s_UpdateFunction ??= m_TimeoutEngine.Update;
+            var engine = s_TimeoutEngine.Value;
+            if (engine is null)
+            {
+                engine = new TimeoutEngine();
+                s_TimeoutEngine.Value = engine;
+            }
+
+            return s_UpdateFunction.Value ??= engine.Update;
         }
     }
 
@@ -25,5 +33,5 @@ public static class TimeoutSingleton
 
     // Without a loop driving it nothing would ever run, so scheduling before the loop exists is a mistake.
     private static TimeoutEngine Engine() =>
-        m_TimeoutEngine ?? throw new InvalidOperationException("Read TimeoutSingleton.XUpdateFunction and call it each frame before scheduling.");
+        s_TimeoutEngine.Value ?? throw new InvalidOperationException("Read TimeoutSingleton.XUpdateFunction and call it each frame before scheduling.");
 }

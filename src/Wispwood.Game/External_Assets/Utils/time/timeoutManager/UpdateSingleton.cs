@@ -1,9 +1,11 @@
+using Wispwood.Platform;
+
 namespace Wispwood.Game.ExternalAssets.Utils.Time.TimeoutManager;
 
 /// <summary>Per-frame and interval functions for code that runs its own loop and calls <see cref="CoreUpdate"/>.</summary>
 public sealed class UpdateSingleton
 {
-    private static UpdateSingleton? s_Instance;
+    private static readonly EngineLocal<UpdateSingleton> s_Instance = new(() => new UpdateSingleton());
 
     private readonly UpdateHooks m_Hooks = new();
 
@@ -11,7 +13,8 @@ public sealed class UpdateSingleton
     {
     }
 
-    public static UpdateSingleton Instance => s_Instance ??= new UpdateSingleton();
+    /// <summary>The running engine's instance, made on first use.</summary>
+    public static UpdateSingleton Instance => s_Instance.Value!;
 
     public void Add(Action function, float time) => m_Hooks.AddInterval(function, time);
 

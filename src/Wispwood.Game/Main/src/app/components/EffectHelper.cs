@@ -12,7 +12,13 @@ public sealed class EffectHelper : Component
 {
     private const float STARS_SIMULATION_SPEED = 4;
 
-    public static EffectHelper? Instance { get; private set; }
+    private static readonly EngineLocal<EffectHelper> s_Instance = new();
+
+    public static EffectHelper? Instance
+    {
+        get => s_Instance.Value;
+        private set => s_Instance.Value = value;
+    }
 
     protected override void Awake() => Instance = this;
 

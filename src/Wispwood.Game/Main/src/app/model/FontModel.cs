@@ -8,7 +8,13 @@ public sealed class FontModel : Component
     public Font? PrvyFont;
     public Font? DruhyFont;
 
-    public static FontModel Instance { get; private set; } = null!;
+    private static readonly EngineLocal<FontModel> s_Instance = new();
+
+    public static FontModel Instance
+    {
+        get => s_Instance.Value!;
+        private set => s_Instance.Value = value;
+    }
 
     protected override void Awake() => Instance = this;
 }

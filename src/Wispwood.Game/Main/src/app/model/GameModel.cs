@@ -30,7 +30,13 @@ public sealed class GameModel : Component
     // The records' compiled metadata must be in place before their first read or write.
     static GameModel() => JsonUtil.AddRecordTypes(StoredRecordsJson.Default);
 
-    public static GameModel Instance { get; private set; } = null!;
+    private static readonly EngineLocal<GameModel> s_Instance = new();
+
+    public static GameModel Instance
+    {
+        get => s_Instance.Value!;
+        private set => s_Instance.Value = value;
+    }
 
     /// <summary>Readies the serializer for the stored records; safe on any thread, so a host may do it while its window opens.</summary>
     public static void WarmUpRecords() => JsonUtil.WarmUp(typeof(GameStateVO), typeof(CurrentGameTriPeaksVO), typeof(TimeManagerVO));

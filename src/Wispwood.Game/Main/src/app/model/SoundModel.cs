@@ -28,7 +28,13 @@ public sealed class SoundModel : Component
 
     private readonly Dictionary<AudioClip, string> m_EmptyAudioAndUrl = [];
 
-    public static SoundModel Instance { get; private set; } = null!;
+    private static readonly EngineLocal<SoundModel> s_Instance = new();
+
+    public static SoundModel Instance
+    {
+        get => s_Instance.Value!;
+        private set => s_Instance.Value = value;
+    }
 
     public void SetIsSoundEnabled(bool isSoundEnabled)
     {

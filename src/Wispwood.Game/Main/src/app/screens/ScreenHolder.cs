@@ -28,7 +28,13 @@ public sealed class ScreenHolder : Component
     // A full screen waiting out its preloader delay: asking for it again meanwhile must not open it twice.
     private ScreenItem? m_PendingScreen;
 
-    public static ScreenHolder? Instance { get; private set; }
+    private static readonly EngineLocal<ScreenHolder> s_Instance = new();
+
+    public static ScreenHolder? Instance
+    {
+        get => s_Instance.Value;
+        private set => s_Instance.Value = value;
+    }
 
     /// <summary>An id was asked for and is about to open.</summary>
     public Signal<string> SIGNAL_SCREEN_ALOCATED { get; } = new();

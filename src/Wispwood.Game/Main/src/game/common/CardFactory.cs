@@ -1,10 +1,12 @@
 using System.Globalization;
+using Wispwood.Platform;
 
 namespace Wispwood.Game.Main.Src.Game.Common;
 
 /// <summary>
 /// The run's card definitions: one pack for TriPeaks and two packs for the two-deck mode. The TriPeaks table
-/// hands these very objects to its cards, so the face state of a dealt card lives here.
+/// hands these very objects to its cards, so the face state of a dealt card lives here, and each running engine
+/// has packs of its own.
 /// </summary>
 public static class CardFactory
 {
@@ -19,9 +21,16 @@ public static class CardFactory
         (CardSuit.Spades, CardColor.Black),
     ];
 
-    public static readonly List<CardDefinition> CardDefinitionList = BuildPacks(1);
+    private static readonly EngineLocal<List<CardDefinition>> s_Pack = new(() => BuildPacks(1));
+    private static readonly EngineLocal<List<CardDefinition>> s_TwoPacks = new(() => BuildPacks(2));
 
-    public static readonly List<CardDefinition> CardDefinitionListSpider = BuildPacks(2);
+    // Read where no engine runs (a check of a saved game's cards, say), never dealt, so never turned.
+    private static readonly List<CardDefinition> s_UnhostedPack = BuildPacks(1);
+    private static readonly List<CardDefinition> s_UnhostedTwoPacks = BuildPacks(2);
+
+    public static List<CardDefinition> CardDefinitionList => s_Pack.Value ?? s_UnhostedPack;
+
+    public static List<CardDefinition> CardDefinitionListSpider => s_TwoPacks.Value ?? s_UnhostedTwoPacks;
 
     private static List<CardDefinition> BuildPacks(int packs)
     {

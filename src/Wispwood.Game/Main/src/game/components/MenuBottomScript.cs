@@ -14,6 +14,8 @@ namespace Wispwood.Game.Main.Src.Game.Components;
 /// </summary>
 public sealed class MenuBottomScript : Component
 {
+    private static readonly EngineLocal<MenuBottomScript> s_Instance = new();
+
     private const float MESSAGE_TIME = 1f;
 
     public GameObject? MenuPanel;
@@ -26,7 +28,11 @@ public sealed class MenuBottomScript : Component
     public Text? SpravaText;
 
     /// <summary>The strip of the newest table.</summary>
-    public static MenuBottomScript? Instance { get; private set; }
+    public static MenuBottomScript? Instance
+    {
+        get => s_Instance.Value;
+        private set => s_Instance.Value = value;
+    }
 
     protected override void Awake()
     {

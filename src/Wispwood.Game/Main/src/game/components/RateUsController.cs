@@ -12,7 +12,13 @@ public sealed class RateUsController : Component
     /// <summary>What follows the rate-us popup: 0 main menu, 1 replay, 2 new game, 3 nothing.</summary>
     public int ButtonClicked;
 
-    public static RateUsController? Instance { get; private set; }
+    private static readonly EngineLocal<RateUsController> s_Instance = new();
+
+    public static RateUsController? Instance
+    {
+        get => s_Instance.Value;
+        private set => s_Instance.Value = value;
+    }
 
     protected override void Awake() => Instance = this;
 

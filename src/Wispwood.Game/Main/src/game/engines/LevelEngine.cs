@@ -9,6 +9,8 @@ namespace Wispwood.Game.Main.Src.Game.Engines;
 /// </summary>
 public class LevelEngine : Component, ILevelEngine
 {
+    private static readonly EngineLocal<LevelEngine> s_Instance = new();
+
     public bool dontComplete;
     public bool paused;
     public bool HoldingCard;
@@ -22,7 +24,11 @@ public class LevelEngine : Component, ILevelEngine
     public int NoMoreLeftClicked;
 
     /// <summary>The newest table.</summary>
-    public static LevelEngine? Instance { get; private set; }
+    public static LevelEngine? Instance
+    {
+        get => s_Instance.Value;
+        private set => s_Instance.Value = value;
+    }
 
     protected override void Awake() => Instance = this;
 

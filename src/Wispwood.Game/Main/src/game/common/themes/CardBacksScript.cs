@@ -7,7 +7,13 @@ public sealed class CardBacksScript : Component
 {
     public List<Sprite> RubSprites = [];
 
-    public static CardBacksScript? Instance { get; private set; }
+    private static readonly EngineLocal<CardBacksScript> s_Instance = new();
+
+    public static CardBacksScript? Instance
+    {
+        get => s_Instance.Value;
+        private set => s_Instance.Value = value;
+    }
 
     protected override void Awake() => Instance = this;
 

@@ -8,7 +8,13 @@ namespace Wispwood.Game.Main.Src.Game.Common.Themes;
 /// <summary>Makes the theme of each new table and gives it the card back the player chose.</summary>
 public sealed class ThemeLoader : Component
 {
-    public static ThemeLoader? Instance { get; private set; }
+    private static readonly EngineLocal<ThemeLoader> s_Instance = new();
+
+    public static ThemeLoader? Instance
+    {
+        get => s_Instance.Value;
+        private set => s_Instance.Value = value;
+    }
 
     protected override void Awake() => Instance = this;
 

@@ -5,6 +5,8 @@ namespace Wispwood.Game.Main.Src.Game.Common.Themes;
 /// <summary>The pictures of one card theme: the faces of the four suits, the joker, the back and the table.</summary>
 public sealed class ThemeScript : Component
 {
+    private static readonly EngineLocal<ThemeScript> s_Instance = new();
+
     public List<Sprite> CardSpritesClubs = [];
     public List<Sprite> CardSpritesHearts = [];
     public List<Sprite> CardSpritesSpades = [];
@@ -15,7 +17,11 @@ public sealed class ThemeScript : Component
     public Sprite? RubSpriteJoker;
 
     /// <summary>The theme created last: the one the cards of the current table use.</summary>
-    public static ThemeScript? Instance { get; private set; }
+    public static ThemeScript? Instance
+    {
+        get => s_Instance.Value;
+        private set => s_Instance.Value = value;
+    }
 
     protected override void Awake() => Instance = this;
 
