@@ -9,7 +9,7 @@ namespace Wispwood.Game.ExternalAssets.LXFX.Core;
 /// </summary>
 public sealed class SharedMST
 {
-    private static SharedMST? s_Instance;
+    private static readonly EngineLocal<SharedMST> s_Instance = new();
 
     public Shader SHADER_DYNAMIC = null!;
     public Shader SHADER_DYNAMIC_VERTEX = null!;
@@ -39,18 +39,20 @@ public sealed class SharedMST
     {
         get
         {
-            // A new engine (a new run of the headless host) starts with materials of its own.
-            if (s_Instance is null || !ReferenceEquals(s_Instance.m_Engine, Engine.Current))
+            // Each engine has materials of its own.
+            var shared = s_Instance.Value;
+            if (shared is null)
             {
-                s_Instance = new SharedMST(Engine.Current);
-                s_Instance.Init();
+                shared = new SharedMST(Engine.Current);
+                s_Instance.Value = shared;
+                shared.Init();
             }
-            else if (s_Instance.AnySpriteMaterialGone())
+            else if (shared.AnySpriteMaterialGone())
             {
-                s_Instance.Init();
+                shared.Init();
             }
 
-            return s_Instance;
+            return shared;
         }
     }
 

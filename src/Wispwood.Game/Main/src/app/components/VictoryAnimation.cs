@@ -14,6 +14,8 @@ namespace Wispwood.Game.Main.Src.App.Components;
 /// </summary>
 public sealed class VictoryAnimation : Component
 {
+    private static readonly EngineLocal<VictoryAnimation> s_Instance = new();
+
     private const float FIREWORK_HALF_WIDTH = 230;
     private const float FIREWORK_LOW = 150;
     private const float FIREWORK_HIGH = 200;
@@ -41,7 +43,11 @@ public sealed class VictoryAnimation : Component
     public float animation_time = 0.3f;
     public float time_between_card_starts = 0.1f;
 
-    public static VictoryAnimation? Instance { get; private set; }
+    public static VictoryAnimation? Instance
+    {
+        get => s_Instance.Value;
+        private set => s_Instance.Value = value;
+    }
 
     private static float Sx => CanvasScalerCustom.Instance?._CanvasScaleX ?? 1f;
 
