@@ -74,9 +74,12 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
         }
     }
 
+    /// <summary>Whether the screenshot of the last frame that was asked for one could be written.</summary>
+    public bool LastScreenshotSaved { get; private set; }
+
     /// <summary>
     /// Draws the last frame's list when it changed or when <paramref name="force"/> is set, saving a PNG to
-    /// <paramref name="screenshotPath"/> when given; false when nothing was drawn.
+    /// <paramref name="screenshotPath"/> when given (see <see cref="LastScreenshotSaved"/>); false when nothing was drawn.
     /// </summary>
     public bool Present(bool force, string? screenshotPath)
     {
@@ -111,7 +114,7 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
 
         if (screenshotPath is not null)
         {
-            SaveScreenshot(screenshotPath);
+            LastScreenshotSaved = SaveScreenshot(screenshotPath);
         }
 
         LastShown = shown;
@@ -153,16 +156,18 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
         Drawer.EndFrame();
     }
 
-    private static void SaveScreenshot(string path)
+    private static bool SaveScreenshot(string path)
     {
         // What is still batched must reach the back buffer before it is read.
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
-        if (!Raylib.ExportImage(image, path))
+        bool saved = Raylib.ExportImage(image, path);
+        if (!saved)
         {
             Log.Error($"Screenshot could not be written to {path}.");
         }
 
         Raylib.UnloadImage(image);
+        return saved;
     }
 }

@@ -27,8 +27,10 @@ internal sealed class ControlCommands(Engine engine, RaylibRenderer renderer, Ra
 
     public int DrawnFrames { get; private set; }
 
-    /// <summary>The path of the last screenshot saved.</summary>
+    /// <summary>The path of the last screenshot taken, and whether it could be written there.</summary>
     public string? LastScreenshot { get; private set; }
+
+    public bool LastScreenshotSaved { get; private set; }
 
     /// <summary>Answers the driving test, or logs the line when nobody drives.</summary>
     public void Answer(string line)
@@ -101,7 +103,10 @@ internal sealed class ControlCommands(Engine engine, RaylibRenderer renderer, Ra
         if (screenshot is not null)
         {
             LastScreenshot = screenshot;
-            channel?.Answer($"screenshot {screenshot} {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}");
+            LastScreenshotSaved = renderer.LastScreenshotSaved;
+            channel?.Answer(LastScreenshotSaved
+                ? $"screenshot {screenshot} {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}"
+                : $"screenshot-failed {screenshot}");
         }
     }
 

@@ -20,7 +20,10 @@ internal sealed class ProgramOptions
     /// <summary>End after this many frames: --exit-after-frames N.</summary>
     public int? ExitAfterFrames { get; private set; }
 
-    /// <summary>Write a PNG of a frame shortly after the art is ready to this absolute path, then exit: --screenshot PATH.</summary>
+    /// <summary>
+    /// Write a PNG of a frame shortly after the art is ready to this absolute path, then exit: --screenshot PATH.
+    /// The exit code is <see cref="WindowHost.EXIT_SCREENSHOT_FAILED"/> when the picture could not be written there.
+    /// </summary>
     public string? ScreenshotPath { get; private set; }
 
     /// <summary>Window width and height at start: --size WxH.</summary>

@@ -17,6 +17,7 @@ internal sealed class WindowHost
 {
     public const int EXIT_OK = 0;
     public const int EXIT_NO_DISPLAY = 3;
+    public const int EXIT_SCREENSHOT_FAILED = 4;
 
     private const string TITLE = "Wispwood";
     private const string NO_DISPLAY_MESSAGE =
@@ -89,7 +90,8 @@ internal sealed class WindowHost
             Shutdown(channel);
         }
 
-        return EXIT_OK;
+        bool screenshotFailed = m_Options.ScreenshotPath is { } path && m_Commands.LastScreenshot == path && !m_Commands.LastScreenshotSaved;
+        return screenshotFailed ? EXIT_SCREENSHOT_FAILED : EXIT_OK;
     }
 
     /// <summary>The engine, its store, sound, renderer and start scene, and one frame to warm them up.</summary>

@@ -110,6 +110,24 @@ public sealed class ProgramWindowTests : IClassFixture<VirtualDisplay>
     }
 
     [Fact]
+    public void A_screenshot_that_cannot_be_written_is_reported_as_failed_on_the_command_line_and_the_control_channel()
+    {
+        string unwritable = Path.Combine(Path.GetTempPath(), $"wispwood-missing-{Guid.NewGuid():N}", "shot.png");
+        using (var app = new WispwoodProcess(m_Display, "--start", "show:Cards/Faces/card_1", "--screenshot", unwritable))
+        {
+            Assert.True(app.WaitForExit(TimeSpan.FromSeconds(20)), "the program should end after its screenshot");
+            Assert.Equal(4, app.ExitCode);
+            Assert.Equal("screenshot-failed " + unwritable, app.WaitFor("screenshot"));
+        }
+
+        using var driven = new WispwoodProcess(m_Display, "--demo-cards");
+        driven.WaitFor("cards-shown");
+        driven.Send("screenshot " + unwritable);
+        Assert.Equal("screenshot-failed " + unwritable, driven.WaitFor("screenshot"));
+        Assert.False(File.Exists(unwritable));
+    }
+
+    [Fact]
     public void Without_a_display_it_exits_with_a_clear_message()
     {
         // A display number no server listens on.
