@@ -92,24 +92,24 @@ internal static class ArtCatalogue
         ];
         foreach (var (path, style, glyph) in menus)
         {
-            entries.Add(SpriteEntry(path, ButtonPainter.ROUND_SIZE, ButtonPainter.ROUND_SIZE, crisp, c => ButtonPainter.DrawRound(c, style, glyph)).MadeOnDemand());
+            entries.Add(SpriteEntry(path, ButtonPainter.ROUND_SIZE, ButtonPainter.ROUND_SIZE, crisp, c => ButtonPainter.DrawRound(c, style, glyph)));
         }
 
-        (string Path, ButtonStyle Style, bool OnDemand)[] wide =
+        (string Path, ButtonStyle Style)[] wide =
         [
-            (AssetPaths.BUTTON_WIDE_ORANGE, ButtonStyle.Orange, true),
-            (AssetPaths.BUTTON_WIDE_PURPLE, ButtonStyle.Purple, true),
-            (AssetPaths.BUTTON_WIDE_GREEN, ButtonStyle.Green, false),
-            (AssetPaths.BUTTON_WIDE_RED, ButtonStyle.Red, true),
+            (AssetPaths.BUTTON_WIDE_ORANGE, ButtonStyle.Orange),
+            (AssetPaths.BUTTON_WIDE_PURPLE, ButtonStyle.Purple),
+            (AssetPaths.BUTTON_WIDE_GREEN, ButtonStyle.Green),
+            (AssetPaths.BUTTON_WIDE_RED, ButtonStyle.Red),
         ];
-        foreach (var (path, style, onDemand) in wide)
+        foreach (var (path, style) in wide)
         {
-            entries.Add(SpriteEntry(path, ButtonPainter.WIDE_WIDTH, ButtonPainter.WIDE_HEIGHT, pixelScale * 1.25f, c => ButtonPainter.DrawWide(c, style)) with { OnDemand = onDemand });
+            entries.Add(SpriteEntry(path, ButtonPainter.WIDE_WIDTH, ButtonPainter.WIDE_HEIGHT, pixelScale * 1.25f, c => ButtonPainter.DrawWide(c, style)));
         }
 
         entries.Add(SpriteEntry(AssetPaths.BADGE, 30, 30, crisp, c => ButtonPainter.DrawBadge(c, 30)));
-        entries.Add(SpriteEntry(AssetPaths.SWITCH_ON, ButtonPainter.SWITCH_WIDTH, ButtonPainter.SWITCH_HEIGHT, crisp, c => ButtonPainter.DrawSwitch(c, on: true)).MadeOnDemand());
-        entries.Add(SpriteEntry(AssetPaths.SWITCH_OFF, ButtonPainter.SWITCH_WIDTH, ButtonPainter.SWITCH_HEIGHT, crisp, c => ButtonPainter.DrawSwitch(c, on: false)).MadeOnDemand());
+        entries.Add(SpriteEntry(AssetPaths.SWITCH_ON, ButtonPainter.SWITCH_WIDTH, ButtonPainter.SWITCH_HEIGHT, crisp, c => ButtonPainter.DrawSwitch(c, on: true)));
+        entries.Add(SpriteEntry(AssetPaths.SWITCH_OFF, ButtonPainter.SWITCH_WIDTH, ButtonPainter.SWITCH_HEIGHT, crisp, c => ButtonPainter.DrawSwitch(c, on: false)));
 
         const float icon = 48;
         (string Path, IconGlyph Glyph, SKColor Color)[] icons =
@@ -120,25 +120,28 @@ internal static class ArtCatalogue
             (AssetPaths.ICON_CLOCK, IconGlyph.Clock, Palette.Ivory),
             (AssetPaths.ICON_TROPHY, IconGlyph.Trophy, Palette.Gold),
             (AssetPaths.ICON_STREAK, IconGlyph.Flame, Palette.Pumpkin),
+            (AssetPaths.ICON_VIDEO, IconGlyph.Video, Palette.Ivory),
         ];
         foreach (var (path, glyph, color) in icons)
         {
-            entries.Add(SpriteEntry(path, icon, icon, crisp, c => IconPainter.Draw(c, glyph, icon / 2, icon / 2, icon * 0.92f, color)).MadeOnDemand());
+            entries.Add(SpriteEntry(path, icon, icon, crisp, c => IconPainter.Draw(c, glyph, icon / 2, icon / 2, icon * 0.92f, color)));
         }
 
-        entries.Add(SpriteEntry(AssetPaths.ICON_STAR, icon, icon, crisp, c => Emblems.Star(c, icon / 2, icon / 2 + 1.5f, icon * 0.46f, 5, Palette.Candle, Palette.GoldDark)).MadeOnDemand());
+        entries.Add(SpriteEntry(AssetPaths.ICON_STAR, icon, icon, crisp, c => Emblems.Star(c, icon / 2, icon / 2 + 1.5f, icon * 0.46f, 5, Palette.Candle, Palette.GoldDark)));
         entries.Add(SpriteEntry(AssetPaths.ICON_STAR_EMPTY, icon, icon, crisp, DrawEmptyStar).MadeOnDemand());
 
-        entries.Add(SpriteEntry(AssetPaths.POPUP_PANEL, 560, 380, SoftDensity(pixelScale) * 0.8f, c => ButtonPainter.DrawPanel(c, 560, 380)).MadeOnDemand());
-        entries.Add(SpriteEntry(AssetPaths.POPUP_PANEL_TALL, 440, 520, SoftDensity(pixelScale) * 0.8f, c => ButtonPainter.DrawPanel(c, 440, 520)).MadeOnDemand());
-        entries.Add(SpriteEntry(AssetPaths.POPUP_RIBBON, ButtonPainter.RIBBON_WIDTH, ButtonPainter.RIBBON_HEIGHT, pixelScale * 1.25f, ButtonPainter.DrawRibbon).MadeOnDemand());
+        entries.Add(SpriteEntry(AssetPaths.POPUP_PANEL, 560, 380, SoftDensity(pixelScale) * 0.8f, c => ButtonPainter.DrawPanel(c, 560, 380)));
+        entries.Add(SpriteEntry(AssetPaths.POPUP_PANEL_TALL, 440, 520, SoftDensity(pixelScale) * 0.8f, c => ButtonPainter.DrawPanel(c, 440, 520)));
+        entries.Add(SpriteEntry(AssetPaths.POPUP_PANEL_SMALL, 460, 280, SoftDensity(pixelScale) * 0.8f, c => ButtonPainter.DrawPanel(c, 460, 280)));
+        entries.Add(SpriteEntry(AssetPaths.CARD_BACK_FRAME, ButtonPainter.CARD_FRAME_WIDTH, ButtonPainter.CARD_FRAME_HEIGHT, crisp, ButtonPainter.DrawCardFrame));
+        entries.Add(SpriteEntry(AssetPaths.POPUP_RIBBON, ButtonPainter.RIBBON_WIDTH, ButtonPainter.RIBBON_HEIGHT, pixelScale * 1.25f, ButtonPainter.DrawRibbon));
         entries.Add(SpriteEntry(AssetPaths.LOGO, 520, 160, pixelScale * 1.25f, c => ButtonPainter.DrawLogo(c, 520, 160)).MadeOnDemand());
         entries.Add(SpriteEntry(AssetPaths.MAKER_LOGO, LoaderPainter.MAKER_SIZE, LoaderPainter.MAKER_SIZE, pixelScale, LoaderPainter.DrawMakerLogo).MadeOnDemand());
         entries.Add(SpriteEntry(AssetPaths.LOADING_CAPTION, LoaderPainter.CAPTION_WIDTH, LoaderPainter.CAPTION_HEIGHT, pixelScale, LoaderPainter.DrawLoadingCaption).MadeOnDemand());
         entries.Add(new AssetEntry(AssetPaths.APP_ICON, () => PictureRenderer.Render(AssetPaths.APP_ICON, AssetPaths.APP_ICON_SIZE, AssetPaths.APP_ICON_SIZE, 1f, c => LoaderPainter.DrawIcon(c, AssetPaths.APP_ICON_SIZE)), OnDemand: true));
 
         // Flat squares: a few pixels to a unit so the edges stay sharp when scaled up.
-        entries.Add(SpriteEntry(AssetPaths.WHITE, 1, 1, 4, c => c.Clear(SKColors.White)).MadeOnDemand());
+        entries.Add(SpriteEntry(AssetPaths.WHITE, 1, 1, 4, c => c.Clear(SKColors.White)));
         entries.Add(SpriteEntry(AssetPaths.TABLE_FILLER, 1, 1, 4, c => c.Clear(Palette.NightDeep)).MadeOnDemand());
     }
 

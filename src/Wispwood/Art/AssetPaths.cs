@@ -44,45 +44,50 @@ public static class AssetPaths
     public const string BUTTON_UNDO = ResourcePaths.BUTTON_UNDO;
     public const string BUTTON_HINT = ResourcePaths.BUTTON_HINT;
     public const string BUTTON_WILD_CARD = ResourcePaths.BUTTON_WILD_CARD;
-    public const string BUTTON_CLOSE = "UI/Buttons/Close";
+    public const string BUTTON_CLOSE = ResourcePaths.BUTTON_CLOSE;
     public const string BUTTON_YES = "UI/Buttons/Yes";
     public const string BUTTON_NO = "UI/Buttons/No";
     public const string BUTTON_THEMES = "UI/Buttons/Themes";
     public const string BUTTON_CREDITS = "UI/Buttons/Credits";
-    public const string BUTTON_STATS = "UI/Buttons/Stats";
-    public const string BUTTON_RATE = "UI/Buttons/Rate";
+    public const string BUTTON_STATS = ResourcePaths.BUTTON_STATS;
+    public const string BUTTON_RATE = ResourcePaths.BUTTON_RATE;
     public const string BUTTON_QUIT = "UI/Buttons/Quit";
     public const string BUTTON_NEW_GAME = "UI/Buttons/NewGame";
     public const string BUTTON_RETRY = "UI/Buttons/Retry";
-    public const string BUTTON_MORE_GAMES = "UI/Buttons/MoreGames";
+    public const string BUTTON_MORE_GAMES = ResourcePaths.BUTTON_MORE_GAMES;
     public const string BUTTON_AUTO_COMPLETE = ResourcePaths.BUTTON_AUTO_COMPLETE;
 
     // Wide buttons that carry a text label drawn by the game.
-    public const string BUTTON_WIDE_ORANGE = "UI/Buttons/WideOrange";
-    public const string BUTTON_WIDE_PURPLE = "UI/Buttons/WidePurple";
+    public const string BUTTON_WIDE_ORANGE = ResourcePaths.BUTTON_WIDE_ORANGE;
+    public const string BUTTON_WIDE_PURPLE = ResourcePaths.BUTTON_WIDE_PURPLE;
     public const string BUTTON_WIDE_GREEN = ResourcePaths.BUTTON_WIDE_GREEN;
-    public const string BUTTON_WIDE_RED = "UI/Buttons/WideRed";
+    public const string BUTTON_WIDE_RED = ResourcePaths.BUTTON_WIDE_RED;
 
     // Counter badge shown on the undo, hint and wild-card buttons.
     public const string BADGE = ResourcePaths.BADGE;
 
-    public const string SWITCH_ON = "UI/Switch/On";
-    public const string SWITCH_OFF = "UI/Switch/Off";
+    public const string SWITCH_ON = ResourcePaths.SWITCH_ON;
+    public const string SWITCH_OFF = ResourcePaths.SWITCH_OFF;
 
-    public const string ICON_MUSIC = "UI/Icons/Music";
-    public const string ICON_SOUND = "UI/Icons/Sound";
-    public const string ICON_NOTIFICATION = "UI/Icons/Notification";
-    public const string ICON_STAR = "UI/Icons/Star";
+    public const string ICON_MUSIC = ResourcePaths.ICON_MUSIC;
+    public const string ICON_SOUND = ResourcePaths.ICON_SOUND;
+    public const string ICON_NOTIFICATION = ResourcePaths.ICON_NOTIFICATION;
+    public const string ICON_STAR = ResourcePaths.ICON_STAR;
     public const string ICON_STAR_EMPTY = "UI/Icons/StarEmpty";
-    public const string ICON_CLOCK = "UI/Icons/Clock";
-    public const string ICON_TROPHY = "UI/Icons/Trophy";
-    public const string ICON_STREAK = "UI/Icons/Streak";
+    public const string ICON_CLOCK = ResourcePaths.ICON_CLOCK;
+    public const string ICON_TROPHY = ResourcePaths.ICON_TROPHY;
+    public const string ICON_STREAK = ResourcePaths.ICON_STREAK;
 
-    public const string POPUP_PANEL = "UI/Panels/Popup";
-    public const string POPUP_PANEL_TALL = "UI/Panels/PopupTall";
+    public const string POPUP_PANEL = ResourcePaths.POPUP_PANEL;
+    public const string POPUP_PANEL_TALL = ResourcePaths.POPUP_PANEL_TALL;
+    public const string POPUP_PANEL_SMALL = ResourcePaths.POPUP_PANEL_SMALL;
+
+    // A video camera on the offer to watch a video, and the glowing frame round the chosen card back.
+    public const string ICON_VIDEO = ResourcePaths.ICON_VIDEO;
+    public const string CARD_BACK_FRAME = ResourcePaths.CARD_BACK_FRAME;
 
     // The ribbon a popup's title sits on.
-    public const string POPUP_RIBBON = "UI/Panels/Ribbon";
+    public const string POPUP_RIBBON = ResourcePaths.POPUP_RIBBON;
     public const string LOGO = "UI/Logo";
 
     // The loader: the maker's mark and the "Loading..." caption.
@@ -94,7 +99,7 @@ public static class AssetPaths
     public const int APP_ICON_SIZE = 64;
 
     // One design unit square, to be tinted and scaled: white for covers and dimmers, night for fillers.
-    public const string WHITE = "UI/White";
+    public const string WHITE = ResourcePaths.WHITE;
     public const string TABLE_FILLER = "Table/Filler";
 
     // Shine gradients (textures, wrap mode repeat) and the fire sheet (a texture of 8 × 8 frames, left to right,

@@ -64,6 +64,31 @@ public static class ResourcePaths
     public const string BUTTON_WIDE_GREEN = "UI/Buttons/WideGreen";
     public const string BADGE = "UI/Badge";
 
+    // What the popups are laid out from.
+    public const string BUTTON_CLOSE = "UI/Buttons/Close";
+    public const string BUTTON_STATS = "UI/Buttons/Stats";
+    public const string BUTTON_RATE = "UI/Buttons/Rate";
+    public const string BUTTON_MORE_GAMES = "UI/Buttons/MoreGames";
+    public const string BUTTON_WIDE_ORANGE = "UI/Buttons/WideOrange";
+    public const string BUTTON_WIDE_PURPLE = "UI/Buttons/WidePurple";
+    public const string BUTTON_WIDE_RED = "UI/Buttons/WideRed";
+    public const string SWITCH_ON = "UI/Switch/On";
+    public const string SWITCH_OFF = "UI/Switch/Off";
+    public const string ICON_MUSIC = "UI/Icons/Music";
+    public const string ICON_SOUND = "UI/Icons/Sound";
+    public const string ICON_NOTIFICATION = "UI/Icons/Notification";
+    public const string ICON_STAR = "UI/Icons/Star";
+    public const string ICON_CLOCK = "UI/Icons/Clock";
+    public const string ICON_TROPHY = "UI/Icons/Trophy";
+    public const string ICON_STREAK = "UI/Icons/Streak";
+    public const string ICON_VIDEO = "UI/Icons/Video";
+    public const string POPUP_PANEL = "UI/Panels/Popup";
+    public const string POPUP_PANEL_TALL = "UI/Panels/PopupTall";
+    public const string POPUP_PANEL_SMALL = "UI/Panels/PopupSmall";
+    public const string POPUP_RIBBON = "UI/Panels/Ribbon";
+    public const string CARD_BACK_FRAME = "UI/CardBackFrame";
+    public const string WHITE = "UI/White";
+
     public static string Znelka(int index) => SOUND_ZNELKA + index;
 
     public static string CardFace(string cardId) => CARD_FACES + cardId;
