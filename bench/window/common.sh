@@ -7,9 +7,9 @@ if [ "$BUILD" = jit ]; then APP="$ROOT/src/Wispwood/bin/Release/net10.0/Wispwood
 WORK="$(mktemp -d /tmp/wispwood-bench.XXXXXX)"
 XVFB_PID=""
 
-# What to measure: the game (default) or the card-table demonstration (START=demo-cards).
-START="${START:-game}"
-if [ "$START" = game ]; then DEAL_STARTED="table-opened"; READY="table-ready"; else DEAL_STARTED="deal-started"; READY="cards-shown"; fi
+# What to measure: the game's table, opened straight away (default), or the card-table demonstration (START=demo-cards).
+START="${START:-table}"
+if [ "$START" = table ]; then DEAL_STARTED="table-opened"; READY="table-ready"; else DEAL_STARTED="deal-started"; READY="cards-shown"; fi
 APP_PID=""
 
 cleanup() {

@@ -6,8 +6,7 @@ namespace Wispwood.Art;
 
 /// <summary>
 /// Every picture under its resource path, with its design size and how finely it is drawn. Pictures the game never
-/// loads (menu and panel pictures, effect textures) are made on their first load only, for the resource viewer
-/// and the dumps.
+/// loads itself (the window icon, effect textures) are made on their first load only.
 /// </summary>
 internal static class ArtCatalogue
 {
@@ -33,7 +32,7 @@ internal static class ArtCatalogue
         const float longSide = 1152, shortSide = 648;
         entries.Add(SpriteEntry(AssetPaths.TABLE_BACKGROUND_LANDSCAPE, longSide, shortSide, scenery, c => TablePainter.DrawNight(c, longSide, shortSide, withHouse: false, seed: 3)));
         entries.Add(SpriteEntry(AssetPaths.TABLE_BACKGROUND_PORTRAIT, shortSide, longSide, scenery, c => TablePainter.DrawNight(c, shortSide, longSide, withHouse: false, seed: 5)));
-        entries.Add(SpriteEntry(AssetPaths.MENU_BACKGROUND, longSide, shortSide, scenery, c => TablePainter.DrawNight(c, longSide, shortSide, withHouse: true, seed: 9)).MadeOnDemand());
+        entries.Add(SpriteEntry(AssetPaths.MENU_BACKGROUND, longSide, shortSide, scenery, c => TablePainter.DrawNight(c, longSide, shortSide, withHouse: true, seed: 9)));
         entries.Add(SpriteEntry(AssetPaths.TOP_STRIP, longSide, 56, SoftDensity(pixelScale), c => TablePainter.DrawStrip(c, longSide, 56, seamAtBottom: true)));
         entries.Add(SpriteEntry(AssetPaths.BOTTOM_STRIP, longSide, 80, SoftDensity(pixelScale), c => TablePainter.DrawStrip(c, longSide, 80, seamAtBottom: false)));
         entries.Add(SpriteEntry(AssetPaths.PILE_SLOT, CardFrame.WIDTH, CardFrame.HEIGHT, pixelScale * CardFrame.OVERSAMPLE, TablePainter.DrawPileSlot));
@@ -111,6 +110,18 @@ internal static class ArtCatalogue
         entries.Add(SpriteEntry(AssetPaths.SWITCH_ON, ButtonPainter.SWITCH_WIDTH, ButtonPainter.SWITCH_HEIGHT, crisp, c => ButtonPainter.DrawSwitch(c, on: true)));
         entries.Add(SpriteEntry(AssetPaths.SWITCH_OFF, ButtonPainter.SWITCH_WIDTH, ButtonPainter.SWITCH_HEIGHT, crisp, c => ButtonPainter.DrawSwitch(c, on: false)));
 
+        (string Path, float Width, float Height)[] rings =
+        [
+            (AssetPaths.FOCUS_RING_ROUND, ButtonPainter.ROUND_SIZE, ButtonPainter.ROUND_SIZE),
+            (AssetPaths.FOCUS_RING_WIDE, ButtonPainter.WIDE_WIDTH, ButtonPainter.WIDE_HEIGHT),
+            (AssetPaths.FOCUS_RING_SWITCH, ButtonPainter.SWITCH_WIDTH, ButtonPainter.SWITCH_HEIGHT),
+        ];
+        foreach (var (path, width, height) in rings)
+        {
+            float margin = ButtonPainter.FOCUS_MARGIN * 2;
+            entries.Add(SpriteEntry(path, width + margin, height + margin, crisp, c => ButtonPainter.DrawFocusRing(c, width, height)));
+        }
+
         const float icon = 48;
         (string Path, IconGlyph Glyph, SKColor Color)[] icons =
         [
@@ -120,7 +131,6 @@ internal static class ArtCatalogue
             (AssetPaths.ICON_CLOCK, IconGlyph.Clock, Palette.Ivory),
             (AssetPaths.ICON_TROPHY, IconGlyph.Trophy, Palette.Gold),
             (AssetPaths.ICON_STREAK, IconGlyph.Flame, Palette.Pumpkin),
-            (AssetPaths.ICON_VIDEO, IconGlyph.Video, Palette.Ivory),
         ];
         foreach (var (path, glyph, color) in icons)
         {
@@ -128,21 +138,19 @@ internal static class ArtCatalogue
         }
 
         entries.Add(SpriteEntry(AssetPaths.ICON_STAR, icon, icon, crisp, c => Emblems.Star(c, icon / 2, icon / 2 + 1.5f, icon * 0.46f, 5, Palette.Candle, Palette.GoldDark)));
-        entries.Add(SpriteEntry(AssetPaths.ICON_STAR_EMPTY, icon, icon, crisp, DrawEmptyStar).MadeOnDemand());
+        entries.Add(SpriteEntry(AssetPaths.ICON_STAR_EMPTY, icon, icon, crisp, DrawEmptyStar));
 
         entries.Add(SpriteEntry(AssetPaths.POPUP_PANEL, 560, 380, SoftDensity(pixelScale) * 0.8f, c => ButtonPainter.DrawPanel(c, 560, 380)));
         entries.Add(SpriteEntry(AssetPaths.POPUP_PANEL_TALL, 440, 520, SoftDensity(pixelScale) * 0.8f, c => ButtonPainter.DrawPanel(c, 440, 520)));
-        entries.Add(SpriteEntry(AssetPaths.POPUP_PANEL_SMALL, 460, 280, SoftDensity(pixelScale) * 0.8f, c => ButtonPainter.DrawPanel(c, 460, 280)));
-        entries.Add(SpriteEntry(AssetPaths.CARD_BACK_FRAME, ButtonPainter.CARD_FRAME_WIDTH, ButtonPainter.CARD_FRAME_HEIGHT, crisp, ButtonPainter.DrawCardFrame));
         entries.Add(SpriteEntry(AssetPaths.POPUP_RIBBON, ButtonPainter.RIBBON_WIDTH, ButtonPainter.RIBBON_HEIGHT, pixelScale * 1.25f, ButtonPainter.DrawRibbon));
-        entries.Add(SpriteEntry(AssetPaths.LOGO, 520, 160, pixelScale * 1.25f, c => ButtonPainter.DrawLogo(c, 520, 160)).MadeOnDemand());
-        entries.Add(SpriteEntry(AssetPaths.MAKER_LOGO, LoaderPainter.MAKER_SIZE, LoaderPainter.MAKER_SIZE, pixelScale, LoaderPainter.DrawMakerLogo).MadeOnDemand());
-        entries.Add(SpriteEntry(AssetPaths.LOADING_CAPTION, LoaderPainter.CAPTION_WIDTH, LoaderPainter.CAPTION_HEIGHT, pixelScale, LoaderPainter.DrawLoadingCaption).MadeOnDemand());
+        entries.Add(SpriteEntry(AssetPaths.LOGO, 520, 160, pixelScale * 1.25f, c => ButtonPainter.DrawLogo(c, 520, 160)));
+        entries.Add(SpriteEntry(AssetPaths.MAKER_LOGO, LoaderPainter.MAKER_SIZE, LoaderPainter.MAKER_SIZE, pixelScale, LoaderPainter.DrawMakerLogo));
+        entries.Add(SpriteEntry(AssetPaths.LOADING_CAPTION, LoaderPainter.CAPTION_WIDTH, LoaderPainter.CAPTION_HEIGHT, pixelScale, LoaderPainter.DrawLoadingCaption));
         entries.Add(new AssetEntry(AssetPaths.APP_ICON, () => PictureRenderer.Render(AssetPaths.APP_ICON, AssetPaths.APP_ICON_SIZE, AssetPaths.APP_ICON_SIZE, 1f, c => LoaderPainter.DrawIcon(c, AssetPaths.APP_ICON_SIZE)), OnDemand: true));
 
         // Flat squares: a few pixels to a unit so the edges stay sharp when scaled up.
         entries.Add(SpriteEntry(AssetPaths.WHITE, 1, 1, 4, c => c.Clear(SKColors.White)));
-        entries.Add(SpriteEntry(AssetPaths.TABLE_FILLER, 1, 1, 4, c => c.Clear(Palette.NightDeep)).MadeOnDemand());
+        entries.Add(SpriteEntry(AssetPaths.TABLE_FILLER, 1, 1, 4, c => c.Clear(Palette.NightDeep)));
     }
 
     private static void AddEffects(List<AssetEntry> entries, float pixelScale)

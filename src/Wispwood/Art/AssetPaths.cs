@@ -20,7 +20,7 @@ public static class AssetPaths
 
     public const string TABLE_BACKGROUND_LANDSCAPE = ResourcePaths.TABLE_BACKGROUND_LANDSCAPE;
     public const string TABLE_BACKGROUND_PORTRAIT = ResourcePaths.TABLE_BACKGROUND_PORTRAIT;
-    public const string MENU_BACKGROUND = "UI/MenuBackground";
+    public const string MENU_BACKGROUND = ResourcePaths.MENU_BACKGROUND;
     public const string TOP_STRIP = ResourcePaths.TOP_STRIP;
     public const string BOTTOM_STRIP = ResourcePaths.BOTTOM_STRIP;
     public const string PILE_SLOT = ResourcePaths.PILE_SLOT;
@@ -37,7 +37,7 @@ public static class AssetPaths
     public const string RED_GLOW = ResourcePaths.RED_GLOW;
 
     // Round icon buttons.
-    public const string BUTTON_PLAY = "UI/Buttons/Play";
+    public const string BUTTON_PLAY = ResourcePaths.BUTTON_PLAY;
     public const string BUTTON_SETTINGS = ResourcePaths.BUTTON_SETTINGS;
     public const string BUTTON_HOME = ResourcePaths.BUTTON_HOME;
     public const string BUTTON_PAUSE = ResourcePaths.BUTTON_PAUSE;
@@ -45,15 +45,15 @@ public static class AssetPaths
     public const string BUTTON_HINT = ResourcePaths.BUTTON_HINT;
     public const string BUTTON_WILD_CARD = ResourcePaths.BUTTON_WILD_CARD;
     public const string BUTTON_CLOSE = ResourcePaths.BUTTON_CLOSE;
-    public const string BUTTON_YES = "UI/Buttons/Yes";
-    public const string BUTTON_NO = "UI/Buttons/No";
-    public const string BUTTON_THEMES = "UI/Buttons/Themes";
-    public const string BUTTON_CREDITS = "UI/Buttons/Credits";
+    public const string BUTTON_YES = ResourcePaths.BUTTON_YES;
+    public const string BUTTON_NO = ResourcePaths.BUTTON_NO;
+    public const string BUTTON_THEMES = ResourcePaths.BUTTON_THEMES;
+    public const string BUTTON_CREDITS = ResourcePaths.BUTTON_CREDITS;
     public const string BUTTON_STATS = ResourcePaths.BUTTON_STATS;
     public const string BUTTON_RATE = ResourcePaths.BUTTON_RATE;
-    public const string BUTTON_QUIT = "UI/Buttons/Quit";
-    public const string BUTTON_NEW_GAME = "UI/Buttons/NewGame";
-    public const string BUTTON_RETRY = "UI/Buttons/Retry";
+    public const string BUTTON_QUIT = ResourcePaths.BUTTON_QUIT;
+    public const string BUTTON_NEW_GAME = ResourcePaths.BUTTON_NEW_GAME;
+    public const string BUTTON_RETRY = ResourcePaths.BUTTON_RETRY;
     public const string BUTTON_MORE_GAMES = ResourcePaths.BUTTON_MORE_GAMES;
     public const string BUTTON_AUTO_COMPLETE = ResourcePaths.BUTTON_AUTO_COMPLETE;
 
@@ -73,26 +73,26 @@ public static class AssetPaths
     public const string ICON_SOUND = ResourcePaths.ICON_SOUND;
     public const string ICON_NOTIFICATION = ResourcePaths.ICON_NOTIFICATION;
     public const string ICON_STAR = ResourcePaths.ICON_STAR;
-    public const string ICON_STAR_EMPTY = "UI/Icons/StarEmpty";
+    public const string ICON_STAR_EMPTY = ResourcePaths.ICON_STAR_EMPTY;
     public const string ICON_CLOCK = ResourcePaths.ICON_CLOCK;
     public const string ICON_TROPHY = ResourcePaths.ICON_TROPHY;
     public const string ICON_STREAK = ResourcePaths.ICON_STREAK;
 
     public const string POPUP_PANEL = ResourcePaths.POPUP_PANEL;
     public const string POPUP_PANEL_TALL = ResourcePaths.POPUP_PANEL_TALL;
-    public const string POPUP_PANEL_SMALL = ResourcePaths.POPUP_PANEL_SMALL;
-
-    // A video camera on the offer to watch a video, and the glowing frame round the chosen card back.
-    public const string ICON_VIDEO = ResourcePaths.ICON_VIDEO;
-    public const string CARD_BACK_FRAME = ResourcePaths.CARD_BACK_FRAME;
 
     // The ribbon a popup's title sits on.
     public const string POPUP_RIBBON = ResourcePaths.POPUP_RIBBON;
-    public const string LOGO = "UI/Logo";
+    public const string LOGO = ResourcePaths.LOGO;
+
+    // The keyboard focus ring, one for each shape of button: round, wide and the switch.
+    public const string FOCUS_RING_ROUND = ResourcePaths.FOCUS_RING_ROUND;
+    public const string FOCUS_RING_WIDE = ResourcePaths.FOCUS_RING_WIDE;
+    public const string FOCUS_RING_SWITCH = ResourcePaths.FOCUS_RING_SWITCH;
 
     // The loader: the maker's mark and the "Loading..." caption.
-    public const string MAKER_LOGO = "UI/MakerLogo";
-    public const string LOADING_CAPTION = "UI/LoadingCaption";
+    public const string MAKER_LOGO = ResourcePaths.MAKER_LOGO;
+    public const string LOADING_CAPTION = ResourcePaths.LOADING_CAPTION;
 
     // The window icon: a texture of 64 × 64 pixels.
     public const string APP_ICON = "UI/AppIcon";
@@ -100,7 +100,7 @@ public static class AssetPaths
 
     // One design unit square, to be tinted and scaled: white for covers and dimmers, night for fillers.
     public const string WHITE = ResourcePaths.WHITE;
-    public const string TABLE_FILLER = "Table/Filler";
+    public const string TABLE_FILLER = ResourcePaths.TABLE_FILLER;
 
     // Shine gradients (textures, wrap mode repeat) and the fire sheet (a texture of 8 × 8 frames, left to right,
     // top row first).

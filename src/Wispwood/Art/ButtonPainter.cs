@@ -12,8 +12,7 @@ internal static class ButtonPainter
     public const float SWITCH_HEIGHT = 48f;
     public const float RIBBON_WIDTH = 380f;
     public const float RIBBON_HEIGHT = 84f;
-    public const float CARD_FRAME_WIDTH = 110f;
-    public const float CARD_FRAME_HEIGHT = 145f;
+    public const float FOCUS_MARGIN = 8f;
 
     public static void DrawRound(SKCanvas canvas, ButtonStyle style, IconGlyph glyph)
     {
@@ -103,19 +102,6 @@ internal static class ButtonPainter
         Emblems.Spider(canvas, 48, 46, 20, Palette.Lavender.WithAlpha(0.6f));
     }
 
-    /// <summary>The candle-gold glow that rings the chosen card back, open in the middle for the card.</summary>
-    public static void DrawCardFrame(SKCanvas canvas)
-    {
-        var edge = new SKRect(10, 10, CARD_FRAME_WIDTH - 10, CARD_FRAME_HEIGHT - 10);
-        using (var glow = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 9, Color = Palette.Gold.WithAlpha(0.55f), MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 4) })
-        {
-            canvas.DrawRoundRect(edge, 12, 12, glow);
-        }
-
-        using var ring = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 3.5f, Color = Palette.Candle };
-        canvas.DrawRoundRect(edge, 11, 11, ring);
-    }
-
     /// <summary>A pumpkin-orange banner with folded tails, for a popup's title.</summary>
     public static void DrawRibbon(SKCanvas canvas)
     {
@@ -180,6 +166,23 @@ internal static class ButtonPainter
 
         Emblems.Bat(canvas, width * 0.88f, height * 0.18f, height * 0.28f, Palette.NightDeep);
         Emblems.Bat(canvas, width * 0.1f, height * 0.2f, height * 0.2f, Palette.NightDeep);
+    }
+
+    /// <summary>
+    /// The keyboard focus ring: a candle-gold glowing outline <see cref="FOCUS_MARGIN"/> units outside a button of
+    /// <paramref name="width"/> × <paramref name="height"/> (the picture is that much larger on every side).
+    /// </summary>
+    public static void DrawFocusRing(SKCanvas canvas, float width, float height)
+    {
+        var ring = new SKRect(FOCUS_MARGIN / 2, FOCUS_MARGIN / 2, width + FOCUS_MARGIN * 1.5f, height + FOCUS_MARGIN * 1.5f);
+        float radius = Math.Min(ring.Width, ring.Height) / 2;
+        using (var glow = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 5, Color = Palette.Gold.WithAlpha(0.6f), MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 2.5f) })
+        {
+            canvas.DrawRoundRect(ring, radius, radius, glow);
+        }
+
+        using var line = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2.5f, Color = Palette.Candle };
+        canvas.DrawRoundRect(ring, radius, radius, line);
     }
 
     private static void DrawShadow(SKCanvas canvas, SKRect face, float radius)

@@ -27,5 +27,4 @@ internal enum IconGlyph
     Clock,
     Trophy,
     Flame,
-    Video,
 }

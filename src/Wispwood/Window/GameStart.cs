@@ -1,80 +1,141 @@
 using Wispwood.Art;
 using Wispwood.Game.Main.Src.App;
 using Wispwood.Game.Main.Src.App.Model;
+using Wispwood.Game.Main.Src.App.Screens;
+using Wispwood.Game.Main.Src.Game.Engines;
 using Wispwood.Game.ResourceBuilders;
+using Wispwood.Game.ResourceBuilders.Scenes;
 using Wispwood.Platform;
 
 namespace Wispwood.Window;
 
 /// <summary>
-/// The game itself as the start scene: its resources are registered at once, and its main context is built as
-/// soon as the art is ready, so the first frame never waits for the pictures.
+/// The game as the start scene: the loader plays while the main scene waits for the art, then the main menu
+/// opens. The "table" start skips the loader and the menu and opens a table as soon as the art is ready, for
+/// scripts and benchmarks that measure the table.
 /// </summary>
 internal static class GameStart
 {
     public const string NAME = "game";
+    public const string TABLE = "table";
     public const string TABLE_OPENED = "table-opened";
+    public const string TABLE_READY = "table-ready";
 
-    /// <summary>Registers the game and waits for the art; <paramref name="report"/> hears "table-opened" and "table-ready".</summary>
-    public static void Build(Engine engine, AssetGeneration art, Action<string> report)
+    /// <summary>
+    /// Registers the game and starts it; <paramref name="report"/> hears "screen ID" at every change of screen or
+    /// popup, "table-opened" in the frame that lays a table out and "table-ready" when its deal is over.
+    /// </summary>
+    public static void Build(Engine engine, AssetGeneration art, Action<string> report, bool straightToTable)
     {
         GameResources.RegisterAll(engine.Resources);
+        MainScene.Register(engine.GetSystem<SceneManager>());
 
         // The model reads the stored records as soon as the art is ready; the serializer gets ready meanwhile.
         Task.Run(GameModel.WarmUpRecords);
-        new GameObject("Start").AddComponent<StartWhenArtIsReady>(s =>
+        var watch = new GameObject("GameWatch");
+        SceneManager.DontDestroyOnLoad(watch);
+        watch.AddComponent<GameWatch>(w =>
         {
-            s.Art = art;
-            s.Report = report;
+            w.Art = art;
+            w.Report = report;
+            w.StraightToTable = straightToTable;
         });
+
+        if (!straightToTable)
+        {
+            LoaderSceneLayout.Build(() => art.Completion is { IsCompleted: true });
+        }
     }
 
-    // Builds the main context once the pictures exist, then tells a driving test when the first table opens
-    // and when its deal is over.
-    private sealed class StartWhenArtIsReady : Component
+    // Reports what a driving test waits for, opens the table for the "table" start, and hands back what laying
+    // a table out left behind.
+    private sealed class GameWatch : Component
     {
         private const float TRIM_AFTER_READY_SECONDS = 1f;
+        private const float POLL_SECONDS = 0.02f;
 
         public AssetGeneration Art = null!;
         public Action<string> Report = null!;
-        private MainContextBootstrap? m_Context;
+        public bool StraightToTable;
         private bool m_HooksPrepared;
+        private MainContextBootstrap? m_Watched;
+        private TriPeaksEngine? m_Table;
+        private bool m_TableReady;
         private float m_ReadyAt = -1f;
 
         protected override void Update()
         {
-            if (m_Context is null)
+            // While the art is made, after the first frame so as not to compete with opening the window, the
+            // frame loop learns the hooks of the game's components: the frames that lay the table out need not.
+            if (!m_HooksPrepared && Art.Completion is not null)
             {
-                // While the art is made, after the first frame so as not to compete with opening the window, the
-                // frame loop learns the hooks of the game's components: the frames that lay the table out need not.
-                if (!m_HooksPrepared && Art.Completion is not null)
-                {
-                    m_HooksPrepared = true;
-                    Task.Run(() => Component.PrepareHooks(typeof(Component).Assembly, typeof(MainContextBootstrap).Assembly));
-                }
-
-                if (Art.Completion is { IsCompleted: true })
-                {
-                    m_Context = new GameObject("MainContext").AddComponent<MainContextBootstrap>();
-                    Report(TABLE_OPENED);
-                }
-
-                return;
+                m_HooksPrepared = true;
+                Task.Run(() => Component.PrepareHooks(typeof(Component).Assembly, typeof(MainContextBootstrap).Assembly));
             }
 
-            if (m_ReadyAt < 0f && m_Context.Table is { IsPlayable: true })
+            if (StraightToTable && MainContextBootstrap.Instance is null)
             {
-                Report("table-ready");
-                m_ReadyAt = GameClock.RealtimeSinceStartup;
+                if (Art.Completion is not { IsCompleted: true })
+                {
+                    Engine.Current.RequestFrameIn(POLL_SECONDS);
+                    return;
+                }
+
+                MainScene.Build();
+                OpenTable();
             }
 
-            // Laying out the table (its objects, the pictures unpacked for their upload) leaves garbage behind. A
-            // moment after the deal, while the player takes in the table, a collection of a few milliseconds
-            // hands it back.
+            Watch();
+        }
+
+        private static void OpenTable()
+        {
+            var holder = ScreenHolder.Instance!;
+            holder.CloseAllPopups();
+            LevelScreenView.Instance!._currentLevelId = Prefabs.TriPeaks;
+            holder.ShowScreen(ScreenIds.LevelScreen);
+        }
+
+        private void Watch()
+        {
+            if (MainContextBootstrap.Instance is { } context && !ReferenceEquals(context, m_Watched))
+            {
+                m_Watched = context;
+                ScreenHolder.Instance?.SIGNAL_SCREEN_CHANGED.AddListener(ScreenChanged);
+                Report("screen " + ScreenHolder.Instance?.CurrentScreenId);
+                foreach (var popup in ScreenHolder.Instance?.OpenedPopups ?? [])
+                {
+                    Report("screen " + popup.ScreenId);
+                }
+            }
+
+            if (m_Table is { IsDestroyed: false } table && !m_TableReady && table.IsPlayable)
+            {
+                m_TableReady = true;
+                Report(TABLE_READY);
+                if (m_ReadyAt < 0f)
+                {
+                    m_ReadyAt = GameClock.RealtimeSinceStartup;
+                }
+            }
+
+            // Laying out the first table (its objects, the pictures unpacked for their upload) leaves garbage
+            // behind. A moment after its deal, while the player takes in the table, a short collection hands it back.
             if (m_ReadyAt >= 0f && GameClock.RealtimeSinceStartup - m_ReadyAt >= TRIM_AFTER_READY_SECONDS)
             {
+                m_ReadyAt = float.PositiveInfinity;
                 MemoryTrim.HandBack();
-                Destroy(gameObject);
+            }
+        }
+
+        private void ScreenChanged(string id)
+        {
+            Report("screen " + id);
+            if (id == ScreenIds.LevelScreen && MainContextBootstrap.Instance?.Table is { } table && !ReferenceEquals(table, m_Table))
+            {
+                m_Table = table;
+                m_TableReady = false;
+                Report(TABLE_OPENED);
             }
         }
     }

@@ -24,7 +24,10 @@ internal static class StartScenes
         {
             case null:
             case GameStart.NAME:
-                GameStart.Build(engine, art, report);
+                GameStart.Build(engine, art, report, straightToTable: false);
+                break;
+            case GameStart.TABLE:
+                GameStart.Build(engine, art, report, straightToTable: true);
                 break;
             case DEMO_CARDS:
                 DemoCardTable.Build(art, report);
@@ -32,15 +35,12 @@ internal static class StartScenes
             case DEMO_EFFECTS:
                 DemoEffects.Build(art, report);
                 break;
-            case DemoMaterials.NAME:
-                DemoMaterials.Build();
-                break;
             case not null when name.StartsWith(DemoResourceView.PREFIX, StringComparison.Ordinal):
                 DemoResourceView.Build(name[DemoResourceView.PREFIX.Length..], art, report);
                 break;
             default:
                 Log.Warning($"No start scene is called '{name}'; starting the game.");
-                GameStart.Build(engine, art, report);
+                GameStart.Build(engine, art, report, straightToTable: false);
                 break;
         }
 

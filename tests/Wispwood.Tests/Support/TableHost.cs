@@ -1,13 +1,18 @@
 using Wispwood.Art;
 using Wispwood.Game.Main.Src.App;
 using Wispwood.Game.Main.Src.App.Model;
+using Wispwood.Game.Main.Src.App.Screens;
 using Wispwood.Game.Main.Src.Game.Engines;
 using Wispwood.Game.ResourceBuilders;
+using Wispwood.Game.ResourceBuilders.Scenes;
 using Wispwood.Platform;
 
 namespace Wispwood.Tests.Support;
 
-/// <summary>A headless game started the way the program starts it, with a fixed shuffle.</summary>
+/// <summary>
+/// A headless game started the way the program starts it, with a fixed shuffle, and taken from the main menu
+/// straight to a table (any popup of the start, such as the privacy question, closed first).
+/// </summary>
 public sealed class TableHost : IDisposable
 {
     public const float DELTA = 0.01f;
@@ -25,17 +30,26 @@ public sealed class TableHost : IDisposable
         }
 
         GameResources.RegisterAll(Host.Engine.Resources);
-        StartTime = Host.Engine.Clock.Time;
-        Bootstrap = new GameObject("MainContext").AddComponent<MainContextBootstrap>();
+        Bootstrap = MainScene.Build();
+        OpenTable();
     }
 
     public HeadlessHost Host { get; }
 
     public MainContextBootstrap Bootstrap { get; }
 
-    public float StartTime { get; }
+    public float StartTime { get; private set; }
 
     public TriPeaksEngine Table => Bootstrap.Table!;
+
+    public ScreenHolder Holder
+    {
+        get
+        {
+            using var running = Host.Engine.MakeCurrent();
+            return ScreenHolder.Instance!;
+        }
+    }
 
     public GameModel Model
     {
@@ -61,6 +75,21 @@ public sealed class TableHost : IDisposable
     {
         Host.Step(DELTA);
         FirstFrame = Host.Engine.Clock.Time;
+    }
+
+    /// <summary>
+    /// Opens a new table the way the play button does, and runs the frames of the preloader until the table is
+    /// made; its Start, which schedules the deal, runs at the next frame (<see cref="FirstStep"/>).
+    /// </summary>
+    public void OpenTable()
+    {
+        using var running = Host.Engine.MakeCurrent();
+        Holder.CloseAllPopups();
+        LevelScreenView.Instance!._currentLevelId = Prefabs.TriPeaks;
+        var before = Bootstrap.Table;
+        Holder.ShowScreen(ScreenIds.LevelScreen);
+        Host.StepUntil(() => Bootstrap.Table is { } table && !ReferenceEquals(table, before), 2f, DELTA);
+        StartTime = Host.Engine.Clock.Time;
     }
 
     public void Dispose() => m_Random.Dispose();

@@ -16,7 +16,7 @@ public sealed partial class RegionUpdateWindowTests : IClassFixture<VirtualDispl
     [Fact]
     public void After_clock_ticks_drawn_as_regions_the_window_shows_what_a_whole_redraw_shows()
     {
-        using var app = new WispwoodProcess(m_Display, "--size", $"{WIDTH}x{HEIGHT}");
+        using var app = new WispwoodProcess(m_Display, "--start", "table", "--size", $"{WIDTH}x{HEIGHT}");
         app.WaitFor("table-ready");
         ulong window = ulong.Parse(m_Display.XdoTool("search", "--name", "^Wispwood$").Split('\n')[0], CultureInfo.InvariantCulture);
 

@@ -16,7 +16,7 @@ public sealed class GameTableWindowTests : IClassFixture<VirtualDisplay>
     [InlineData(1280, 720)]
     public void The_dealt_table_shows_peaks_stock_waste_and_counters_in_proportion(int width, int height)
     {
-        using var app = new WispwoodProcess(m_Display, "--size", $"{width}x{height}");
+        using var app = new WispwoodProcess(m_Display, "--start", "table", "--size", $"{width}x{height}");
         app.WaitFor("table-opened");
         using (var during = app.Screenshot($"deal-{width}"))
         {
@@ -57,7 +57,7 @@ public sealed class GameTableWindowTests : IClassFixture<VirtualDisplay>
     [Fact]
     public void Pictures_are_drawn_again_for_a_window_grown_to_twice_the_density()
     {
-        using var app = new WispwoodProcess(m_Display, "--size", "640x360");
+        using var app = new WispwoodProcess(m_Display, "--start", "table", "--size", "640x360");
         app.WaitFor("table-ready");
         app.Send("resize 1280x720");
 

@@ -24,6 +24,9 @@ public sealed class PublishedProgramTests : IClassFixture<VirtualDisplay>, IClas
     public void The_native_program_saves_a_game_in_progress_and_resumes_it()
     {
         string data = Directory.CreateTempSubdirectory("wispwood-published-data-").FullName;
+
+        // A returning player, who has accepted the privacy policy: nothing stands over the table.
+        File.WriteAllText(Path.Combine(data, "store.json"), "{ \"GameState\": \"{\\\"IsPrivacyPolicyAccepted\\\":true}\" }");
         try
         {
             SKColor[] wasteBefore;
@@ -57,7 +60,7 @@ public sealed class PublishedProgramTests : IClassFixture<VirtualDisplay>, IClas
     }
 
     private WispwoodProcess Start(string data) =>
-        new(m_Display.Name, new Dictionary<string, string>(), m_Program.Executable, data, "--size", "960x540");
+        new(m_Display.Name, new Dictionary<string, string>(), m_Program.Executable, data, "--start", "table", "--size", "960x540");
 
     private void DrawFromStock()
     {

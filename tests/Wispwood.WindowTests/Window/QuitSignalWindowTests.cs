@@ -20,7 +20,7 @@ public sealed class QuitSignalWindowTests : IClassFixture<VirtualDisplay>
     [InlineData("HUP")]
     public void A_signal_right_after_three_draws_saves_them_and_ends_the_program_cleanly(string signal)
     {
-        using var app = new WispwoodProcess(m_Display, "--size", "960x540");
+        using var app = new WispwoodProcess(m_Display, "--start", "table", "--size", "960x540");
         app.WaitFor("table-ready");
         PointAtTheStock();
         for (int draw = 0; draw < 3; draw++)

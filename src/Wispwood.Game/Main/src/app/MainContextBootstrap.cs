@@ -1,5 +1,4 @@
 using System.Numerics;
-using Wispwood.Game.ExternalAssets.Layout;
 using Wispwood.Game.ExternalAssets.Utils.Pool;
 using Wispwood.Game.ExternalAssets.Utils.Time.TimeoutManager;
 using Wispwood.Game.Main.Src.App.Components;
@@ -13,15 +12,26 @@ using Wispwood.Platform;
 namespace Wispwood.Game.Main.Src.App;
 
 /// <summary>
-/// The one long-lived object of the main scene. Before its first frame it builds, in order, the services, the
-/// models, the scripts and then the game itself, and it owns all of them for the whole run.
+/// The one long-lived object of the main scene. As it is created it builds, in order, the services, the models,
+/// the scripts and then the game itself: the session is counted, the main menu opens, and the ads start or the
+/// privacy question is asked. It owns all of them for the whole run and does nothing per frame.
 /// </summary>
 public sealed class MainContextBootstrap : Component
 {
-    public Camera MainCamera = null!;
-    public Canvas MainCanvas = null!;
-
     private static readonly EngineLocal<MainContextBootstrap> s_Instance = new();
+
+    /// <summary>The main canvas; the main scene gives it.</summary>
+    public Canvas CanvasMain = null!;
+
+    public GameObject? ScreenHolderGo;
+    public GameObject? PreloaderContainerGo;
+    public GameObject? EffectHelperGo;
+    public GameObject? ObjectPoolGo;
+    public GameObject? SoundModelGo;
+    public GameObject? FontModelGo;
+
+    // Kept so that the table is found through this engine's own objects.
+    private LevelScreenView? m_LevelScreen;
 
     public static MainContextBootstrap? Instance
     {
@@ -29,76 +39,61 @@ public sealed class MainContextBootstrap : Component
         private set => s_Instance.Value = value;
     }
 
-    /// <summary>The table opened last, if any.</summary>
-    public TriPeaksEngine? Table { get; private set; }
+    /// <summary>The table now on the level screen, if any.</summary>
+    public TriPeaksEngine? Table => m_LevelScreen?.CurrentEngine as TriPeaksEngine;
 
     protected override void Awake()
     {
         Instance = this;
-        InitServices();
-        InitModels();
+        Application.runInBackground = true;
+        Log.Info("Wispwood version: " + Application.version);
+
+        InitLoading();
+        InitBasicModels();
         InitScripts();
         InitGame();
     }
 
-    /// <summary>Opens a fresh TriPeaks table on the main canvas, replacing the one before.</summary>
-    public TriPeaksEngine? OpenTable()
-    {
-        if (Table is not null && !Table.IsDestroyed)
-        {
-            Destroy(Table.gameObject);
-        }
-
-        var made = LoadResourcesCache.Instance.LoadAndInit(Prefabs.TriPeaks, MainCanvas.transform);
-        Table = made?.GetComponent<TriPeaksEngine>();
-        Table?.Init(AllDefinitions.TRIPEAKS);
-        return Table;
-    }
-
-    private void InitServices()
+    private void InitLoading()
     {
         gameObject.AddComponent<CallBackManager>();
         Tweens.Setup(true, false, LogLevel.Error).SetCapacity(200, 20);
 
-        var cameraObject = new GameObject("Main Camera") { tag = Camera.MAIN_TAG };
-        cameraObject.transform.SetParent(transform, false);
-        MainCamera = cameraObject.AddComponent<Camera>(c => c.backgroundColor = new Color(0.07f, 0.04f, 0.12f));
-
-        var canvasObject = new GameObject("MainCanvas", transform, rectTransform: true);
-        MainCanvas = canvasObject.AddComponent<Canvas>(c =>
+        if (ScreenHolderGo is not null)
         {
-            c.renderMode = RenderMode.WorldSpace;
-            c.worldCamera = MainCamera;
-        });
-        // On the canvas itself, so that its borders, sized in canvas units, are scaled with it.
-        canvasObject.AddComponent<CanvasScalerCustom>(s =>
-        {
-            s._Canvas = MainCanvas;
-            s._Camera = MainCamera;
-        });
+            return;
+        }
 
-        new GameObject("ScreenHolder", canvasObject.transform, rectTransform: true).AddComponent<ScreenHolder>();
+        PreloaderContainerGo = UnderCanvas(LoadResourcesCache.Instance.LoadAndInit(Prefabs.PreloaderContainer, CanvasMain.transform));
+        ScreenHolderGo = UnderCanvas(new GameObject("ScreenHolder", CanvasMain.transform, rectTransform: true))!;
+        ScreenHolderGo.AddComponent<ScreenHolder>(h => h.PreloaderContailer = PreloaderContainerGo);
+        PreloaderContainerGo?.transform.SetAsLastSibling();
+        PreloaderContainerGo?.SetActive(false);
     }
 
-    private void InitModels()
+    private void InitBasicModels()
     {
         gameObject.AddComponent<GameModel>();
         gameObject.AddComponent<VictoryAnimation>();
         gameObject.AddComponent<ThemeLoader>();
         gameObject.AddComponent<RateUsController>();
-        LoadResourcesCache.Instance.LoadAndInit(ResourcePaths.SOUND_MODEL, transform);
-        LoadResourcesCache.Instance.LoadAndInit(ResourcePaths.FONT_MODEL, transform);
-        SoundManager.Instance.crossFadeDuration = 0.1f;
+
         SoundManager.Instance.debugOutput = false;
+        SoundManager.Instance.crossFadeDuration = 0.1f;
+        SoundModelGo ??= LoadResourcesCache.Instance.LoadAndInit(ResourcePaths.SOUND_MODEL, transform);
+        FontModelGo ??= LoadResourcesCache.Instance.LoadAndInit(ResourcePaths.FONT_MODEL, transform);
         LoadResourcesCache.Instance.LoadAndInit(Prefabs.CardBacks, transform);
     }
 
     private void InitScripts()
     {
-        var pool = new GameObject("ObjectPoolGo", MainCanvas.transform);
-        pool.transform.localPosition = Vector3.Zero;
-        pool.AddComponent<ObjectPoolGO>();
-        new GameObject("EffectHelper", MainCanvas.transform).AddComponent<EffectHelper>();
+        ObjectPoolGo ??= UnderCanvas(new GameObject("ObjectPoolGo", CanvasMain.transform, rectTransform: true))!;
+        ObjectPoolGo.AddComponent<ObjectPoolGO>();
+        EffectHelperGo ??= UnderCanvas(new GameObject("EffectHelper", CanvasMain.transform, rectTransform: true))!;
+        EffectHelperGo.AddComponent<EffectHelper>();
+        var holder = ScreenHolder.Instance!;
+        holder.InitScreensAfterLoading();
+        m_LevelScreen = holder.GetScreenById(ScreenIds.LevelScreen)?.Screen?.GetComponent<LevelScreenView>();
     }
 
     private void InitGame()
@@ -107,9 +102,31 @@ public sealed class MainContextBootstrap : Component
         model._GameState.SessionCounter++;
         model.Save(true);
 
-        // Until the menus exist the game opens straight onto the table, with the music the menu would start.
-        SoundManager.Instance.SetMusicVolume(0.5f);
-        SoundManager.Instance.PlayMusic(SoundModel.Instance?.Soundtrack1);
-        OpenTable();
+        // The screen holder is drawn first, then the preloader over it, the effects and the pool above both.
+        foreach (var front in new[] { ObjectPoolGo, EffectHelperGo, PreloaderContainerGo, ScreenHolderGo })
+        {
+            front?.transform.SetAsFirstSibling();
+        }
+
+        var holder = ScreenHolder.Instance;
+        holder?.ShowScreen(ScreenIds.MainMenuScreen);
+        if (!model._GameState.IsPrivacyPolicyAccepted)
+        {
+            holder?.ShowScreen(ScreenIds.PrivacyPolicyPopup);
+        }
+    }
+
+    // Objects placed under the canvas cover all of it.
+    private static GameObject? UnderCanvas(GameObject? go)
+    {
+        if (go?.transform is RectTransform rect)
+        {
+            rect.anchorMin = Vector2.Zero;
+            rect.anchorMax = Vector2.One;
+            rect.offsetMin = Vector2.Zero;
+            rect.offsetMax = Vector2.Zero;
+        }
+
+        return go;
     }
 }

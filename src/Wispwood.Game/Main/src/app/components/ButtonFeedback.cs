@@ -1,4 +1,3 @@
-using Wispwood.Game.Main.Src.App.Model;
 using Wispwood.Platform;
 
 namespace Wispwood.Game.Main.Src.App.Components;
@@ -14,7 +13,7 @@ public static class ButtonFeedback
     }
 
     /// <summary>The click sound alone.</summary>
-    public static void Sound() => SoundManager.Instance.PlayOneShot(SoundModel.Instance?.ButtonClick);
+    public static void Sound() => ButtonClickSound.Play();
 
     /// <summary>The report alone, as "<paramref name="view"/>/<paramref name="handler"/>".</summary>
     public static void Report(string view, string handler) => Log.Info("button_click " + view + "/" + handler);

@@ -1,4 +1,5 @@
 using Wispwood.Game.ExternalAssets.Layout;
+using Wispwood.Game.ExternalAssets.LXFX.Core;
 using Wispwood.Game.ExternalAssets.Utils.Pool;
 using Wispwood.Game.ExternalAssets.Utils.Screenshot;
 using Wispwood.Game.ExternalAssets.Utils.Time.TimeoutManager;
@@ -169,6 +170,7 @@ public sealed class ScreenHolder : Component
         }
 
         image.sprite = ScreenshotHelper.TakeScreenshot(ScreenView.SNAPSHOT_WIDTH, ScreenView.SNAPSHOT_BLUR_RADIUS, ScreenView.SNAPSHOT_BLUR_ITERATIONS);
+        image.material = SharedMST.Instance.MATERIAL_BASIC_TINT;
         image.color = PreloaderTint;
 
         // Past the canvas's upper and lower edges, so that the margins a tall window leaves are covered too.

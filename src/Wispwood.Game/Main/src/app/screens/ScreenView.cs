@@ -1,4 +1,5 @@
 using Wispwood.Game.ExternalAssets.Layout;
+using Wispwood.Game.ExternalAssets.LXFX.Core;
 using Wispwood.Game.ExternalAssets.Utils.Screenshot;
 using Wispwood.Platform;
 
@@ -53,6 +54,7 @@ public class ScreenView : Component, IScreenView
         BackgroundImage.sprite = normal
             ? ScreenshotHelper.TakeScreenshotFullScreen()
             : ScreenshotHelper.TakeScreenshot(SNAPSHOT_WIDTH, SNAPSHOT_BLUR_RADIUS, SNAPSHOT_BLUR_ITERATIONS);
+        m_ShaderedMaterial ??= SharedMST.Instance.MATERIAL_BASIC_TINT;
         BackgroundImage.material = m_ShaderedMaterial;
         BackgroundImage.color = BackgroundTint;
 

@@ -40,7 +40,7 @@ public class TriPeaksStartTests
 
         Assert.Equal(20, game.Table.DeckPosition1.Cards.Count);
         game.Model._GameState.retry = true;
-        game.Bootstrap.OpenTable();
+        game.OpenTable();
         game.FirstStep();
         game.RunUntil(1f);
         Assert.False(game.Model.CurrentGameTriPeaks.JeRozohranaParticka);

@@ -1,0 +1,90 @@
+using Wispwood.Game.Main.Src.App.Components;
+using Wispwood.Game.Main.Src.App.Model;
+using Wispwood.Platform;
+
+namespace Wispwood.Game.Main.Src.App.Screens;
+
+/// <summary>The main menu: starts the game, leads to themes, credits and settings, and plays the menu music.</summary>
+public sealed class MainMenuScreenView : ScreenView
+{
+    public Button? TriPeaksButton;
+    public Button? ThemesButton;
+    public Button? CreditsButton;
+    public Button? SettingsButton;
+    public Image? BackgroundRenderer;
+    public Sprite? BackgroundSpriteHorizontal;
+    public Sprite? BackgroundSpriteVertical;
+
+    /// <summary>Game time of the menu's first frame; some popups ignore the back key for half a second after it.</summary>
+    public float LastClickMenu;
+
+    private static readonly EngineLocal<MainMenuScreenView> s_Instance = new();
+
+    public static MainMenuScreenView? Instance
+    {
+        get => s_Instance.Value;
+        private set => s_Instance.Value = value;
+    }
+
+    protected override void Awake()
+    {
+        Instance = this;
+        if (BackgroundRenderer is not null)
+        {
+            BackgroundRenderer.sprite = BackgroundSpriteHorizontal;
+        }
+    }
+
+    protected override void Start()
+    {
+        LastClickMenu = GameClock.Time;
+        TriPeaksButton?.onClick.AddListener(StartTriPeaksButtonClick);
+        ThemesButton?.onClick.AddListener(ThemeButtonClick);
+        CreditsButton?.onClick.AddListener(CreditsButtonClick);
+        SettingsButton?.onClick.AddListener(SettingsButtonClick);
+    }
+
+    public override void Init(object[] initParams)
+    {
+        base.Init(initParams);
+        PlaySoundTrack();
+    }
+
+    /// <summary>The menu music from its beginning, at half volume.</summary>
+    public static void PlaySoundTrack()
+    {
+        var sound = SoundManager.Instance;
+        sound.SetMusicVolume(0.5f);
+        sound.StopMusic();
+        sound.PlayMusic(SoundModel.Instance?.Soundtrack1);
+    }
+
+    public void StartTriPeaksButtonClick()
+    {
+        ButtonFeedback.Click(nameof(MainMenuScreenView), nameof(StartTriPeaksButtonClick));
+        if (LevelScreenView.Instance is { } level)
+        {
+            level._currentLevelId = Prefabs.TriPeaks;
+        }
+
+        ScreenHolder.Instance?.ShowScreen(ScreenIds.LevelScreen);
+    }
+
+    public void ThemeButtonClick()
+    {
+        ButtonFeedback.Click(nameof(MainMenuScreenView), nameof(ThemeButtonClick));
+        ScreenHolder.Instance?.ShowScreen(ScreenIds.ThemesScreen);
+    }
+
+    public void CreditsButtonClick()
+    {
+        ButtonFeedback.Click(nameof(MainMenuScreenView), nameof(CreditsButtonClick));
+        ScreenHolder.Instance?.ShowScreen(ScreenIds.CreditsPopup);
+    }
+
+    public void SettingsButtonClick()
+    {
+        ButtonFeedback.Click(nameof(MainMenuScreenView), nameof(SettingsButtonClick));
+        ScreenHolder.Instance?.ShowScreen(ScreenIds.SettingsScreen);
+    }
+}

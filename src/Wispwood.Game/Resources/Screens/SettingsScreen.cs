@@ -1,0 +1,61 @@
+using System.Numerics;
+using Wispwood.Game.ExternalAssets.Layout;
+using Wispwood.Game.Main.Src.App;
+using Wispwood.Game.Main.Src.App.Screens;
+using Wispwood.Game.ResourceBuilders.Interface;
+using Wispwood.Platform;
+
+namespace Wispwood.Game.ResourceBuilders.Screens;
+
+/// <summary>
+/// "SettingsScreen": a panel under the "Settings" ribbon with the music, sound and reminder switches, and a row
+/// of buttons to themes, credits, rating, quitting and back to the menu.
+/// </summary>
+public static class SettingsScreen
+{
+    private const float SWITCH_X = 170;
+    private const float BUTTON_SIZE = 64;
+
+    public static void Register(ResourceRegistry resources) => resources.RegisterPrefab(ScreenIds.SettingsScreen, Build);
+
+    public static GameObject Build()
+    {
+        var root = UiKit.Root(ScreenIds.SettingsScreen);
+        var view = root.AddComponent<SettingsScreenView>();
+
+        var content = UiKit.Place(root.transform, "Content", Vector2.Zero, new Vector2(960, 540));
+        content.gameObject.AddComponent<ScaleConstantRatio>();
+        var panel = UiKit.Panel(content, "Panel", new Vector2(0, -12));
+        UiKit.Title(content, "Settings", new Vector2(0, 178));
+
+        view.MusicSettingItem = Switch(panel, "MusicSettingItem", ResourcePaths.ICON_MUSIC, "Music", 100);
+        view.SoundSettingItem = Switch(panel, "SoundSettingItem", ResourcePaths.ICON_SOUND, "Sound effects", 38);
+        view.NotificationSettingItem = Switch(panel, "NotificationSettingItem", ResourcePaths.ICON_NOTIFICATION, "Reminders", -24);
+
+        view.ThemesButton = Button(panel, "ThemesButton", ResourcePaths.BUTTON_THEMES, "Themes", -200);
+        view.CreditsButton = Button(panel, "CreditsButton", ResourcePaths.BUTTON_CREDITS, "Credits", -100);
+        view.RateButton = Button(panel, "RateButton", ResourcePaths.BUTTON_RATE, "Rate us", 0);
+        view.QuitButton = Button(panel, "QuitButton", ResourcePaths.BUTTON_QUIT, "Quit", 100);
+        view.MainMenuButton = Button(panel, "MainMenuButton", ResourcePaths.BUTTON_HOME, "Menu", 200);
+        view.DefaultButton = view.MainMenuButton;
+        return root;
+    }
+
+    private static SettingsItemScript Switch(Transform parent, string name, string iconPath, string caption, float y)
+    {
+        var row = UiKit.Place(parent, name, new Vector2(0, y), new Vector2(460, 56));
+        UiKit.Picture(row, "Icon", iconPath, new Vector2(-195, 0), new Vector2(44, 44));
+        UiKit.Label(row, "Caption", caption, new Vector2(-40, 0), new Vector2(250, 40), 26, TextAnchor.MiddleLeft);
+        var button = UiKit.RoundButton(row, "ButtonLeft", ResourcePaths.SWITCH_ON, new Vector2(SWITCH_X, 0));
+        button.targetGraphic!.rectTransform.sizeDelta = new Vector2(UiKit.SWITCH_WIDTH, UiKit.SWITCH_HEIGHT);
+        return row.gameObject.AddComponent<SettingsItemScript>(s =>
+        {
+            s.ButtonLeft = button;
+            s.SelectedSpriteLeft = Resources.Load<Sprite>(ResourcePaths.SWITCH_ON);
+            s.NormalSpriteLeft = Resources.Load<Sprite>(ResourcePaths.SWITCH_OFF);
+        });
+    }
+
+    private static Button Button(Transform parent, string name, string iconPath, string caption, float x) =>
+        UiKit.CaptionedRoundButton(parent, name, iconPath, caption, new Vector2(x, -112), BUTTON_SIZE);
+}
