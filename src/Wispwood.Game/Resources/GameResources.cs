@@ -18,6 +18,17 @@ public static class GameResources
         Templates.Fireworks.Explosion1.Register(resources);
         Templates.Fireworks.Explosion2.Register(resources);
         Templates.ParticleExplosionCardSymbols.Register(resources);
+        Popups.PausePopup.Register(resources);
+        Popups.WinPopup.Register(resources);
+        Popups.NoMoreLeftPopup.Register(resources);
+        Popups.NotAvailablePopup.Register(resources);
+        Popups.AutoCompletePopup.Register(resources);
+        Popups.FailPopup.Register(resources);
+        Popups.StatsPopup.Register(resources);
+        Popups.CreditsPopup.Register(resources);
+        Popups.RateUsPopup.Register(resources);
+        Popups.ExitGamePopup.Register(resources);
+        Popups.PrivacyPolicyPopup.Register(resources);
         Templates.PreloaderContainer.Register(resources);
         Screens.MainMenuScreen.Register(resources);
         Screens.LevelScreen.Register(resources);

@@ -35,6 +35,12 @@ public struct DrawCommand
     public RenderTexture? target;
     public bool clear;
 
+    /// <summary>
+    /// For a material with the "MASK" keyword under a <see cref="RectMask2D"/>: the mask's box in pixels of the
+    /// target as the shader sees them (x min, y min, x max, y max, origin at the lower-left); null otherwise.
+    /// </summary>
+    public Vector4? mask;
+
     /// <summary>The object that asked for this command (for tests and debugging).</summary>
     public Component? source;
 }

@@ -94,6 +94,7 @@ public sealed class DrawContext
         c.texture = texture is null || texture.IsDestroyed ? null : texture;
         c.color = color.WithAlpha(color.a * alpha);
         c.material = material;
+        c.mask = MaskOf(material);
         c.source = source;
     }
 
@@ -122,6 +123,30 @@ public sealed class DrawContext
         c.rotation = MathF.Atan2(right.Y, right.X) * 180f / MathF.PI;
         c.color = color.WithAlpha(color.a * alpha);
         c.material = material;
+        c.mask = MaskOf(material);
         c.source = source;
+    }
+
+    // Only masked materials pay for the search up the hierarchy.
+    private Vector4? MaskOf(Material? material)
+    {
+        if (material is null || !material.IsKeywordEnabled(RectMask2D.MASK_KEYWORD) ||
+            source?.GetComponentInParent<RectMask2D>() is not { enabled: true } mask || mask.transform is not RectTransform rect)
+        {
+            return null;
+        }
+
+        var corners = mask.Corners;
+        rect.GetWorldCorners(corners);
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var corner in corners)
+        {
+            var p = ToPixels(corner);
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+
+        return new Vector4(min.X, m_TargetHeight - max.Y, max.X, m_TargetHeight - min.Y);
     }
 }

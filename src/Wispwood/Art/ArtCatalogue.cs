@@ -131,6 +131,7 @@ internal static class ArtCatalogue
             (AssetPaths.ICON_CLOCK, IconGlyph.Clock, Palette.Ivory),
             (AssetPaths.ICON_TROPHY, IconGlyph.Trophy, Palette.Gold),
             (AssetPaths.ICON_STREAK, IconGlyph.Flame, Palette.Pumpkin),
+            (AssetPaths.ICON_VIDEO, IconGlyph.Video, Palette.Ivory),
         ];
         foreach (var (path, glyph, color) in icons)
         {
@@ -138,11 +139,14 @@ internal static class ArtCatalogue
         }
 
         entries.Add(SpriteEntry(AssetPaths.ICON_STAR, icon, icon, crisp, c => Emblems.Star(c, icon / 2, icon / 2 + 1.5f, icon * 0.46f, 5, Palette.Candle, Palette.GoldDark)));
-        entries.Add(SpriteEntry(AssetPaths.ICON_STAR_EMPTY, icon, icon, crisp, DrawEmptyStar));
 
         entries.Add(SpriteEntry(AssetPaths.POPUP_PANEL, 560, 380, SoftDensity(pixelScale) * 0.8f, c => ButtonPainter.DrawPanel(c, 560, 380)));
         entries.Add(SpriteEntry(AssetPaths.POPUP_PANEL_TALL, 440, 520, SoftDensity(pixelScale) * 0.8f, c => ButtonPainter.DrawPanel(c, 440, 520)));
+        entries.Add(SpriteEntry(AssetPaths.POPUP_PANEL_SMALL, 460, 280, SoftDensity(pixelScale) * 0.8f, c => ButtonPainter.DrawPanel(c, 460, 280)));
+        entries.Add(SpriteEntry(AssetPaths.CARD_BACK_FRAME, ButtonPainter.CARD_FRAME_WIDTH, ButtonPainter.CARD_FRAME_HEIGHT, crisp, ButtonPainter.DrawCardFrame));
         entries.Add(SpriteEntry(AssetPaths.POPUP_RIBBON, ButtonPainter.RIBBON_WIDTH, ButtonPainter.RIBBON_HEIGHT, pixelScale * 1.25f, ButtonPainter.DrawRibbon));
+        entries.Add(SpriteEntry(AssetPaths.ICON_STAR_EMPTY, icon, icon, crisp, DrawEmptyStar));
+
         entries.Add(SpriteEntry(AssetPaths.LOGO, 520, 160, pixelScale * 1.25f, c => ButtonPainter.DrawLogo(c, 520, 160)));
         entries.Add(SpriteEntry(AssetPaths.MAKER_LOGO, LoaderPainter.MAKER_SIZE, LoaderPainter.MAKER_SIZE, pixelScale, LoaderPainter.DrawMakerLogo));
         entries.Add(SpriteEntry(AssetPaths.LOADING_CAPTION, LoaderPainter.CAPTION_WIDTH, LoaderPainter.CAPTION_HEIGHT, pixelScale, LoaderPainter.DrawLoadingCaption));

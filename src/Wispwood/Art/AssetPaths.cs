@@ -80,6 +80,11 @@ public static class AssetPaths
 
     public const string POPUP_PANEL = ResourcePaths.POPUP_PANEL;
     public const string POPUP_PANEL_TALL = ResourcePaths.POPUP_PANEL_TALL;
+    public const string POPUP_PANEL_SMALL = ResourcePaths.POPUP_PANEL_SMALL;
+
+    // A video camera on the offer to watch a video, and the glowing frame round the chosen card back.
+    public const string ICON_VIDEO = ResourcePaths.ICON_VIDEO;
+    public const string CARD_BACK_FRAME = ResourcePaths.CARD_BACK_FRAME;
 
     // The ribbon a popup's title sits on.
     public const string POPUP_RIBBON = ResourcePaths.POPUP_RIBBON;

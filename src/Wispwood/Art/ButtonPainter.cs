@@ -12,6 +12,8 @@ internal static class ButtonPainter
     public const float SWITCH_HEIGHT = 48f;
     public const float RIBBON_WIDTH = 380f;
     public const float RIBBON_HEIGHT = 84f;
+    public const float CARD_FRAME_WIDTH = 110f;
+    public const float CARD_FRAME_HEIGHT = 145f;
     public const float FOCUS_MARGIN = 8f;
 
     public static void DrawRound(SKCanvas canvas, ButtonStyle style, IconGlyph glyph)
@@ -100,6 +102,19 @@ internal static class ButtonPainter
         canvas.Restore();
         Emblems.Bat(canvas, width - 44, 30, 34, Palette.NightDeep);
         Emblems.Spider(canvas, 48, 46, 20, Palette.Lavender.WithAlpha(0.6f));
+    }
+
+    /// <summary>The candle-gold glow that rings the chosen card back, open in the middle for the card.</summary>
+    public static void DrawCardFrame(SKCanvas canvas)
+    {
+        var edge = new SKRect(10, 10, CARD_FRAME_WIDTH - 10, CARD_FRAME_HEIGHT - 10);
+        using (var glow = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 9, Color = Palette.Gold.WithAlpha(0.55f), MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 4) })
+        {
+            canvas.DrawRoundRect(edge, 12, 12, glow);
+        }
+
+        using var ring = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 3.5f, Color = Palette.Candle };
+        canvas.DrawRoundRect(edge, 11, 11, ring);
     }
 
     /// <summary>A pumpkin-orange banner with folded tails, for a popup's title.</summary>

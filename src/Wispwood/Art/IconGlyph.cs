@@ -27,4 +27,5 @@ internal enum IconGlyph
     Clock,
     Trophy,
     Flame,
+    Video,
 }

@@ -187,6 +187,13 @@ internal static class IconPainter
                 }
 
                 break;
+            case IconGlyph.Video:
+                // A film camera: the body, its lens hood to the right and the two reels on top.
+                canvas.DrawRoundRect(new SKRect(-0.42f, -0.08f, 0.14f, 0.34f), 0.06f, 0.06f, fill);
+                Polygon(canvas, fill, (0.14f, 0.05f), (0.42f, -0.1f), (0.42f, 0.38f), (0.14f, 0.22f));
+                canvas.DrawCircle(-0.27f, -0.2f, 0.13f, fill);
+                canvas.DrawCircle(0, -0.22f, 0.15f, fill);
+                break;
         }
 
         canvas.Restore();

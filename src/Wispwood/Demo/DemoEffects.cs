@@ -8,7 +8,7 @@ namespace Wispwood.Demo;
 /// <summary>
 /// A still frame that shows the renderer's effects side by side, for looking at and for the window tests: a
 /// card and its grey twin (the dynamic shader's GREY keyword), a grey panel with an additive quad over its
-/// right half, a white bar drawn through the mask shader with its mask over the bar's left half, and an
+/// right half, a white bar drawn through the mask shader under a rectangle mask over its left half, and an
 /// off-screen target of four coloured quarters that is read back once and shown on screen.
 /// </summary>
 internal sealed class DemoEffects : Component
@@ -50,10 +50,17 @@ internal sealed class DemoEffects : Component
         light.color = new Color(0.25f, 0.25f, 0.25f, 1f);
         light.sharedMaterial = new Material(Shader.Find("lx/fast/SpriteAdd")!);
 
-        // The mask rectangle is in window pixels from the lower-left; the demo's window is its design size.
+        // The mask rectangle covers the bar's left half; the bar's material asks for it with its MASK keyword.
+        var mask = new GameObject("Mask", rectTransform: true);
+        ((RectTransform)mask.transform).sizeDelta = new Vector2(MASKED_BAR.width / 2, MASKED_BAR.height);
+        mask.transform.position = new Vector3(MASKED_BAR.x + MASKED_BAR.width / 4 - DemoBuilder.DESIGN_WIDTH / 2,
+            DemoBuilder.DESIGN_HEIGHT / 2 - (MASKED_BAR.y + MASKED_BAR.height / 2), 0);
+        mask.AddComponent<RectMask2D>();
         var masked = new Material(Shader.Find("lx/dynamic/BasicMask")!);
-        masked.SetVector("_ClipRect", new Vector4(MASKED_BAR.x, 540 - MASKED_BAR.yMax, MASKED_BAR.x + MASKED_BAR.width / 2, 540 - MASKED_BAR.y));
-        DemoBuilder.Sprite("Masked bar", white, MASKED_BAR).sharedMaterial = masked;
+        masked.EnableKeyword(RectMask2D.MASK_KEYWORD);
+        var bar = DemoBuilder.Sprite("Masked bar", white, MASKED_BAR);
+        bar.sharedMaterial = masked;
+        bar.transform.SetParent(mask.transform);
 
         var target = new RenderTexture(TARGET_SIZE, TARGET_SIZE) { name = "Quarters" };
         var targetCamera = new GameObject("Target camera").AddComponent<Camera>(c =>

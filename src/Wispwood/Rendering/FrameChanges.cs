@@ -152,6 +152,7 @@ internal sealed class FrameChanges
         hash.Add(c.texture?.Revision ?? 0);
         hash.Add(c.material is null ? 0 : RuntimeHelpers.GetHashCode(c.material));
         hash.Add(c.material?.Revision ?? 0);
+        hash.Add(c.mask);
         hash.Add(c.text);
         hash.Add(c.font is null ? 0 : RuntimeHelpers.GetHashCode(c.font));
         hash.Add(c.fontSize);

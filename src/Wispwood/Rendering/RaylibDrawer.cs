@@ -20,6 +20,7 @@ internal sealed class RaylibDrawer : IDisposable
     private ShaderVariant? m_Variant;
     private Material? m_Material;
     private int m_ShadingRevision;
+    private Vector4? m_Mask;
     private BlendFactors? m_Blend;
     private bool m_InTarget;
 
@@ -107,7 +108,7 @@ internal sealed class RaylibDrawer : IDisposable
     public void DrawQuad(in DrawCommand quad)
     {
         var texture = GpuTexture(quad.texture, out bool flipV);
-        Use(quad.material);
+        Use(quad.material, quad.mask);
         var tint = ToRay(quad.color);
         Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Quads);
@@ -130,7 +131,7 @@ internal sealed class RaylibDrawer : IDisposable
             return;
         }
 
-        Use(line.material);
+        Use(line.material, line.mask);
         Raylib.DrawTextPro(Fonts.Drawing(line.font), line.text, line.p0, Vector2.Zero, line.rotation, line.fontSize, 0f, ToRay(line.color));
     }
 
@@ -220,9 +221,9 @@ internal sealed class RaylibDrawer : IDisposable
         return made;
     }
 
-    private void Use(Material? material)
+    private void Use(Material? material, Vector4? mask)
     {
-        bool sameMaterial = ReferenceEquals(material, m_Material) && (material is null || material.Revision == m_ShadingRevision);
+        bool sameMaterial = ReferenceEquals(material, m_Material) && (material is null || material.Revision == m_ShadingRevision) && mask == m_Mask;
         if (sameMaterial && m_Variant is not null)
         {
             return;
@@ -260,9 +261,10 @@ internal sealed class RaylibDrawer : IDisposable
             Raylib.BeginShaderMode(variant.Shader);
         }
 
-        ShaderUniforms.Apply(variant, material, t => GpuTexture(t, out _));
+        ShaderUniforms.Apply(variant, material, mask, t => GpuTexture(t, out _));
         m_Variant = variant;
         m_Material = material;
+        m_Mask = mask;
         m_ShadingRevision = material?.Revision ?? 0;
     }
 

@@ -76,6 +76,31 @@ internal static class ShaderSources
         }
         """;
 
+    // Where a fragment lies across the sprite itself (0..1, origin top-left), from the sprite's box in its texture
+    // (_TexcoordAtlas: x, y, width, height, normalised, origin lower-left; the whole texture when not set).
+    private const string SPRITE_UV = """
+        uniform vec4 _TexcoordAtlas;
+        vec2 spriteUv(vec2 texCoord)
+        {
+            vec4 a = _TexcoordAtlas;
+            return vec2((texCoord.x - a.x) / max(a.z, 1e-6), (texCoord.y - (1.0 - a.y - a.w)) / max(a.w, 1e-6));
+        }
+
+        """;
+
+    // A picture turned about its centre inside its quad; what turns out of the picture is clear.
+    private const string TURN = """
+        vec4 turned(vec2 uv, float degrees)
+        {
+            float r = radians(degrees);
+            vec2 d = uv - 0.5;
+            vec2 p = vec2(d.x * cos(r) - d.y * sin(r), d.x * sin(r) + d.y * cos(r)) + 0.5;
+            if (p.x < 0.0 || p.y < 0.0 || p.x > 1.0 || p.y > 1.0) return vec4(0.0);
+            return texture(texture0, p);
+        }
+
+        """;
+
     private const string GREY_FUNCTION = """
         uniform float _Grey;
         vec3 toGrey(vec3 rgb, float amount)
@@ -101,14 +126,13 @@ internal static class ShaderSources
 
     // Every effect of the dynamic family, in the order a designer expects them to stack: colour, then the
     // tone changes, then the shine on top, then clipping and masking.
-    private const string DYNAMIC = HEADER + MASKING + GREY_FUNCTION + """
+    private const string DYNAMIC = HEADER + MASKING + GREY_FUNCTION + SPRITE_UV + """
         uniform float _Hue;
         uniform float _Brightness;
         uniform float _BrightnessM;
         uniform float _Contrast;
         uniform float _Clip;
         uniform vec4 _Color;
-        uniform vec4 _TexcoordAtlas;
         uniform sampler2D _MainTex2;
         uniform float _LightSize;
         uniform float _Intensity;
@@ -129,7 +153,7 @@ internal static class ShaderSources
         {
             vec2 uv = fragTexCoord;
         #ifdef ATLAS
-            uv = (fragTexCoord - _TexcoordAtlas.xy) / max(_TexcoordAtlas.zw, vec2(1e-6));
+            uv = spriteUv(fragTexCoord);
         #endif
         #ifdef CLIP
             if (uv.x > _Clip) discard;
@@ -166,6 +190,131 @@ internal static class ShaderSources
         }
         """;
 
+    // A band of the gradient _MainTex2 swept across the sprite: its centre runs from the left edge at distortion 1
+    // to the right edge at 0, slanted by _Value5; _Value2 is its size, _Value3 its intensity, _Value4 how much
+    // only the light shows. _Light brightens the whole sprite (a pulsing highlight drawn with the shine).
+    private const string REFLECT = HEADER + SPRITE_UV + """
+        uniform sampler2D _MainTex2;
+        uniform float _Value2;
+        uniform float _Value3;
+        uniform float _Value4;
+        uniform float _Value5;
+        uniform float _Alpha;
+        uniform float _Distortion;
+        uniform float _Light;
+        void main()
+        {
+            vec4 c = texture(texture0, fragTexCoord) * fragColor * colDiffuse;
+        #ifdef SPRITE_IN_ATLAS
+            vec2 uv = spriteUv(fragTexCoord);
+        #else
+            vec2 uv = fragTexCoord;
+        #endif
+            float along = uv.x + (uv.y - 0.5) * _Value5;
+            float t = (along - (1.0 - _Distortion)) / max(_Value2 * 2.0, 0.01) + 0.5;
+            float light = texture(_MainTex2, vec2(clamp(t, 0.0, 1.0), 0.5)).r * _Value3 * c.a;
+            vec3 lit = c.rgb * (1.0 + _Light) + vec3(light);
+            c.rgb = clamp(mix(lit, vec3(light), clamp(_Value4, 0.0, 1.0)), 0.0, 1.0);
+            c.a *= _Alpha;
+            finalColor = c;
+        }
+        """;
+
+    // The pulsing light: the picture brightened by _Light, lifted a little toward white.
+    private const string HIGHLIGHT = HEADER + """
+        uniform float _Light;
+        void main()
+        {
+            vec4 c = texture(texture0, fragTexCoord) * fragColor * colDiffuse;
+            c.rgb = clamp(c.rgb * (1.0 + _Light) + vec3(_Light * 0.25), 0.0, 1.0);
+            finalColor = c;
+        }
+        """;
+
+    // The picture shows through the alpha of the mask _MainTex2, repeated across the sprite and scrolled by the
+    // offsets (in sprite widths and heights; y up).
+    private const string ALPHA_MASK_REPEAT = HEADER + """
+        uniform sampler2D _MainTex2;
+        uniform float _OffestX;
+        uniform float _OffestY;
+        void main()
+        {
+            vec4 c = texture(texture0, fragTexCoord) * fragColor * colDiffuse;
+            c.a *= texture(_MainTex2, fract(fragTexCoord + vec2(_OffestX, -_OffestY))).a;
+            finalColor = c;
+        }
+        """;
+
+    // The picture turned by _Rotation degrees about its centre, and cut below _ClipY (the fraction of the
+    // quad's height from its top that stays: 1 shows it all).
+    private const string CLIP_ROTATION = HEADER + TURN + """
+        uniform float _Rotation;
+        uniform float _ClipY;
+        void main()
+        {
+            if (fragTexCoord.y > _ClipY) discard;
+            finalColor = turned(fragTexCoord, _Rotation) * fragColor * colDiffuse;
+        }
+        """;
+
+    // The picture turned by _rZ degrees about its centre inside its quad.
+    private const string ROTATION_SCALE = HEADER + TURN + """
+        uniform float _rZ;
+        void main()
+        {
+            finalColor = turned(fragTexCoord, _rZ) * fragColor * colDiffuse;
+        }
+        """;
+
+    // An endlessly scrolling picture (the texture offset and scale do the scrolling; the texture repeats),
+    // multiplied by _Brightness; with ALPHA_MASK the mask _MainTex2 stays on the quad while the picture moves.
+    private const string INFINITE_MOVE = HEADER + """
+        uniform sampler2D _MainTex2;
+        uniform float _Brightness;
+        uniform vec4 _MainTex_ST;
+        void main()
+        {
+            vec4 c = texture(texture0, fragTexCoord) * fragColor * colDiffuse;
+            c.rgb *= _Brightness;
+        #ifdef ALPHA_MASK
+            float u = (fragTexCoord.x - _MainTex_ST.z) / _MainTex_ST.x;
+            float v = ((1.0 - fragTexCoord.y) - _MainTex_ST.w) / _MainTex_ST.y;
+            c.a *= texture(_MainTex2, vec2(u, 1.0 - v)).a;
+        #endif
+            c.rgb = clamp(c.rgb, 0.0, 1.0);
+            finalColor = c;
+        }
+        """;
+
+    // Flames from the sheet _MainTex2 (_Value1 frames in a square grid, left to right, top row first) played at
+    // 24 × _Value2 × _TimeS frames a second of _Time, inside the sprite's own shape; _Value3 scales the flame's
+    // light, _Value4 lets the sprite's colours show under it, and 1 − _Alpha is the opacity.
+    private const string FIRE_SHEET = HEADER + SPRITE_UV + """
+        uniform sampler2D _MainTex2;
+        uniform float _Alpha;
+        uniform float _Value1;
+        uniform float _Value2;
+        uniform float _Value3;
+        uniform float _Value4;
+        uniform float _TimeS;
+        uniform float _Time;
+        void main()
+        {
+            vec4 c = texture(texture0, fragTexCoord) * fragColor * colDiffuse;
+            vec2 uv = clamp(spriteUv(fragTexCoord), 0.002, 0.998);
+            float frames = max(floor(_Value1 + 0.5), 1.0);
+            float columns = max(floor(sqrt(frames) + 0.5), 1.0);
+            float rows = ceil(frames / columns);
+            float frame = mod(floor(_Time * _TimeS * 24.0 * _Value2), frames);
+            vec2 cell = vec2(mod(frame, columns), floor(frame / columns));
+            vec4 fire = texture(_MainTex2, (cell + uv) / vec2(columns, rows));
+            vec3 flame = fire.rgb * _Value3;
+            vec3 rgb = mix(flame, c.rgb * (1.0 - fire.a) + flame, clamp(_Value4, 0.0, 1.0));
+            float a = c.a * mix(fire.a, 1.0, clamp(_Value4, 0.0, 1.0)) * (1.0 - _Alpha);
+            finalColor = vec4(clamp(rgb, 0.0, 1.0), a);
+        }
+        """;
+
     private static readonly Dictionary<string, ShaderDefinition> s_Definitions = new(StringComparer.Ordinal)
     {
         [DEFAULT_SHADER] = new(PLAIN, BlendFactors.Alpha),
@@ -180,6 +329,14 @@ internal static class ShaderSources
         ["lx/dynamic/ColorizeAdd"] = new(COLORIZE, BlendFactors.Alpha),
         ["lx/dynamic/BasicMask"] = new(BASIC_MASK, BlendFactors.Alpha),
         ["lx/dynamic/TextColor"] = new(TEXT_COLOR, BlendFactors.Alpha),
+        ["lx/ShinyReflectMultiple"] = new("#define SPRITE_IN_ATLAS 1\n" + REFLECT, BlendFactors.Alpha),
+        ["lx/ShinyReflectSingle"] = new(REFLECT, BlendFactors.Alpha),
+        ["lx/Highlight"] = new(HIGHLIGHT, BlendFactors.Alpha),
+        ["lx/AlphaMaskRepeat"] = new(ALPHA_MASK_REPEAT, BlendFactors.Alpha),
+        ["lx/anim/ClipRotation"] = new(CLIP_ROTATION, BlendFactors.Alpha),
+        ["lx/anim/InfiniteMove2"] = new(INFINITE_MOVE, BlendFactors.Alpha),
+        ["lx/anim/AdvancedRotationScale"] = new(ROTATION_SCALE, BlendFactors.Alpha),
+        ["lx/anim/FireSheet"] = new(FIRE_SHEET, BlendFactors.Alpha),
     };
 
     /// <summary>The program and default blending of a shader name, or null when the game has none by that name.</summary>

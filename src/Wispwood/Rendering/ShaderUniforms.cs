@@ -6,7 +6,8 @@ namespace Wispwood.Rendering;
 
 /// <summary>
 /// Sends a material's properties to the uniforms of a shader variant, with the neutral value for each property
-/// the material does not set (GL would otherwise leave them at zero: black colours, zero contrast).
+/// the material does not set (GL would otherwise leave them at zero: black colours, zero contrast). The mask
+/// rectangle comes with the draw, not the material: masked drawables share materials.
 /// </summary>
 internal static class ShaderUniforms
 {
@@ -14,15 +15,18 @@ internal static class ShaderUniforms
     [
         ("_Grey", 0f), ("_Hue", 0f), ("_Brightness", 0f), ("_BrightnessM", 1f), ("_Contrast", 1f), ("_Clip", 1f),
         ("_LightSize", 0.25f), ("_Intensity", 1f), ("_OnlyLight", 0f), ("_LightBump", 0.18f), ("_Distortion", 0f),
+        ("_Value1", 64f), ("_Value2", 0.25f), ("_Value3", 1f), ("_Value4", 0f), ("_Value5", 0.18f), ("_Alpha", 1f), ("_Light", 0f),
+        ("_OffestX", 0f), ("_OffestY", 0f), ("_ClipY", 1f), ("_Rotation", 0f), ("_rZ", 0f), ("_TimeS", 1f), ("_Time", 0f),
     ];
+
+    private static readonly Vector4 s_NoMask = new(-1e6f, -1e6f, 1e6f, 1e6f);
 
     private static readonly (string Name, Vector4 Value)[] s_Vectors =
     [
         ("_Color", Vector4.One), ("_ColorShiny", Vector4.One), ("_TexcoordAtlas", new Vector4(0, 0, 1, 1)),
-        ("_ClipRect", new Vector4(-1e6f, -1e6f, 1e6f, 1e6f)),
     ];
 
-    public static void Apply(ShaderVariant variant, Material? material, Func<Platform.Texture?, Texture2D> upload)
+    public static void Apply(ShaderVariant variant, Material? material, Vector4? mask, Func<Platform.Texture?, Texture2D> upload)
     {
         var shader = variant.Shader;
         foreach (var (name, neutral) in s_Floats)
@@ -42,6 +46,20 @@ internal static class ShaderUniforms
             {
                 Raylib.SetShaderValue(shader, location, VectorOf(material, name, neutral), ShaderUniformDataType.Vec4);
             }
+        }
+
+        int clip = variant.Location("_ClipRect");
+        if (clip >= 0)
+        {
+            Raylib.SetShaderValue(shader, clip, mask ?? s_NoMask, ShaderUniformDataType.Vec4);
+        }
+
+        // Scale (x, y) and offset (z, w) of the main texture, for shaders that need the sprite's own coordinates back.
+        int mainScaleOffset = variant.Location("_MainTex_ST");
+        if (mainScaleOffset >= 0)
+        {
+            var st = material?.GetTextureScaleOffset("_MainTex") ?? new Vector4(1, 1, 0, 0);
+            Raylib.SetShaderValue(shader, mainScaleOffset, st, ShaderUniformDataType.Vec4);
         }
 
         int gradient = variant.Location("_MainTex2");

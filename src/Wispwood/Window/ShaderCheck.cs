@@ -6,7 +6,7 @@ namespace Wispwood.Window;
 internal static class ShaderCheck
 {
     private static readonly string[] s_DynamicKeywords =
-        ["GREY", "HUE", "BRIGHTNESS", "BRIGHTNESS_MULTUPLY", "CONTRAST", "CLIP", "COLORE", "SHINY", "ATLAS", "MASK", "MASK_ADV"];
+        ["GREY", "HUE", "BRIGHTNESS", "BRIGHTNESS_MULTUPLY", "CONTRAST", "CLIP", "COLORE", "SHINY", "ATLAS", "MASK", "MASK_ADV", "ALPHA_MASK"];
 
     /// <summary>The variants that fell back to the default shader, as "name[keywords]".</summary>
     public static List<string> CompileAll(ShaderCache cache)

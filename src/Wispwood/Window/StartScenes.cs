@@ -35,6 +35,9 @@ internal static class StartScenes
             case DEMO_EFFECTS:
                 DemoEffects.Build(art, report);
                 break;
+            case DemoMaterials.NAME:
+                DemoMaterials.Build();
+                break;
             case not null when name.StartsWith(DemoResourceView.PREFIX, StringComparison.Ordinal):
                 DemoResourceView.Build(name[DemoResourceView.PREFIX.Length..], art, report);
                 break;

@@ -17,6 +17,14 @@ public sealed class ShaderSourcesTests
     [InlineData("lx/dynamic/ColorizeAdd")]
     [InlineData("lx/dynamic/BasicMask")]
     [InlineData("lx/dynamic/TextColor")]
+    [InlineData("lx/ShinyReflectMultiple")]
+    [InlineData("lx/ShinyReflectSingle")]
+    [InlineData("lx/Highlight")]
+    [InlineData("lx/AlphaMaskRepeat")]
+    [InlineData("lx/anim/ClipRotation")]
+    [InlineData("lx/anim/InfiniteMove2")]
+    [InlineData("lx/anim/AdvancedRotationScale")]
+    [InlineData("lx/anim/FireSheet")]
     public void Every_shader_the_game_names_has_a_program(string name) => Assert.NotNull(ShaderSources.Find(name));
 
     [Fact]

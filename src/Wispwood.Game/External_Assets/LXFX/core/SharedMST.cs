@@ -9,6 +9,8 @@ namespace Wispwood.Game.ExternalAssets.LXFX.Core;
 /// </summary>
 public sealed class SharedMST
 {
+    private const string BASIC_MASK_SHADER = "lx/dynamic/BasicMask";
+
     private static readonly EngineLocal<SharedMST> s_Instance = new();
 
     public Shader SHADER_DYNAMIC = null!;
@@ -68,10 +70,10 @@ public sealed class SharedMST
         MATERIAL_DEFAULT_COLORIZE_ADD = Made("lx/dynamic/ColorizeAdd", DynamicShaderCore.ADD);
         MATERIAL_DEFAULT_COLORIZE_NONE = Made("lx/dynamic/ColorizeAdd", DynamicShaderCore.NONE);
         MATERIAL_DEFAULT_COLORIZE_NORMAL = Made("lx/dynamic/ColorizeAdd", DynamicShaderCore.NORMAL);
-        MATERIAL_BASIC_MASK_NORMAL = Made("lx/dynamic/BasicMask", DynamicShaderCore.NORMAL);
-        MATERIAL_BASIC_MASK_NONE = Made("lx/dynamic/BasicMask", DynamicShaderCore.NONE);
+        MATERIAL_BASIC_MASK_NORMAL = Made(BASIC_MASK_SHADER, DynamicShaderCore.NORMAL);
+        MATERIAL_BASIC_MASK_NONE = Made(BASIC_MASK_SHADER, DynamicShaderCore.NONE);
         MATERIAL_BASIC_MASK_NONE.EnableKeyword(DynamicShaderCore.K_MASK_ADV);
-        MATERIAL_BASIC_MASK_ADD = Made("lx/dynamic/BasicMask", DynamicShaderCore.ADD);
+        MATERIAL_BASIC_MASK_ADD = Made(BASIC_MASK_SHADER, DynamicShaderCore.ADD);
         MATERIAL_NON_RENDER = Made("lx/fast/NonRender");
         SHINY_GRADIENT = Gradient("LXGradient");
         SHINY_GRADIENT_1 = Gradient("LXGradient1");
@@ -91,6 +93,13 @@ public sealed class SharedMST
     {
         var material = Made(shader);
         DynamicShaderCore.WriteBlend(material, blendMode);
+
+        // The mask materials always cut: the keyword asks the drawing model for the mask's rectangle.
+        if (shader == BASIC_MASK_SHADER)
+        {
+            material.EnableKeyword(DynamicShaderCore.K_MASK);
+        }
+
         return material;
     }
 

@@ -64,16 +64,17 @@ public static class ResourcePaths
     public const string BUTTON_WIDE_GREEN = "UI/Buttons/WideGreen";
     public const string BADGE = "UI/Badge";
 
+    // What the popups are laid out from.
+    public const string BUTTON_CLOSE = "UI/Buttons/Close";
+    public const string BUTTON_STATS = "UI/Buttons/Stats";
+    public const string BUTTON_RATE = "UI/Buttons/Rate";
     // Screens and popups: backgrounds, panels, buttons, switches and icons.
     public const string MENU_BACKGROUND = "UI/MenuBackground";
     public const string BUTTON_PLAY = "UI/Buttons/Play";
-    public const string BUTTON_CLOSE = "UI/Buttons/Close";
     public const string BUTTON_YES = "UI/Buttons/Yes";
     public const string BUTTON_NO = "UI/Buttons/No";
     public const string BUTTON_THEMES = "UI/Buttons/Themes";
     public const string BUTTON_CREDITS = "UI/Buttons/Credits";
-    public const string BUTTON_STATS = "UI/Buttons/Stats";
-    public const string BUTTON_RATE = "UI/Buttons/Rate";
     public const string BUTTON_QUIT = "UI/Buttons/Quit";
     public const string BUTTON_NEW_GAME = "UI/Buttons/NewGame";
     public const string BUTTON_RETRY = "UI/Buttons/Retry";
@@ -87,17 +88,20 @@ public static class ResourcePaths
     public const string ICON_SOUND = "UI/Icons/Sound";
     public const string ICON_NOTIFICATION = "UI/Icons/Notification";
     public const string ICON_STAR = "UI/Icons/Star";
-    public const string ICON_STAR_EMPTY = "UI/Icons/StarEmpty";
     public const string ICON_CLOCK = "UI/Icons/Clock";
     public const string ICON_TROPHY = "UI/Icons/Trophy";
     public const string ICON_STREAK = "UI/Icons/Streak";
+    public const string ICON_VIDEO = "UI/Icons/Video";
     public const string POPUP_PANEL = "UI/Panels/Popup";
     public const string POPUP_PANEL_TALL = "UI/Panels/PopupTall";
+    public const string POPUP_PANEL_SMALL = "UI/Panels/PopupSmall";
     public const string POPUP_RIBBON = "UI/Panels/Ribbon";
+    public const string CARD_BACK_FRAME = "UI/CardBackFrame";
+    public const string WHITE = "UI/White";
+    public const string ICON_STAR_EMPTY = "UI/Icons/StarEmpty";
     public const string LOGO = "UI/Logo";
     public const string MAKER_LOGO = "UI/MakerLogo";
     public const string LOADING_CAPTION = "UI/LoadingCaption";
-    public const string WHITE = "UI/White";
     public const string TABLE_FILLER = "Table/Filler";
     public const string FOCUS_RING_ROUND = "UI/Focus/Round";
     public const string FOCUS_RING_WIDE = "UI/Focus/Wide";

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wispwood.Game.ExternalAssets.Layout;
 using Wispwood.Game.Main.Src.App.Components;
+using Wispwood.Game.Main.Src.App.Screens;
 using Wispwood.Game.Main.Src.Game.Common;
 using Wispwood.Platform;
 using Wispwood.Tests.Game.Main.Src.Game.Engines;
@@ -13,6 +14,13 @@ public class VictoryAnimationTests
     // Nothing left on the tableau: the saved game was already won when the program stopped.
     private static PlayTable WonTable() =>
         new(["7C", "8H", "9S", "10D"], Enumerable.Range(1, 28).ToDictionary(p => p, _ => (string?)null));
+
+    // Lets the resumed game's own fireworks end and closes their victory popup, so the next one can open.
+    private static void AfterTheFirstWin(PlayTable t)
+    {
+        StepFor(t, 3f);
+        ScreenHolder.Instance!.CloseLastPopup(true);
+    }
 
     private static void StepFor(PlayTable t, float seconds)
     {
@@ -58,7 +66,7 @@ public class VictoryAnimationTests
     public void WithNoCardsTheWinIsRecordedTwoSecondsAfterTheStart()
     {
         using var t = WonTable();
-        StepFor(t, 3f);
+        AfterTheFirstWin(t);
         var screens = t.WatchScreens();
 
         VictoryAnimation.Instance!.FireworksAnim([]);
@@ -82,7 +90,7 @@ public class VictoryAnimationTests
     public void TheOtherAnimationsEndWithTheWinToo(string animation, float end, bool hidden)
     {
         using var t = WonTable();
-        StepFor(t, 3f);
+        AfterTheFirstWin(t);
         var screens = t.WatchScreens();
         var cards = t.Table.APosition1.Cards.ToList();
         foreach (var card in cards)

@@ -151,6 +151,8 @@ public class TriPeaksHelpsTests
         Assert.Same(next, Assert.Single(t.Table.DeckPosition2.Cards));
         Assert.Same(used, t.WasteTop);
 
+        // The offer is turned down, which shows the table again.
+        t.Game.Holder.CloseLastPopup(true);
         var jack = t.Top(8);
         t.Tap(jack);
         t.Settle();

@@ -1,0 +1,46 @@
+using Wispwood.Game.Main.Src.Game.Engines;
+using Wispwood.Platform;
+
+namespace Wispwood.Game.Main.Src.App.Screens.Popups;
+
+/// <summary>"PausePopup": the clock stands while it is open; resume, replay the deal or start a new one.</summary>
+public sealed class PausePopUpView : PopupView
+{
+    public Button? CloseButton;
+    public Button? NewGameButton;
+    public Button? RetryButton;
+
+    protected override void Awake()
+    {
+        Wire(CloseButton, CloseButtonClick);
+        Wire(NewGameButton, NewGameButtonClick);
+        Wire(RetryButton, RetryButtonClick);
+        DefaultButton = CloseButton;
+    }
+
+    public override void Init(object[] initParams)
+    {
+        base.Init(initParams);
+    }
+
+    public void CloseButtonClick()
+    {
+        Pressed(nameof(CloseButtonClick));
+        CloseThisPopup();
+        LevelEngine.Instance?.OdPauzni();
+    }
+
+    public void RetryButtonClick()
+    {
+        Pressed(nameof(RetryButtonClick));
+        GameRestart.Replay(CloseButtonClick);
+    }
+
+    public void NewGameButtonClick()
+    {
+        Pressed(nameof(NewGameButtonClick));
+        GameRestart.NewGame(CloseButtonClick);
+    }
+
+    public override void NavigationBackClicked() => CloseButtonClick();
+}

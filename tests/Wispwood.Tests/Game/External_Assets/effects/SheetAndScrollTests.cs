@@ -1,0 +1,167 @@
+using System.Numerics;
+using Wispwood.Game.ExternalAssets.Effects;
+using Wispwood.Game.ExternalAssets.LXFX.Core;
+using Wispwood.Platform;
+
+namespace Wispwood.Tests.Game.ExternalAssets.Effects;
+
+public class SheetAndScrollTests
+{
+    private readonly HeadlessHost m_Host = new();
+
+    [Fact]
+    public void ALoopingSheetAdvancesAFrameEvery33MillisecondsAndWrapsAfterTheLast()
+    {
+        var sprites = Enumerable.Range(0, 10).Select(_ => Sprite.Create(new Texture2D(4, 4))).ToArray();
+        var renderer = new GameObject("sheet").AddComponent<SpriteRenderer>();
+        renderer.gameObject.AddComponent<SpriteSheet>(s => s.m_Sprites = sprites);
+        m_Host.Step(0.01f);
+
+        var shown = new List<int>();
+        for (int i = 0; i < 40; i++)
+        {
+            m_Host.Step(0.01f);
+            shown.Add(Array.IndexOf(sprites, renderer.sprite));
+        }
+
+        Assert.Equal(1, shown[2]);
+        Assert.Equal(9, shown[29]);
+        Assert.Equal(9, shown[31]);
+        Assert.Equal(0, shown[32]);
+        Assert.Equal(1, shown[36]);
+    }
+
+    [Fact]
+    public void ASheetEndingInNothingClearsItsSpriteAndSetsNoMoreFrames()
+    {
+        var sprites = Enumerable.Range(0, 3).Select(_ => Sprite.Create(new Texture2D(4, 4))).ToArray();
+        var renderer = new GameObject("sheet").AddComponent<SpriteRenderer>();
+        renderer.gameObject.AddComponent<SpriteSheet>(s =>
+        {
+            s.m_Sprites = sprites;
+            s._Loop = false;
+            s._EndFrameDisable = true;
+        });
+
+        m_Host.Advance(0.2f, 0.01f);
+        Assert.Null(renderer.sprite);
+
+        m_Host.Advance(0.2f, 0.01f);
+        Assert.Null(renderer.sprite);
+    }
+
+    [Fact]
+    public void TheShaderSheetsDefaultCellFiveSitsAQuarterInAndHalfWayUp()
+    {
+        var renderer = new GameObject("cells").AddComponent<SpriteRenderer>(r => r.sprite = Sprite.Create(new Texture2D(16, 16)));
+        var sheet = renderer.gameObject.AddComponent<SpriteSheetShaderUV>();
+        m_Host.Step();
+
+        Assert.Equal(new Vector2(0.25f, 0.5f), sheet.lookUpTable[5]._Offset);
+        Assert.Equal(new Vector2(0.25f, 0.25f), sheet.lookUpTable[5]._Size);
+        Assert.Equal(new Vector2(0.25f, 0.25f), renderer.sharedMaterial!.mainTextureScale);
+    }
+
+    [Fact]
+    public void AnEndlessScrollGrowsJustPastItsLimitAndJumpsBack()
+    {
+        var renderer = new GameObject("scroll").AddComponent<SpriteRenderer>(r => r.sprite = Sprite.Create(new Texture2D(16, 16)));
+        var move = renderer.gameObject.AddComponent<InfiniteMove>(m =>
+        {
+            m._OffsetXSpeed = 0.1f;
+            m.ZoneX = new Vector2(1, 0);
+        });
+
+        var offsets = new List<float>();
+        for (int i = 0; i < 120; i++)
+        {
+            m_Host.Step(0.1f);
+            offsets.Add(renderer.sharedMaterial!.mainTextureOffset.X);
+        }
+
+        Assert.InRange(offsets.Max(), 0.99f, 1.0f);
+        Assert.Contains(0f, offsets);
+        Assert.Equal("lx/anim/InfiniteMove2", renderer.sharedMaterial!.shader.name);
+        Assert.False(renderer.sharedMaterial.IsKeywordEnabled("ALPHA_MASK"));
+        Assert.True(renderer.sprite!.texture.Repeat);
+
+        move.enabled = false;
+        Assert.Same(SharedMST.Instance.MATERIAL_DEFAULT_NORMAL, renderer.sharedMaterial);
+    }
+
+    [Fact]
+    public void TheMaterialAnimatorsWriteTheirPropertiesAsTheyRun()
+    {
+        var mask = new Texture2D(4, 4, name: "mask");
+        var masked = Effect<AlphaMaskBasic>(a =>
+        {
+            a._Mask = mask;
+            a._OffsetXSpeed = 0.5f;
+            a._BlendModeAdd = true;
+        });
+        var clipped = Effect<ClipRotation>(c =>
+        {
+            c._ClipY = 0.5f;
+            c._RotationSpeed = 90;
+        });
+        var turned = Effect<ShaderRotation>(s => s._RotationSpeed = 45);
+
+        m_Host.Advance(1f, 0.25f);
+
+        Assert.Same(mask, masked.sharedMaterial!.GetTexture("_MainTex2"));
+        Assert.Equal(1, masked.sharedMaterial.GetInt("MyDstMode"));
+        Assert.Equal(0.5f, masked.sharedMaterial.GetFloat("_OffestX"), 3);
+        Assert.Equal(0.5f, clipped.sharedMaterial!.GetFloat("_ClipY"));
+        Assert.Equal(90f, clipped.sharedMaterial.GetFloat("_Rotation"), 3);
+        Assert.Equal("lx/anim/AdvancedRotationScale", turned.sharedMaterial!.shader.name);
+        Assert.True(turned.sharedMaterial.GetFloat("_rZ") > 30f);
+    }
+
+    [Fact]
+    public void ParticleSystemsOfOneTextureAndFlagsShareOneMaterial()
+    {
+        var texture = new Texture2D(4, 4);
+        var first = Particles(texture);
+        var second = Particles(texture);
+
+        Assert.NotNull(first.sharedMaterial);
+        Assert.Same(first.sharedMaterial, second.sharedMaterial);
+        Assert.Equal("lx/fast/ColorizeBasic", first.sharedMaterial!.shader.name);
+        Assert.Same(texture, first.sharedMaterial.mainTexture);
+    }
+
+    [Fact]
+    public void TheFireSheetWritesItsSettingsAndTheClockIntoItsOwnMaterial()
+    {
+        var sheet = new Texture2D(8, 8, name: "FireSheet");
+        m_Host.Engine.Resources.RegisterAsset("FireSheet", sheet);
+        var renderer = Effect<FireSpriteSheet>(_ => { });
+
+        m_Host.Advance(0.5f, 0.1f);
+
+        var material = renderer.sharedMaterial!;
+        Assert.Equal("lx/anim/FireSheet", material.shader.name);
+        Assert.Same(sheet, material.GetTexture("_MainTex2"));
+        Assert.Equal(0f, material.GetFloat("_Alpha"));
+        Assert.Equal(64f, material.GetFloat("_Value1"));
+        Assert.Equal(1f, material.GetFloat("_TimeS"));
+        Assert.Equal(GameClock.Time, material.GetFloat("_Time"));
+    }
+
+    private static SpriteRenderer Effect<T>(Action<T> configure)
+        where T : Component, new()
+    {
+        var renderer = new GameObject(typeof(T).Name).AddComponent<SpriteRenderer>(r => r.sprite = Sprite.Create(new Texture2D(8, 8)));
+        renderer.gameObject.AddComponent(configure);
+        return renderer;
+    }
+
+    private static ParticleSystemRenderer Particles(Texture texture)
+    {
+        var go = new GameObject("particles");
+        var renderer = go.AddComponent<ParticleSystemRenderer>();
+        go.AddComponent<ParticleSystem>();
+        go.AddComponent<ParticleSystemAdvanced>(p => p._Texture = texture);
+        return renderer;
+    }
+}
