@@ -74,6 +74,12 @@ public sealed class ColorOverride : UpdateInEditor
         }
 
         float dt = GetDeltaTime();
+        if ((ShinyEffect && AutoAnimationShiny) || (HighlightEffect && _autoAnimationHighlight && HighlightRepeatTimes != 0))
+        {
+            // Its pauses change nothing on screen; the frame loop must not sleep through their end.
+            Engine.Current.RequestFrameIn(1f / 30f);
+        }
+
         if (ShinyEffect)
         {
             if (AutoAnimationShiny)

@@ -20,6 +20,9 @@ public sealed class DynamicMaterialAnimator : UpdateInEditor
     private const int NEUTRAL_WHEN_COMPLETED = 1;
     private const int NEUTRAL_WHEN_IDLE = 2;
 
+    // While a channel waits out a delay nothing on screen changes, so the frame loop would sleep through its start.
+    private const float WAKE_WHILE_WAITING = 1f / 30f;
+
     public Signal SIGNAL_COMPLTED = new();
     public bool _AutoAnimationBrightness;
     public ANIMATION_TYPE _BrightnessType = ANIMATION_TYPE.SIN;
@@ -128,6 +131,11 @@ public sealed class DynamicMaterialAnimator : UpdateInEditor
         float dt = GetDeltaTime();
         UpdateBrightness(m_DynamicMaterial, m_BrightnessSequence, dt);
         UpdateShiny(m_DynamicMaterial, m_ShinySequence, dt);
+        if ((_AutoAnimationBrightness && !m_CompletedBrightness) || (_AutoAnimationShiny && !m_CompletedShiny))
+        {
+            Engine.Current.RequestFrameIn(WAKE_WHILE_WAITING);
+        }
+
         if (!m_allAnimationCompletedDispatch && (!_AutoAnimationBrightness || m_CompletedBrightness) &&
             (!_AutoAnimationShiny || m_CompletedShiny))
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wispwood.Game.ExternalAssets.Utils.Components;
 using Wispwood.Game.ExternalAssets.Utils.Time;
+using Wispwood.Platform;
 
 namespace Wispwood.Game.ExternalAssets.Effects;
 
@@ -19,6 +20,8 @@ public abstract class HighlightBase : UpdateInEditor
     public const string _Distortion = "_Distortion";
     public const string _Light = "_Light";
 
+    // While a schedule waits out a delay nothing on screen changes, so the frame loop would sleep through its start.
+    private const float WAKE_WHILE_WAITING = 1f / 30f;
     private const float HALF_PI = 1.57079f;
     private const float PI = 3.1415f;
 
@@ -97,6 +100,12 @@ public abstract class HighlightBase : UpdateInEditor
         }
 
         float dt = GetDeltaTime();
+        if ((ShinyEffect && AutoAnimationShiny && !m_shinySequence!.IsCompleted()) ||
+            (HighlightEffect && _autoAnimationHighlight && !m_hightlightSequence!.IsCompleted()))
+        {
+            Engine.Current.RequestFrameIn(WAKE_WHILE_WAITING);
+        }
+
         if (ShinyEffect)
         {
             if (AutoAnimationShiny)

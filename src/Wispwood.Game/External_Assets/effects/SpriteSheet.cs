@@ -99,5 +99,8 @@ public sealed class SpriteSheet : UpdateInEditor
         }
 
         m_lastIndex = index;
+
+        // The next frame is due when the counter reaches the next whole number.
+        Engine.Current.RequestFrameIn((Math.Floor(m_CurrentTime) + 1 - m_CurrentTime) / Math.Max(_Fps, 1));
     }
 }

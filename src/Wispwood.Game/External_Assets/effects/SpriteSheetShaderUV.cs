@@ -47,7 +47,9 @@ public sealed class SpriteSheetShaderUV : UpdateInEditor
             return;
         }
 
-        int cell = (int)(GetTime() * fps) % totalCells;
+        float frames = GetTime() * fps;
+        Engine.Current.RequestFrameIn((Math.Floor(frames) + 1 - frames) / Math.Max(fps, 1));
+        int cell = (int)frames % totalCells;
         if (cell == m_lastIndex)
         {
             return;
