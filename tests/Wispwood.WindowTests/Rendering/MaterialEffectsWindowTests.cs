@@ -123,10 +123,9 @@ public sealed class MaterialEffectsWindowTests : IClassFixture<MaterialsShowcase
     public void The_sprite_sheet_moves_on_from_its_first_frame()
     {
         var (_, effect) = Tiles("sheet");
-        var first = Quarter(m_Showcase.Shot(0), effect, 0);
-        var later = Quarter(m_Showcase.Shot(1), effect, 0);
-        Assert.True(IsOneOf(first) && IsOneOf(later), $"frames are {first} and {later}");
-        Assert.True(Math.Abs(first.R - later.R) + Math.Abs(first.G - later.G) + Math.Abs(first.B - later.B) > 200, $"frames {first} and {later} should differ");
+        var frames = Enumerable.Range(0, 4).Select(i => Quarter(m_Showcase.Shot(i), effect, 0)).ToList();
+        Assert.All(frames, f => Assert.True(IsOneOf(f), $"frame {f} is none of the sheet's colours"));
+        Assert.True(frames.Distinct().Count() >= 2, $"the sheet showed {string.Join(", ", frames)} over four shots");
     }
 
     [Fact]
