@@ -99,7 +99,7 @@ public sealed class MainContextBootstrap : Component
     private void InitGame()
     {
         var model = GameModel.Instance;
-        model._GameState.SessionCounter++;
+        model._GameState.SessionCounter = StoredBounds.Raise(model._GameState.SessionCounter);
         model.Save(true);
 
         // The screen holder is drawn first, then the preloader over it, the effects and the pool above both.

@@ -8,8 +8,10 @@ namespace Wispwood.Game.Main.Src.App.Model;
 /// <summary>
 /// Owns the three stored records for the whole run: loads them when created, hands them out by reference, and
 /// writes the ones marked for saving either at once or on a free-running two-second flush. A stored record that
-/// cannot be read, or a saved game that no longer adds up to a table, loads as absent and its text is kept aside;
-/// so a loaded game in progress is always a whole table and a loaded last deal is empty or the 52 cards.
+/// cannot be read loads as absent and its text is kept aside; a record that reads but holds a counter out of range,
+/// a game in progress that no longer adds up to a table or a last deal that is not the 52 cards loads with that part
+/// set back or dropped, its text kept aside too. So a loaded game in progress is always a whole table and a loaded
+/// last deal is empty or the 52 cards.
 /// </summary>
 public sealed class GameModel : Component
 {
@@ -48,10 +50,15 @@ public sealed class GameModel : Component
         {
             gameState = new GameStateVO { ApplicationFirstTimeStart = GameClock.UtcNow };
         }
+        else
+        {
+            m_canSaveGameState = KeptAsideWhenMended(GameState, StoredRecordChecks.MendCounters(gameState));
+        }
 
         _GameState = gameState;
         _TimeManagerState = SimpleLocalStorage.Get<TimeManagerVO>(TimeManagerId, StoredRecordChecks.IsWhole) ?? new TimeManagerVO();
         CurrentGameTriPeaks = SimpleLocalStorage.Get<CurrentGameTriPeaksVO>(TriPeaksCurrent, StoredRecordChecks.IsWhole) ?? new CurrentGameTriPeaksVO();
+        m_canSaveGameTriPeaks = KeptAsideWhenMended(TriPeaksCurrent, StoredRecordChecks.Mend(CurrentGameTriPeaks));
     }
 
     public void Save(bool instantSave)
@@ -99,7 +106,19 @@ public sealed class GameModel : Component
 
     protected override void OnApplicationQuit() => TrySave();
 
-    private void SaveIfInstant(bool instantSave)
+    // A mended record replaces the stored text at the next flush; the text itself is kept aside first.
+    private static bool KeptAsideWhenMended(string key, string? mended)
+    {
+        if (mended is null)
+        {
+            return false;
+        }
+
+        SimpleLocalStorage.KeepAside(key, mended);
+        return true;
+    }
+
+        private void SaveIfInstant(bool instantSave)
     {
         if (instantSave)
         {

@@ -50,7 +50,7 @@ public sealed class RateUsController : Component
     {
         if (State.RateUsNumber != FIRST_PROMPT && State.RateUsNumber != SECOND_PROMPT)
         {
-            State.RateUsNumber++;
+            State.RateUsNumber = StoredBounds.Raise(State.RateUsNumber);
             GameModel.Instance.Save(true);
         }
     }
@@ -58,7 +58,7 @@ public sealed class RateUsController : Component
     public void ClickedYes()
     {
         WebBrowser.OpenURL(ServiceAddresses.Store);
-        State.RateUsNumber++;
+        State.RateUsNumber = StoredBounds.Raise(State.RateUsNumber);
         GameModel.Instance.Save(true);
         Continue();
     }
@@ -68,7 +68,7 @@ public sealed class RateUsController : Component
         // Later at the first prompt changes nothing, so the prompt stays due after the next win.
         if (State.RateUsNumber == SECOND_PROMPT)
         {
-            State.RateUsNumber++;
+            State.RateUsNumber = StoredBounds.Raise(State.RateUsNumber);
             GameModel.Instance.Save(true);
         }
 

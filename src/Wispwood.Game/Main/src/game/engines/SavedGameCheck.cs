@@ -1,27 +1,27 @@
 using System.Globalization;
+using Wispwood.Game.Main.Src.App.Model;
 using Wispwood.Game.Main.Src.Game.Common;
 
 namespace Wispwood.Game.Main.Src.Game.Engines;
 
 /// <summary>
 /// Tells whether a stored game still adds up to a table the rules can play: the 52 cards each exactly once, jokers
-/// only as the game makes them, at most one card per tableau position, and an undo history that names known piles
-/// and cards. A damaged record is better started afresh than resumed into a game that cannot be finished.
+/// only as the game makes them, at most one card per tableau position, an undo history that names known piles
+/// and cards, and faces and history that agree with the piles (<see cref="SavedGameConsistency"/>). A damaged
+/// record is better started afresh than resumed into a game that cannot be finished.
 /// </summary>
 public static class SavedGameCheck
 {
     private const string CARD_ID_PREFIX = "card_";
-    private const int FIRST_JOKER_NUMBER = 100;
     private const string WASTE = "APosition1";
     private const string WILD_CARD_PILE = "DeckPosition2";
 
     /// <summary>What is wrong with the snapshot, or null when it can be resumed.</summary>
     public static string? FindTableProblem(PartickaTriPeaks snapshot)
     {
-        if (snapshot.score < 0 || snapshot.Moves < 0 || snapshot.TimeDilation < 0 || snapshot.ScoreMultiplier < 1 || snapshot.BestStreakInGame < 1
-            || snapshot.JokerCislo < FIRST_JOKER_NUMBER)
+        if (FindCounterProblem(snapshot) is { } outOfRange)
         {
-            return "a counter is out of range";
+            return outOfRange;
         }
 
         var seen = new HashSet<string>(StringComparer.Ordinal);
@@ -60,7 +60,33 @@ public static class SavedGameCheck
             return $"{missing.CardId} is missing";
         }
 
-        return FindHistoryProblem(snapshot.GameStepList, pileNames, snapshot.JokerCislo);
+        return FindHistoryProblem(snapshot.GameStepList, pileNames, snapshot.JokerCislo)
+            ?? SavedGameConsistency.FindFaceProblem(snapshot)
+            ?? SavedGameConsistency.FindHistoryProblem(snapshot);
+    }
+
+    /// <summary>Which of the snapshot's counters lies outside its range, or null when none does.</summary>
+    public static string? FindCounterProblem(PartickaTriPeaks snapshot)
+    {
+        (string Name, int Value, int Min, int Max)[] counters =
+        [
+            (nameof(snapshot.score), snapshot.score, 0, StoredBounds.MAX_SCORE),
+            (nameof(snapshot.Moves), snapshot.Moves, 0, int.MaxValue),
+            (nameof(snapshot.TimeDilation), snapshot.TimeDilation, 0, StoredBounds.MAX_GAME_SECONDS),
+            (nameof(snapshot.ScoreMultiplier), snapshot.ScoreMultiplier, 1, StoredBounds.MAX_MULTIPLIER),
+            (nameof(snapshot.BestStreakInGame), snapshot.BestStreakInGame, 1, StoredBounds.MAX_MULTIPLIER),
+            (nameof(snapshot.JokerCislo), snapshot.JokerCislo, StoredBounds.FIRST_JOKER_NUMBER, StoredBounds.MAX_JOKER_NUMBER),
+            ("the history's length", snapshot.GameStepList.Count, 0, StoredBounds.MAX_HISTORY_STEPS),
+        ];
+        foreach (var (name, value, min, max) in counters)
+        {
+            if (!StoredBounds.Within(value, min, max))
+            {
+                return $"{name} {value} is out of range ({min} to {max})";
+            }
+        }
+
+        return null;
     }
 
     /// <summary>What is wrong with a stored deal, or null when it holds the 52 cards once each.</summary>
@@ -74,7 +100,7 @@ public static class SavedGameCheck
         var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var card in deal)
         {
-            if (IsJoker(card) || FindCardProblem(card, FIRST_JOKER_NUMBER) is not null)
+            if (IsJoker(card) || FindCardProblem(card, StoredBounds.FIRST_JOKER_NUMBER) is not null)
             {
                 return $"{card.CardId}: not one of the 52 cards";
             }
@@ -107,6 +133,11 @@ public static class SavedGameCheck
             {
                 return $"step {i} names no card or an unknown one";
             }
+
+            if (!StoredBounds.Within(step.ScoreGained, 0, StoredBounds.MAX_SCORE) || !StoredBounds.Within(step.ScoreMultiplier, 1, StoredBounds.MAX_MULTIPLIER))
+            {
+                return $"step {i} has a score or multiplier out of range";
+            }
         }
 
         return null;
@@ -129,7 +160,7 @@ public static class SavedGameCheck
                 : $"{card.CardId} is not the {expected}";
         }
 
-        bool validJoker = number >= FIRST_JOKER_NUMBER && number < jokerCislo && card.Rank == CardRank.Joker && card.CardsSuit == CardSuit.Joker;
+        bool validJoker = number >= StoredBounds.FIRST_JOKER_NUMBER && number < jokerCislo && card.Rank == CardRank.Joker && card.CardsSuit == CardSuit.Joker;
         return validJoker ? null : $"{card.CardId} is neither one of the 52 cards nor a joker of this game";
     }
 

@@ -21,7 +21,7 @@ public sealed partial class TriPeaksEngine
         var cards = cardScriptList.Select(c => c.CardDefinition).ToList();
         if (actionType != GameStepVo.ACTION_FLIP)
         {
-            Moves++;
+            Moves = StoredBounds.Raise(Moves);
         }
 
         GameStepList.Add(new GameStepVo(actionType, fromDeck.DeckName, targetDeck.deckName, cards, scoreGained, ScoreMultiplier));
@@ -65,7 +65,8 @@ public sealed partial class TriPeaksEngine
         {
             var spare = DeckPosition2.Cards[0];
             DeckPosition2.RemoveCard(spare);
-            GameModel.Instance._GameState.AvailableWildCards++;
+            var state = GameModel.Instance._GameState;
+            state.AvailableWildCards = StoredBounds.Raise(state.AvailableWildCards, max: StoredBounds.MAX_ALLOWANCE);
             RefreshCisla();
             Destroy(spare.gameObject);
         }
@@ -92,7 +93,7 @@ public sealed partial class TriPeaksEngine
         AddScore(-step.ScoreGained);
         ScoreMultiplier = step.ScoreMultiplier;
         ShowMultiplier();
-        Moves++;
+        Moves = StoredBounds.Raise(Moves);
         CallBackManager.Instance.AddCallBack(0.22f, () => Animacia = false, 0);
     }
 

@@ -144,7 +144,7 @@ public sealed partial class TriPeaksEngine
         var moving = new List<CardScript>(cardScript.PrilahleKarty);
         AddGameStep(GameStepVo.ACTION_MOVE, cardScript.Deck!, target, moving, Score - before);
 
-        ScoreMultiplier++;
+        ScoreMultiplier = StoredBounds.Raise(ScoreMultiplier, max: StoredBounds.MAX_MULTIPLIER);
         ShowMultiplier();
         if (ScoreMultiplier > BestStreakInGame)
         {
@@ -240,7 +240,7 @@ public sealed partial class TriPeaksEngine
         }
     }
 
-    public void IncreaseMoveCount() => Moves++;
+    public void IncreaseMoveCount() => Moves = StoredBounds.Raise(Moves);
 
     /// <summary>Lights the gold glow over a pile.</summary>
     public void Zasviet(DeckScript finalDeck)
@@ -310,17 +310,22 @@ public sealed partial class TriPeaksEngine
         CountPointsButton?.gameObject.SetActive(DeckPosition1.Cards.Count == 0);
 
         float now = GameClock.Time;
-        int elapsed = (int)(now - timeOnStart);
+        int elapsed = ElapsedSeconds(now);
 
-        // The clock shows whole seconds: a host sleeping between frames wakes for the next one.
-        Engine.Current.RequestFrameIn(timeOnStart + elapsed + 1 - now);
+        // The clock shows whole seconds: a host sleeping between frames wakes for the next one, until it stops.
+        if (elapsed < StoredBounds.MAX_GAME_SECONDS)
+        {
+            Engine.Current.RequestFrameIn(timeOnStart + elapsed + 1 - now);
+        }
+
         var record = GameModel.Instance.CurrentGameTriPeaks.PartickaTriPeaks ?? sucastnaParticka;
         if (elapsed <= record.TimeDilation)
         {
             return;
         }
 
-        GameModel.Instance._GameState.TriPeaksStats.TotalTime++;
+        var stats = GameModel.Instance._GameState.TriPeaksStats;
+        stats.TotalTime = StoredBounds.Raise(stats.TotalTime);
         record.TimeDilation = elapsed;
         ShowTime(elapsed);
 
@@ -402,9 +407,9 @@ public sealed partial class TriPeaksEngine
                 stats.BestTime = seconds;
             }
 
-            stats.WonGames++;
+            stats.WonGames = StoredBounds.Raise(stats.WonGames);
             stats.BestStreak = System.Math.Max(stats.BestStreak, BestStreakInGame);
-            stats.TotalTime += seconds;
+            stats.TotalTime = StoredBounds.Raise(stats.TotalTime, seconds);
             model.SaveCurrentGameTriPeaks(false);
             model.Save(true);
         }

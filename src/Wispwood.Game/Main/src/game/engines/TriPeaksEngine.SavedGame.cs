@@ -37,7 +37,7 @@ public sealed partial class TriPeaksEngine
         // A copy, like the piles: the model writes at its own flush, and the live list may by then hold the
         // steps of a move whose piles the next snapshot has not yet taken.
         snapshot.GameStepList = [.. GameStepList];
-        snapshot.TimeDilation = (int)(GameClock.Time - timeOnStart);
+        snapshot.TimeDilation = ElapsedSeconds(GameClock.Time);
 
         var model = GameModel.Instance;
         if (typParticky == AllDefinitions.TRIPEAKS)
@@ -66,6 +66,9 @@ public sealed partial class TriPeaksEngine
             }
         }
     }
+
+    // Whole seconds of play; the clock stops at its last second rather than run past what a save may hold.
+    private int ElapsedSeconds(float now) => (int)MathF.Min(now - timeOnStart, StoredBounds.MAX_GAME_SECONDS);
 
     /// <summary>The first pile of the table with that name.</summary>
     public DeckScriptTriPeaks? GetDeckByName(string deckName) => DeckList.FirstOrDefault(d => d.deckName == deckName);

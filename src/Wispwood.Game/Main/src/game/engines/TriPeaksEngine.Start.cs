@@ -121,7 +121,8 @@ public sealed partial class TriPeaksEngine
 
         sucastnaParticka = saved.PartickaTriPeaks;
         model._GameState.TriPeaksStats ??= new GameModeStats();
-        model._GameState.TriPeaksStats.StartedGames++;
+        var stats = model._GameState.TriPeaksStats;
+        stats.StartedGames = StoredBounds.Raise(stats.StartedGames);
     }
 
     private void ResumeSavedGame()
@@ -201,7 +202,7 @@ public sealed partial class TriPeaksEngine
     public CardScript InitJoker()
     {
         var definition = new CardDefinition(CardRank.Joker, CardSuit.Joker, CardColor.Black, "card_" + JokerCislo);
-        JokerCislo++;
+        JokerCislo = StoredBounds.Raise(JokerCislo, max: StoredBounds.MAX_JOKER_NUMBER);
         return MakeCard(definition, prvyKrat: true);
     }
 

@@ -22,7 +22,7 @@ public sealed partial class TriPeaksEngine : LevelEngine
     private const int POSITIONS = 28;
 
     // Which positions lie over each covered one (positions 1 to 10 are covered by nothing).
-    private static readonly (int Position, int[] CoveredBy)[] COVERS =
+    internal static readonly (int Position, int[] CoveredBy)[] COVERS =
     [
         (11, [1, 2]), (12, [2, 3]), (13, [3, 4]), (14, [4, 5]), (15, [5, 6]), (16, [6, 7]), (17, [7, 8]), (18, [8, 9]), (19, [9, 10]),
         (20, [11, 12]), (21, [12, 13]), (22, [14, 15]), (23, [15, 16]), (24, [17, 18]), (25, [18, 19]),
@@ -204,13 +204,13 @@ public sealed partial class TriPeaksEngine : LevelEngine
 
     public void SetScore(int score)
     {
-        Score = System.Math.Max(score, 0);
+        Score = System.Math.Clamp(score, 0, StoredBounds.MAX_SCORE);
         ShowScore();
     }
 
     public void AddScore(int score)
     {
-        Score = System.Math.Max(Score + score, 0);
+        Score = (int)System.Math.Clamp((long)Score + score, 0, StoredBounds.MAX_SCORE);
         ShowScore();
     }
 

@@ -64,6 +64,28 @@ public class GameModelDamagedRecordTests
     }
 
     [Fact]
+    public void CountersOutOfRangeAreSetBackAloneTheRestIsKeptAndTheTextIsKeptAside()
+    {
+        const string stored = """{"SessionCounter":12,"IsSoundEnabled":false,"AvailableHints":-3,"AvailableUndo":1000,"AvailableWildCards":2,"TriPeaksStats":{"WonGames":4,"TopScore":2147483647,"BestTime":-1},"IsPrivacyPolicyAccepted":true}""";
+        var store = new MemoryKeyValueStore();
+        store.SetString(GameModel.GameState, stored);
+        using var log = new LogCapture();
+        var host = new HeadlessHost(store);
+
+        var state = new GameObject("model").AddComponent<GameModel>()._GameState;
+
+        Assert.Equal((5, 5, 2), (state.AvailableHints, state.AvailableUndo, state.AvailableWildCards));
+        Assert.Equal((4, 0, 0), (state.TriPeaksStats.WonGames, state.TriPeaksStats.TopScore, state.TriPeaksStats.BestTime));
+        Assert.Equal((12, false, true), (state.SessionCounter, state.IsSoundEnabled, state.IsPrivacyPolicyAccepted));
+        Assert.True(log.Has(LogLevel.Warning, "AvailableHints -3 is outside 0 to 999 and is 5 again"));
+        Assert.True(log.Has(LogLevel.Warning, "TopScore 2147483647 is outside 0 to 9999999"));
+        Assert.Equal([stored], KeptTexts.Of(store, GameModel.GameState));
+
+        host.Step(2.1f);
+        Assert.Contains("\"AvailableHints\":5,", store.GetString(GameModel.GameState), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void AnUnreadableTimerRecordGivesAnEmptyOne()
     {
         var store = new MemoryKeyValueStore();
@@ -77,17 +99,19 @@ public class GameModelDamagedRecordTests
         Assert.Single(KeptTexts.Of(store, GameModel.TimeManagerId));
     }
 
-    public static TheoryData<string, string> UnplayableGames() => new()
+    public static TheoryData<string, string, bool> UnplayableGames() => new()
     {
-        { "card missing", "cannot be resumed: card_2 is missing" },
-        { "no snapshot", "cannot be resumed: there is no snapshot" },
-        { "half dealt", "cannot be resumed: card_1 is missing" },
-        { "short last deal", "cannot be replayed: 51 cards" },
+        { "card missing", "the saved game cannot be resumed (card_2 is missing)", false },
+        { "no snapshot", "the saved game cannot be resumed (there is no snapshot)", false },
+        { "half dealt", "the saved game cannot be resumed (card_1 is missing)", false },
+        { "short last deal", "the last deal cannot be replayed (51 cards instead of 52)", true },
     };
 
+    // Each part goes on its own: a game that does not add up leaves the last deal for a replay, and a damaged
+    // last deal leaves the game in progress to be resumed.
     [Theory]
     [MemberData(nameof(UnplayableGames))]
-    public void ASavedGameThatNoLongerAddsUpIsNotResumedAndIsKeptAside(string damage, string expectedWarning)
+    public void ThePartOfASavedGameThatNoLongerAddsUpIsDroppedAloneAndTheTextIsKeptAside(string damage, string expectedWarning, bool gameKept)
     {
         var host = new HeadlessHost();
         var game = new CurrentGameTriPeaksVO { JeRozohranaParticka = true, PartickaTriPeaks = SavedGameFixtures.DealtTable(), OldPartickaTriPeaks = SavedGameFixtures.Deal() };
@@ -114,10 +138,16 @@ public class GameModelDamagedRecordTests
 
         var model = new GameObject("model").AddComponent<GameModel>();
 
-        Assert.False(model.CurrentGameTriPeaks.JeRozohranaParticka);
-        Assert.Null(model.CurrentGameTriPeaks.PartickaTriPeaks);
-        Assert.True(log.Has(LogLevel.Warning, expectedWarning));
+        var loaded = model.CurrentGameTriPeaks;
+        Assert.Equal(gameKept, loaded.JeRozohranaParticka);
+        Assert.Equal(gameKept, loaded.PartickaTriPeaks is not null);
+        Assert.Equal(gameKept ? 0 : 52, loaded.OldPartickaTriPeaks.Count);
+        Assert.True(log.Has(LogLevel.Warning, expectedWarning), string.Join("\n", log.Lines));
         Assert.Equal([stored], KeptTexts.Of(host.Store, GameModel.TriPeaksCurrent));
+
+        // The mended record replaces the text at the next flush.
+        host.Step(2.1f);
+        Assert.NotEqual(stored, host.Store.GetString(GameModel.TriPeaksCurrent));
     }
 
     [Fact]

@@ -42,7 +42,7 @@ public sealed class GameModelRestartTests : IDisposable
         var (_, next) = Run();
         Assert.Equal((0, false), (next._GameState.AvailableHints, next._GameState.IsSoundEnabled));
         Assert.True(next.CurrentGameTriPeaks.JeRozohranaParticka);
-        Assert.Equal(["card_1", "card_44"], next.CurrentGameTriPeaks.PartickaTriPeaks!.APosition1.Select(card => card.CardId));
+        Assert.Equal(["card_1", "card_25"], next.CurrentGameTriPeaks.PartickaTriPeaks!.APosition1.Select(card => card.CardId));
     }
 
     [Fact]

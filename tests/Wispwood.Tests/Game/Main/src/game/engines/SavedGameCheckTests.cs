@@ -7,7 +7,8 @@ namespace Wispwood.Tests.Game.Main.Src.Game.Engines;
 
 public class SavedGameCheckTests
 {
-    private static readonly Dictionary<string, Action<PartickaTriPeaks>> DAMAGES = new()
+    // Each applied to the fixture's dealt table with the card of position 1 played, which adds up.
+    internal static readonly Dictionary<string, Action<PartickaTriPeaks>> DAMAGES = new()
     {
         ["a card twice"] = s => s.DeckPosition1[0] = new CardDefinition(s.APosition1[0]),
         ["a card missing"] = s => s.DeckPosition1.RemoveAt(3),
@@ -22,6 +23,35 @@ public class SavedGameCheckTests
         ["a step from an unknown pile"] = s => s.GameStepList[0].FromDeckId = "CardPosition29",
         ["a step with an unknown card"] = s => s.GameStepList[0].Cards[0] = new CardDefinition(1, CardSuit.Clubs, CardColor.Black, "card_53"),
         ["a step without cards"] = s => s.GameStepList[0].Cards.Clear(),
+        ["a face-up card under another"] = s => s.CardPosition11[0].IsRubSideActive = false,
+        ["a face-up card in the stock"] = s => s.DeckPosition1[5].IsRubSideActive = false,
+        ["an empty waste"] = s =>
+        {
+            s.APosition1.ForEach(card => card.IsRubSideActive = true);
+            s.DeckPosition1.InsertRange(0, s.APosition1);
+            s.APosition1.Clear();
+        },
+        ["a played card the history does not find on the waste"] = s =>
+        {
+            s.DeckPosition1[^1].IsRubSideActive = false;
+            Move(s.DeckPosition1, s.APosition1);
+        },
+        ["a history that would stack two cards on a position"] = s => s.GameStepList[0].FromDeckId = "CardPosition2",
+        ["a history that turned up a card still face down"] = s =>
+            s.GameStepList.Add(new GameStepVo(GameStepVo.ACTION_FLIP, "CardPosition11", "CardPosition11", [new CardDefinition(s.CardPosition11[0])], 0, 2)),
+        ["a drawn card the history never turned up"] = s =>
+        {
+            s.DeckPosition1[^1].IsRubSideActive = false;
+            Move(s.DeckPosition1, s.APosition1);
+            s.GameStepList.Add(new GameStepVo(GameStepVo.ACTION_MOVE, "DeckPosition1", "APosition1", [new CardDefinition(s.APosition1[^1])], 0, 2));
+        },
+        ["a score out of range"] = s => s.score = 10_000_000,
+        ["a negative move count"] = s => s.Moves = -1,
+        ["a clock past 99:59:59"] = s => s.TimeDilation = int.MaxValue,
+        ["a multiplier of 0"] = s => s.ScoreMultiplier = 0,
+        ["a joker number past the last"] = s => s.JokerCislo = int.MaxValue,
+        ["a history of 10,001 steps"] = s => s.GameStepList.AddRange(Enumerable.Repeat(s.GameStepList[0], 10_000)),
+        ["a step that scored below nothing"] = s => s.GameStepList[0].ScoreGained = -5,
     };
 
     public static TheoryData<string, string> Damages() => new()
@@ -39,18 +69,34 @@ public class SavedGameCheckTests
         { "a step from an unknown pile", "unknown pile" },
         { "a step with an unknown card", "unknown one" },
         { "a step without cards", "names no card" },
+        { "a face-up card under another", "face up on CardPosition11, which is covered" },
+        { "a face-up card in the stock", "card_7 lies face up in the stock" },
+        { "an empty waste", "the waste is empty" },
+        { "a played card the history does not find on the waste", "step 0 (ACTION_MOVE CardPosition1 -> APosition1): its cards are not on top of APosition1" },
+        { "a history that would stack two cards on a position", "CardPosition2 would hold two cards" },
+        { "a history that turned up a card still face down", "its cards are face down" },
+        { "a drawn card the history never turned up", "would have left DeckPosition1 face up" },
+        { "a score out of range", "score 10000000 is out of range (0 to 9999999)" },
+        { "a negative move count", "Moves -1 is out of range" },
+        { "a clock past 99:59:59", "TimeDilation 2147483647 is out of range (0 to 359999)" },
+        { "a multiplier of 0", "ScoreMultiplier 0 is out of range" },
+        { "a joker number past the last", "JokerCislo 2147483647 is out of range" },
+        { "a history of 10,001 steps", "the history's length 10001 is out of range" },
+        { "a step that scored below nothing", "step 0 has a score or multiplier out of range" },
     };
 
     [Fact]
-    public void APlayedTableWithJokersOnTheWasteAndMovesInTheHistoryIsResumable()
+    public void APlayedTableWithAJokerOnTheWasteAndItsMovesInTheHistoryIsResumable()
     {
         var snapshot = DealtTable();
         snapshot.JokerCislo = 102;
-        snapshot.APosition1.Add(Joker(100));
-        snapshot.APosition1.Add(Joker(101));
-        Move(snapshot.CardPosition27, snapshot.APosition1);
-        snapshot.GameStepList.Add(new GameStepVo(GameStepVo.ACTION_MOVE, "DeckPosition2", "APosition1", [Joker(101)], 0, 2));
-        snapshot.GameStepList.Add(new GameStepVo(GameStepVo.ACTION_FLIP, "APosition1", "APosition1", [Joker(101)], 0, 2));
+        var joker = Joker(100);
+        joker.IsRubSideActive = false;
+        snapshot.APosition1.Add(joker);
+        snapshot.GameStepList.Add(new GameStepVo(GameStepVo.ACTION_MOVE, "DeckPosition2", "APosition1", [Joker(100)], 0, 2));
+        snapshot.GameStepList.Add(new GameStepVo(GameStepVo.ACTION_FLIP, "APosition1", "APosition1", [Joker(100)], 0, 2));
+        Move(snapshot.CardPosition2, snapshot.APosition1);
+        snapshot.GameStepList.Add(new GameStepVo(GameStepVo.ACTION_MOVE, "CardPosition2", "APosition1", [snapshot.APosition1[^1]], 200, 2));
 
         Assert.Null(SavedGameCheck.FindTableProblem(snapshot));
     }

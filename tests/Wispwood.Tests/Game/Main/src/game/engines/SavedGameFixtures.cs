@@ -6,7 +6,7 @@ namespace Wispwood.Tests.Game.Main.Src.Game.Engines;
 /// <summary>Saved tables as the game leaves them, for tests to read, store or damage.</summary>
 internal static class SavedGameFixtures
 {
-    /// <summary>A dealt table in the factory's order with one card played from position 20 to the waste.</summary>
+    /// <summary>A table dealt in the factory's order, with the card of position 1 played to the waste.</summary>
     public static PartickaTriPeaks DealtTable()
     {
         var deal = Deal();
@@ -17,10 +17,12 @@ internal static class SavedGameFixtures
         for (int p = 0; p < 28; p++)
         {
             positions[p].Add(deal[p + 24]);
+            deal[p + 24].IsRubSideActive = p >= 10;
         }
 
-        Move(snapshot.CardPosition20, snapshot.APosition1);
-        snapshot.GameStepList.Add(new GameStepVo(GameStepVo.ACTION_MOVE, "CardPosition20", "APosition1", [snapshot.APosition1[^1]], 200, 1));
+        deal[0].IsRubSideActive = false;
+        Move(snapshot.CardPosition1, snapshot.APosition1);
+        snapshot.GameStepList.Add(new GameStepVo(GameStepVo.ACTION_MOVE, "CardPosition1", "APosition1", [snapshot.APosition1[^1]], 200, 1));
         return snapshot;
     }
 

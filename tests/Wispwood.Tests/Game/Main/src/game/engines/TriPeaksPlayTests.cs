@@ -1,3 +1,4 @@
+using Wispwood.Game.Main.Src.App.Model;
 using Wispwood.Game.Main.Src.Game.Common;
 using Wispwood.Game.Main.Src.Game.Engines;
 using Wispwood.Platform;
@@ -9,14 +10,15 @@ public class TriPeaksPlayTests
 {
     // Waste 7; the bottom row starts with an 8, 9 and 10 to run up on, then a jack that fits the queen on top
     // of the stock, and nothing else next to any of them.
-    private static PlayTable RunTable(Action<PartickaTriPeaks>? adjust = null) => new(
+    private static PlayTable RunTable(Action<PartickaTriPeaks>? adjust = null, Action<GameStateVO>? state = null) => new(
         ["7C"],
         new() { [1] = "8H", [2] = "9S", [3] = "10D", [4] = "JC", [5] = "2D", [6] = "2H", [7] = "2S", [8] = "4C", [9] = "4D", [10] = "4H" },
         adjust: s =>
         {
             PlayTable.PutOnStockTop(s, "QH");
             adjust?.Invoke(s);
-        });
+        },
+        state: state);
 
     [Fact]
     public void ThreeCardsInARowEarn200400And600()
@@ -126,6 +128,32 @@ public class TriPeaksPlayTests
 
         Assert.Equal(expected, t.Table.Score);
         Assert.Equal((int)seconds, t.State.TriPeaksStats.TotalTime);
+    }
+
+    // At the top of their ranges the counters stop instead of wrapping into negatives, so the game never saves
+    // what it would refuse to read back.
+    [Fact]
+    public void CountingStopsAtTheTopOfEachRangeAndTheSaveStillAddsUp()
+    {
+        using var t = RunTable(
+            s =>
+            {
+                s.Moves = int.MaxValue;
+                s.score = StoredBounds.MAX_SCORE - 100;
+                s.TimeDilation = StoredBounds.MAX_GAME_SECONDS - 1;
+                s.ScoreMultiplier = s.BestStreakInGame = StoredBounds.MAX_MULTIPLIER;
+            },
+            state => state.TriPeaksStats.TotalTime = int.MaxValue);
+
+        t.Tap(t.Top(1));
+        t.Settle(3f);
+
+        Assert.Equal((int.MaxValue, StoredBounds.MAX_SCORE, StoredBounds.MAX_MULTIPLIER), (t.Table.Moves, t.Table.Score, t.Table.ScoreMultiplier));
+        Assert.Equal("99:59:59", t.Table.TimeText!.text);
+        Assert.Equal(int.MaxValue, t.State.TriPeaksStats.TotalTime);
+        var saved = t.Game.Model.CurrentGameTriPeaks.PartickaTriPeaks!;
+        Assert.Equal((int.MaxValue, StoredBounds.MAX_GAME_SECONDS), (saved.Moves, saved.TimeDilation));
+        Assert.Null(SavedGameCheck.FindTableProblem(saved));
     }
 
     [Fact]

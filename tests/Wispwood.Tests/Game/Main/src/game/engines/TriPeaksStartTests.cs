@@ -95,6 +95,9 @@ public class TriPeaksStartTests
     {
         var snapshot = SavedGameFixtures.DealtTable();
         var piles = snapshot.AllPiles().ToDictionary(p => p.DeckName, p => p.Cards);
+
+        // The peaks leave without a history, which would have to take them back first.
+        snapshot.GameStepList.Clear();
         foreach (int peak in emptyPeaks)
         {
             SavedGameFixtures.Move(piles["CardPosition" + peak], snapshot.APosition1);
