@@ -29,6 +29,7 @@ public static class GameResources
         Popups.RateUsPopup.Register(resources);
         Popups.ExitGamePopup.Register(resources);
         Popups.PrivacyPolicyPopup.Register(resources);
+        Popups.ThemesScreen.Register(resources);
         Templates.PreloaderContainer.Register(resources);
         Screens.MainMenuScreen.Register(resources);
         Screens.LevelScreen.Register(resources);

@@ -12,8 +12,8 @@ internal static class ButtonPainter
     public const float SWITCH_HEIGHT = 48f;
     public const float RIBBON_WIDTH = 380f;
     public const float RIBBON_HEIGHT = 84f;
-    public const float CARD_FRAME_WIDTH = 110f;
-    public const float CARD_FRAME_HEIGHT = 145f;
+    public const float CARD_FRAME_WIDTH = 126f;
+    public const float CARD_FRAME_HEIGHT = 161f;
     public const float FOCUS_MARGIN = 8f;
 
     public static void DrawRound(SKCanvas canvas, ButtonStyle style, IconGlyph glyph)

@@ -148,10 +148,10 @@ internal sealed class ControlCommands(Engine engine, RaylibRenderer renderer, Ra
             case "music" when words.Length == 2:
                 Play(words[0], words[1]);
                 break;
-            case "screen" when words.Length == 2:
+            case "open" when words.Length == 2:
                 // Opens any screen or popup by its id, for looking at it and for scripts that measure it.
                 Wispwood.Game.Main.Src.App.Screens.ScreenHolder.Instance?.ShowScreen(words[1]);
-                Answer("screen " + words[1]);
+                Answer("opening " + words[1]);
                 break;
             case "memory":
                 var gc = GC.GetGCMemoryInfo();

@@ -99,14 +99,19 @@ public static class PopupParts
             t.raycastTarget = false;
         });
 
-    /// <summary>A wide pill button in one of the wide pictures with its label on it.</summary>
-    public static Button WideButton(Transform parent, string name, string picture, string label, Vector2 at, float width = WIDE_WIDTH)
+    /// <summary>A wide pill button in one of the wide pictures with its label on it (sized to the button unless given).</summary>
+    public static Button WideButton(Transform parent, string name, string picture, string label, Vector2 at, float width = WIDE_WIDTH, int fontSize = 0)
     {
         float height = WIDE_HEIGHT * width / WIDE_WIDTH;
+        if (fontSize <= 0)
+        {
+            fontSize = (int)(height * 0.42f);
+        }
+
         var box = Box(parent, name, at, new Vector2(width, height));
         var image = box.AddComponent<Image>(i => i.sprite = Resources.Load<Sprite>(picture));
         var button = box.AddComponent<Button>(b => b.targetGraphic = image);
-        Caption(box.transform, "Label", label, new Vector2(0, 3), new Vector2(width - 24, height - 12), (int)(height * 0.42f), INK, ResourcePaths.FONT_TEXT_BOLD);
+        Caption(box.transform, "Label", label, new Vector2(0, 3), new Vector2(width - 24, height - 12), fontSize, INK, ResourcePaths.FONT_TEXT_BOLD);
         return button;
     }
 

@@ -21,8 +21,8 @@ public static class PrivacyPolicyPopup
         var group = panel.AddComponent<CanvasGroup>();
         var p = panel.transform;
         PopupParts.Body(p, WELCOME, new Vector2(0, 78), new Vector2(460, 90), 19);
-        var privacy = PopupParts.WideButton(p, "PrivacyPolicyButton", ResourcePaths.BUTTON_WIDE_PURPLE, "Privacy policy", new Vector2(-115, -22), 210);
-        var terms = PopupParts.WideButton(p, "TermsAndConditionsButton", ResourcePaths.BUTTON_WIDE_PURPLE, "Terms of service", new Vector2(115, -22), 210);
+        var privacy = PopupParts.WideButton(p, "PrivacyPolicyButton", ResourcePaths.BUTTON_WIDE_PURPLE, "Privacy policy", new Vector2(-115, -22), 215, 21);
+        var terms = PopupParts.WideButton(p, "TermsAndConditionsButton", ResourcePaths.BUTTON_WIDE_PURPLE, "Terms of service", new Vector2(115, -22), 215, 21);
         var accept = PopupParts.WideButton(p, "AcceptButton", ResourcePaths.BUTTON_WIDE_GREEN, "Accept", new Vector2(0, -118), 240);
         root.AddComponent<PrivacyPolicyPopupView>(v =>
         {

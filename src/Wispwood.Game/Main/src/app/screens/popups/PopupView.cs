@@ -30,7 +30,8 @@ public abstract class PopupView : ScreenView
     protected static void CloseThisPopup() => ScreenHolder.Instance?.CloseLastPopup(true);
 
     /// <summary>The back key is not taken in the half second after the main menu's first frame.</summary>
-    protected static bool BackKeyTooSoon => false;
+    protected static bool BackKeyTooSoon =>
+        MainMenuScreenView.Instance is { } menu && GameClock.Time < menu.LastClickMenu + BACK_KEY_QUIET_TIME;
 
     /// <summary>The panel grows from nothing with a small overshoot, a tenth of a second after the popup opens.</summary>
     protected static void PopIn(GameObject? panel)

@@ -1,3 +1,4 @@
+using Wispwood.Game.Main.Src.App.Model;
 using Wispwood.Platform;
 
 namespace Wispwood.Game.Main.Src.Game.Common.Themes;
@@ -17,5 +18,21 @@ public sealed class CardBacksScript : Component
 
     protected override void Awake() => Instance = this;
 
+    /// <summary>The chosen back's index, whenever the player chooses one.</summary>
+    public Signal<int> SIGNAL_CARD_BACK_SELECTED { get; } = new();
+
     public Sprite GetSprite(int cislo) => RubSprites[cislo];
+
+    /// <summary>Makes <paramref name="cislo"/> the player's back: stored at once, used by the next table.</summary>
+    public void Select(int cislo)
+    {
+        if (cislo < 0 || cislo >= RubSprites.Count)
+        {
+            return;
+        }
+
+        GameModel.Instance._GameState.CardBackSelected = cislo;
+        GameModel.Instance.Save(true);
+        SIGNAL_CARD_BACK_SELECTED.Dispatch(cislo);
+    }
 }

@@ -1,3 +1,5 @@
+using Wispwood.Game.Main.Src.App.Screens;
+using Wispwood.Game.Main.Src.App.Screens.Popups;
 using Wispwood.Game.Main.Src.Game.Common;
 using Wispwood.Game.Main.Src.Game.Components;
 using Wispwood.Game.Main.Src.Game.Engines;
@@ -151,8 +153,10 @@ public class TriPeaksHelpsTests
         Assert.Same(next, Assert.Single(t.Table.DeckPosition2.Cards));
         Assert.Same(used, t.WasteTop);
 
-        // The offer is turned down, which shows the table again.
-        t.Game.Holder.CloseLastPopup(true);
+        // The offer covers the table; turning it down goes back to play.
+        var offer = ScreenHolder.Instance!.GetScreenById(ScreenIds.NoMoreLeftPopup)!.Screen!.GetComponent<NoMoreLeftPopupScript>()!;
+        t.Tap(offer.NoButton!.gameObject);
+        t.Settle();
         var jack = t.Top(8);
         t.Tap(jack);
         t.Settle();
