@@ -11,6 +11,8 @@ public enum KeyCode
     Space,
     Backspace,
     Tab,
+    LeftShift,
+    RightShift,
     LeftArrow,
     RightArrow,
     UpArrow,

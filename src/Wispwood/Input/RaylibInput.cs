@@ -20,6 +20,8 @@ internal sealed class RaylibInput
         (KeyboardKey.Space, KeyCode.Space),
         (KeyboardKey.Backspace, KeyCode.Backspace),
         (KeyboardKey.Tab, KeyCode.Tab),
+        (KeyboardKey.LeftShift, KeyCode.LeftShift),
+        (KeyboardKey.RightShift, KeyCode.RightShift),
         (KeyboardKey.Left, KeyCode.LeftArrow),
         (KeyboardKey.Right, KeyCode.RightArrow),
         (KeyboardKey.Up, KeyCode.UpArrow),

@@ -19,7 +19,8 @@ public sealed class TableHost : IDisposable
     private readonly RandomSourceScope m_Random;
 
     /// <param name="withArt">Register the desktop program's pictures and sounds too, for tests that look at them.</param>
-    public TableHost(int seed = 7, IKeyValueStore? store = null, bool withArt = false)
+    /// <param name="openTable">Go on to a table; false stays where the start leaves the player (the main menu).</param>
+    public TableHost(int seed = 7, IKeyValueStore? store = null, bool withArt = false, bool openTable = true)
     {
         m_Random = new RandomSourceScope(seed);
         Host = new HeadlessHost(store);
@@ -31,7 +32,10 @@ public sealed class TableHost : IDisposable
 
         GameResources.RegisterAll(Host.Engine.Resources);
         Bootstrap = MainScene.Build();
-        OpenTable();
+        if (openTable)
+        {
+            OpenTable();
+        }
     }
 
     public HeadlessHost Host { get; }

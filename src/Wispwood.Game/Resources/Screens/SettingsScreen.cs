@@ -16,6 +16,9 @@ public static class SettingsScreen
     private const float SWITCH_X = 170;
     private const float BUTTON_SIZE = 64;
 
+    // Above the main menu's settings button, so that a quick second press on it does not land on one of these.
+    private const float BUTTON_ROW_Y = -98;
+
     public static void Register(ResourceRegistry resources) => resources.RegisterPrefab(ScreenIds.SettingsScreen, Build);
 
     public static GameObject Build()
@@ -57,5 +60,5 @@ public static class SettingsScreen
     }
 
     private static Button Button(Transform parent, string name, string iconPath, string caption, float x) =>
-        UiKit.CaptionedRoundButton(parent, name, iconPath, caption, new Vector2(x, -112), BUTTON_SIZE);
+        UiKit.CaptionedRoundButton(parent, name, iconPath, caption, new Vector2(x, BUTTON_ROW_Y), BUTTON_SIZE);
 }

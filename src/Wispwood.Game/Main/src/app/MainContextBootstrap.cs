@@ -67,6 +67,12 @@ public sealed class MainContextBootstrap : Component
         PreloaderContainerGo = UnderCanvas(LoadResourcesCache.Instance.LoadAndInit(Prefabs.PreloaderContainer, CanvasMain.transform));
         ScreenHolderGo = UnderCanvas(new GameObject("ScreenHolder", CanvasMain.transform, rectTransform: true))!;
         ScreenHolderGo.AddComponent<ScreenHolder>(h => h.PreloaderContailer = PreloaderContainerGo);
+        ScreenHolderGo.AddComponent<KeyboardFocus>(f =>
+        {
+            f.RoundRing = Resources.Load<Sprite>(ResourcePaths.FOCUS_RING_ROUND);
+            f.WideRing = Resources.Load<Sprite>(ResourcePaths.FOCUS_RING_WIDE);
+            f.SwitchRing = Resources.Load<Sprite>(ResourcePaths.FOCUS_RING_SWITCH);
+        });
         PreloaderContainerGo?.transform.SetAsLastSibling();
         PreloaderContainerGo?.SetActive(false);
     }
