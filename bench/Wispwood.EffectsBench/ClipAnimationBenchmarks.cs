@@ -25,8 +25,8 @@ public class ClipAnimationBenchmarks
         for (int i = 0; i < Animations; i++)
         {
             var pumpkin = new GameObject($"pumpkin{i}");
-            new GameObject("Lit", pumpkin.transform);
-            new GameObject("Unlit", pumpkin.transform);
+            _ = new GameObject("Lit", pumpkin.transform);
+            _ = new GameObject("Unlit", pumpkin.transform);
             pumpkin.AddComponent<Animation>(a => a.clip = clip);
         }
 

@@ -12,7 +12,9 @@ public static class ColdStart
     public static void Run(bool warmUpInBackground)
     {
         var clock = Stopwatch.StartNew();
+        #pragma warning disable RS0030 // Measures the warm-up on a worker, as the program did.
         Task warm = warmUpInBackground ? Task.Run(() => JsonUtil.WarmUp(typeof(SavedGameShape))) : Task.CompletedTask;
+        #pragma warning restore RS0030
 
         // Stands in for the window opening, which takes this long on this machine.
         Thread.Sleep(150);

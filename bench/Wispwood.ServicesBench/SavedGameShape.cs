@@ -1,6 +1,9 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Wispwood.ServicesBench;
 
 /// <summary>A record the size and shape of a saved game in progress: 52 cards over 30 piles and an undo history.</summary>
+[SuppressMessage("Design", "CA1051", Justification = "The shape keeps public fields, as the game's saved game does.")]
 public class SavedGameShape
 {
     public bool JeRozohranaParticka = true;
@@ -43,6 +46,7 @@ public enum CardColorShape
     Red,
 }
 
+[SuppressMessage("Design", "CA1051", Justification = "The shape keeps public fields, as the game's saved game does.")]
 public class CardShape
 {
     public int Rank;
@@ -55,6 +59,7 @@ public class CardShape
     public string NumberString => Rank.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }
 
+[SuppressMessage("Design", "CA1051", Justification = "The shape keeps public fields, as the game's saved game does.")]
 public class StepShape(int actionType, string fromDeckId, string targetDeckId, List<CardShape> cards, int scoreGained, int scoreMultiplier)
 {
     public int ActionType = actionType;

@@ -15,7 +15,8 @@ public static class Program
             Log.Warning($"Command line: {problem}.");
         }
 
-        return new WindowHost(options).Run();
+        using var host = new WindowHost(options);
+        return host.Run();
     }
 
     // Standard output carries the answers to a driving test; the log goes to standard error.

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Wispwood.Platform;
 
 /// <summary>
@@ -16,6 +18,7 @@ public sealed class AnimatedObjectProperty<T>
     public string Name { get; }
 
     /// <summary>A property of the first component of type <typeparamref name="TComponent"/> on the target.</summary>
+    [SuppressMessage("Design", "CA1000", Justification = "Named after the property it makes, as AnimatedProperty.OnComponent is.")]
     public static AnimatedObjectProperty<T> OnComponent<TComponent>(string name, Action<TComponent, T> apply)
         where TComponent : class =>
         new(name, (go, value) =>

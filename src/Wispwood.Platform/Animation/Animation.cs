@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Wispwood.Platform;
 
@@ -8,6 +9,7 @@ namespace Wispwood.Platform;
 /// one frame jumps over several; a clip running backward (negative speed) fires none. Advanced in the frame's
 /// animation phase; an object or component that is not live holds its clips where they are.
 /// </summary>
+[SuppressMessage("Naming", "CA1708", Justification = "isPlaying and IsPlaying(name) are the names the game calls.")]
 public sealed class Animation : Component, IEnumerable<AnimationState>
 {
     private readonly List<AnimationState> m_States = [];

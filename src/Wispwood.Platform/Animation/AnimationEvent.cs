@@ -7,20 +7,20 @@ namespace Wispwood.Platform;
 /// </summary>
 public sealed class AnimationEvent
 {
-    public float time;
+    public float time { get; set; }
 
-    public string functionName = "";
+    public string functionName { get; set; } = "";
 
-    public string stringParameter = "";
+    public string stringParameter { get; set; } = "";
 
-    public float floatParameter;
+    public float floatParameter { get; set; }
 
-    public int intParameter;
+    public int intParameter { get; set; }
 
-    public object? objectReferenceParameter;
+    public object? objectReferenceParameter { get; set; }
 
     /// <summary>Called with this event, besides any method named by <see cref="functionName"/>.</summary>
-    public Action<AnimationEvent>? callback;
+    public Action<AnimationEvent>? callback { get; set; }
 
     /// <summary>The state that fired the event, while the call runs.</summary>
     public AnimationState? animationState { get; internal set; }

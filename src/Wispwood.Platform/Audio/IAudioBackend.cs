@@ -13,7 +13,7 @@ public interface IAudioBackend
     void PlaySound(AudioClip clip, float volume);
 
     /// <summary>Starts a music stream of <paramref name="clip"/> at <paramref name="volume"/> (0..1).</summary>
-    void StartMusic(int streamId, AudioClip clip, bool loop, float volume);
+    void StartMusic(int streamId, AudioClip clip, bool looped, float volume);
 
     void SetMusicVolume(int streamId, float volume);
 

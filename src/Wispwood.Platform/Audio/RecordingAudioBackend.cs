@@ -33,10 +33,10 @@ public sealed class RecordingAudioBackend : IAudioBackend
     public void PlaySound(AudioClip clip, float volume) =>
         Events.Add(new(AudioEventKind.Effect, clip.name, 0, volume, false, Now()));
 
-    public void StartMusic(int streamId, AudioClip clip, bool loop, float volume)
+    public void StartMusic(int streamId, AudioClip clip, bool looped, float volume)
     {
         m_Streams[streamId] = (clip, volume);
-        Events.Add(new(AudioEventKind.MusicStart, clip.name, streamId, volume, loop, Now()));
+        Events.Add(new(AudioEventKind.MusicStart, clip.name, streamId, volume, looped, Now()));
     }
 
     public void SetMusicVolume(int streamId, float volume)

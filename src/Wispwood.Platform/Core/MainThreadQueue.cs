@@ -1,8 +1,10 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Wispwood.Platform;
 
 /// <summary>Work posted from any thread and run on the main thread at the start of the next frame.</summary>
+[SuppressMessage("Naming", "CA1711", Justification = "It is a queue: work waits in it in order.")]
 public sealed class MainThreadQueue
 {
     private readonly ConcurrentQueue<Action> m_Pending = new();

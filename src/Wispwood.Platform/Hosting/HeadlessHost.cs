@@ -189,9 +189,9 @@ public sealed class HeadlessHost
         ReleaseKey(key);
     }
 
-    private static Vector2 ToScreen(Vector3 world)
+    private Vector2 ToScreen(Vector3 world)
     {
-        var camera = Camera.main ?? throw new InvalidOperationException("World positions need a main camera.");
+        var camera = Engine.GetSystem<RenderSystem>().MainCamera ?? throw new InvalidOperationException("World positions need a main camera.");
         var screen = camera.WorldToScreenPoint(world);
         return new Vector2(screen.X, screen.Y);
     }

@@ -25,7 +25,9 @@ internal sealed class WriteBehind
             if (!m_WorkerRunning)
             {
                 m_WorkerRunning = true;
+                #pragma warning disable RS0030 // The disk is slow: files are written behind the frame, from bytes the main thread handed over.
                 m_Worker = Task.Run(WriteWaiting);
+                #pragma warning restore RS0030
             }
         }
     }

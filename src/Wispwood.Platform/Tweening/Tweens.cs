@@ -63,7 +63,7 @@ public static class Tweens
         return tween;
     }
 
-    private static Tweener Value<T, TMath>(Func<T> getter, Action<T> setter, T endValue, float duration)
+    private static ValueTweener<T, TMath> Value<T, TMath>(Func<T> getter, Action<T> setter, T endValue, float duration)
         where TMath : struct, ITweenValue<T>
     {
         var tween = Tweener<ValueTweener<T, TMath>>(duration);

@@ -8,7 +8,7 @@ namespace Wispwood.Platform;
 /// the main thread at the start of a frame: only then do <see cref="isDone"/>, the status, body and response
 /// headers change and the completion callback run. Failures never throw; they end with <see cref="error"/> set.
 /// </summary>
-public sealed class WebRequest
+public sealed class WebRequest : IDisposable
 {
     /// <summary>Seconds a request may take when no other timeout is set.</summary>
     public const float DEFAULT_TIMEOUT = 30f;
@@ -110,7 +110,7 @@ public sealed class WebRequest
             m_Cancel.CancelAfter(TimeSpan.FromSeconds(timeout));
         }
 
-        _ = RunAsync(message!, m_Cancel.Token, mainThread);
+        _ = RunAsync(message!, mainThread, m_Cancel.Token);
         return this;
     }
 
@@ -127,6 +127,9 @@ public sealed class WebRequest
         m_OnComplete = null;
         Complete(WebOutcome.Failure("Request aborted"));
     }
+
+    /// <summary>Ends the request as <see cref="Abort"/> does if it still runs, and frees its timer.</summary>
+    public void Dispose() => Abort();
 
     private WebOutcome? Prepare(out HttpRequestMessage? message)
     {
@@ -174,7 +177,7 @@ public sealed class WebRequest
         return null;
     }
 
-    private async Task RunAsync(HttpRequestMessage message, CancellationToken cancel, MainThreadQueue mainThread)
+    private async Task RunAsync(HttpRequestMessage message, MainThreadQueue mainThread, CancellationToken cancel)
     {
         WebOutcome outcome;
         try

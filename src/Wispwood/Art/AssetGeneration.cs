@@ -46,7 +46,9 @@ public sealed class AssetGeneration
     /// <summary>Makes the start-up assets on the thread pool, the costliest (music) first.</summary>
     public Task StartInBackground()
     {
+        #pragma warning disable RS0030 // The art is drawn as plain pixels on workers while the window opens; the main thread wraps it.
         m_Completion ??= Task.Run(GenerateStartUp);
+        #pragma warning restore RS0030
         return m_Completion;
     }
 
@@ -64,7 +66,9 @@ public sealed class AssetGeneration
         // Leave cores to the main thread and the software renderer's threads, which draw the first frames
         // meanwhile; past four threads the gain is a few milliseconds and each costs memory for its scratch.
         var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 2, 1, 4) };
+        #pragma warning disable RS0030 // Each picture is drawn into plain pixels of its own; nothing here touches the scene.
         Parallel.ForEach(partitioner, options, path =>
+        #pragma warning restore RS0030
         {
             try
             {

@@ -15,7 +15,9 @@ internal static class FireSheet
         int frames = columns * rows;
         int width = columns * FRAME_SIZE, height = rows * FRAME_SIZE;
         var pixels = new Color32[width * height];
+        #pragma warning disable RS0030 // Each frame fills its own cells of a plain pixel array.
         Parallel.For(0, frames, frame =>
+        #pragma warning restore RS0030
         {
             float phase = frame * MathF.Tau / frames;
             int left = frame % columns * FRAME_SIZE, top = frame / columns * FRAME_SIZE;

@@ -51,7 +51,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         Raylib.PlaySound(voice);
     }
 
-    public void StartMusic(int streamId, AudioClip clip, bool loop, float volume)
+    public void StartMusic(int streamId, AudioClip clip, bool looped, float volume)
     {
         if (!isAvailable || m_Disposed || clip.Samples.Length == 0)
         {
@@ -59,7 +59,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         }
 
         StopMusic(streamId);
-        var track = MusicTrack.Load(clip, loop);
+        var track = MusicTrack.Load(clip, looped);
         if (track is null)
         {
             Log.Warning($"Sound: music '{clip.name}' could not be streamed; it stays silent.");

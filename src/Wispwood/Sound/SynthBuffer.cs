@@ -12,7 +12,7 @@ internal sealed class SynthBuffer
 
     public float[] Samples { get; }
 
-    public int ToIndex(float seconds) => (int)MathF.Round(seconds * SAMPLE_RATE);
+    public static int ToIndex(float seconds) => (int)MathF.Round(seconds * SAMPLE_RATE);
 
     /// <summary>Adds fading repeats of the whole mix, <paramref name="delay"/> seconds apart, each <paramref name="feedback"/> as loud as the last.</summary>
     public void Echo(float delay, float feedback, int repeats)

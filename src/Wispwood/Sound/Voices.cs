@@ -31,8 +31,8 @@ internal static class Voices
     /// <summary>Adds a pure tone whose pitch glides from one frequency to another, with a raised-cosine envelope.</summary>
     public static void Glide(SynthBuffer buffer, float start, float from, float to, float length, float gain)
     {
-        int first = buffer.ToIndex(start);
-        int count = Math.Min(buffer.ToIndex(length), buffer.Samples.Length - first);
+        int first = SynthBuffer.ToIndex(start);
+        int count = Math.Min(SynthBuffer.ToIndex(length), buffer.Samples.Length - first);
         double phase = 0;
         for (int i = 0; i < count; i++)
         {
@@ -49,8 +49,8 @@ internal static class Voices
     public static void Swish(SynthBuffer buffer, float start, float length, float gain, int seed)
     {
         var random = new Random(seed);
-        int first = buffer.ToIndex(start);
-        int count = Math.Min(buffer.ToIndex(length), buffer.Samples.Length - first);
+        int first = SynthBuffer.ToIndex(start);
+        int count = Math.Min(SynthBuffer.ToIndex(length), buffer.Samples.Length - first);
         float low = 0, lower = 0;
         for (int i = 0; i < count; i++)
         {
@@ -66,8 +66,8 @@ internal static class Voices
 
     private static void AddPartials(SynthBuffer buffer, float start, float frequency, float ring, float gain, (float Ratio, float Gain, float Decay)[] partials, float attack)
     {
-        int first = buffer.ToIndex(start);
-        int count = Math.Min(buffer.ToIndex(ring), buffer.Samples.Length - first);
+        int first = SynthBuffer.ToIndex(start);
+        int count = Math.Min(SynthBuffer.ToIndex(ring), buffer.Samples.Length - first);
         if (count <= 0)
         {
             return;

@@ -77,7 +77,9 @@ internal sealed class ArtDensity
         {
             m_ChangedSince = double.NaN;
             m_RedrawScale = wanted;
+            #pragma warning disable RS0030 // Pictures are drawn for the new density as plain pixels off the frame; the main thread swaps them in.
             m_Redraw = Task.Run(() => m_Art.PrepareRedraw(wanted));
+            #pragma warning restore RS0030
         }
 
         return false;

@@ -22,7 +22,9 @@ internal sealed class ControlChannel
     public static ControlChannel Start(TextReader input, TextWriter output, Action arrived)
     {
         var channel = new ControlChannel(output, arrived);
+        #pragma warning disable RS0030 // Reading standard input blocks; the lines go to the main loop through a queue.
         var reader = new Thread(() => channel.ReadAll(input)) { IsBackground = true, Name = "control stdin" };
+        #pragma warning restore RS0030
         reader.Start();
         return channel;
     }

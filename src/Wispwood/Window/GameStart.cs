@@ -31,7 +31,9 @@ internal static class GameStart
         MainScene.Register(engine.GetSystem<SceneManager>());
 
         // The model reads the stored records as soon as the art is ready; the serializer gets ready meanwhile.
+        #pragma warning disable RS0030 // Readies the records' serializer while the art is drawn; it touches no scene object.
         Task.Run(GameModel.WarmUpRecords);
+        #pragma warning restore RS0030
         var watch = new GameObject("GameWatch");
         SceneManager.DontDestroyOnLoad(watch);
         watch.AddComponent<GameWatch>(w =>
@@ -70,7 +72,9 @@ internal static class GameStart
             if (!m_HooksPrepared && Art.Completion is not null)
             {
                 m_HooksPrepared = true;
+                #pragma warning disable RS0030 // Learns the component types' hooks while the art is drawn; it touches no scene object.
                 Task.Run(() => Component.PrepareHooks(typeof(Component).Assembly, typeof(MainContextBootstrap).Assembly));
+                #pragma warning restore RS0030
             }
 
             if (StraightToTable && MainContextBootstrap.Instance is null)

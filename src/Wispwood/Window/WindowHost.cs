@@ -13,7 +13,7 @@ namespace Wispwood.Window;
 /// The desktop program: opens one native window, makes the engine and its devices, runs the frame loop, and
 /// marks the start-up's moments (first frame, art ready) for the player's sake and for a driving test.
 /// </summary>
-internal sealed class WindowHost
+internal sealed class WindowHost : IDisposable
 {
     public const int EXIT_OK = 0;
     public const int EXIT_NO_DISPLAY = 3;
@@ -36,6 +36,7 @@ internal sealed class WindowHost
     private double m_ArtStartedUnixMs;
     private bool m_ArtReady;
     private int m_FramesSinceArt;
+    private bool m_Released;
 
     public WindowHost(ProgramOptions options) => m_Options = options;
 
@@ -51,7 +52,9 @@ internal sealed class WindowHost
 
         // Opening the window takes raylib most of the start-up time; everything that needs no window is made
         // meanwhile on a worker, which hands the engine over before the first frame.
+        #pragma warning disable RS0030 // Opening the window blocks raylib for most of the start-up; the engine is made meanwhile and handed over before the first frame.
         var preparation = Task.Run(Prepare);
+        #pragma warning restore RS0030
         SoftwareGlThreads.Apply();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(m_Options.Size.Width, m_Options.Size.Height, TITLE);
@@ -191,10 +194,22 @@ internal sealed class WindowHost
         {
             // The store first: whatever happens to the devices below, the player's data is on disk.
             KeyValueStore.Current.Save();
-            m_Audio.Dispose();
-            m_Renderer.Dispose();
-            Raylib.CloseWindow();
+            Dispose();
             channel?.Answer("closed");
         }
+    }
+
+    /// <summary>Lets go of the sound device, the renderer's GPU objects and the window, once.</summary>
+    public void Dispose()
+    {
+        if (m_Released || m_Renderer is null)
+        {
+            return;
+        }
+
+        m_Released = true;
+        m_Audio?.Dispose();
+        m_Renderer.Dispose();
+        Raylib.CloseWindow();
     }
 }

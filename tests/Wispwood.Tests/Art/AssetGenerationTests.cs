@@ -45,7 +45,7 @@ public class AssetGenerationTests
     }
 
     [Fact]
-    public void A_redraw_puts_pictures_of_the_new_density_into_the_sprites_already_handed_out()
+    public void ARedrawPutsPicturesOfTheNewDensityIntoTheSpritesAlreadyHandedOut()
     {
         var generation = GameAssets.Create(1f);
         var face = (Sprite)generation.Get(AssetPaths.CardFace(11));
@@ -68,7 +68,7 @@ public class AssetGenerationTests
     }
 
     [Fact]
-    public void A_sprite_taking_a_redrawn_picture_keeps_its_world_size_margins_and_readability()
+    public void ASpriteTakingARedrawnPictureKeepsItsWorldSizeMarginsAndReadability()
     {
         var shown = new Sprite(new Texture2D(10, 20), new Rect(0, 0, 10, 20), new(0.5f, 0.5f), 10f) { border = new(2, 2, 2, 2) };
         var drawnOnly = new Texture2D(30, 60);

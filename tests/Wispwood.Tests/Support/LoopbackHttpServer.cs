@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
@@ -83,7 +84,7 @@ public sealed class LoopbackHttpServer : IDisposable
                     head.Append(name).Append(": ").Append(value).Append("\r\n");
                 }
 
-                head.Append($"Content-Length: {reply.Body.Length}\r\nConnection: close\r\n\r\n");
+                head.Append(CultureInfo.InvariantCulture, $"Content-Length: {reply.Body.Length}\r\nConnection: close\r\n\r\n");
                 await stream.WriteAsync(Encoding.ASCII.GetBytes(head.ToString()));
                 await stream.WriteAsync(reply.Body);
             }
@@ -112,7 +113,7 @@ public sealed class LoopbackHttpServer : IDisposable
             headers[line[..colon].Trim()] = line[(colon + 1)..].Trim();
         }
 
-        byte[] body = new byte[headers.TryGetValue("Content-Length", out var length) ? int.Parse(length) : 0];
+        byte[] body = new byte[headers.TryGetValue("Content-Length", out var length) ? int.Parse(length, CultureInfo.InvariantCulture) : 0];
         await stream.ReadExactlyAsync(body);
         return new ReceivedRequest(requestLine[0], requestLine[1], headers, Encoding.UTF8.GetString(body));
     }

@@ -8,7 +8,7 @@ namespace Wispwood.WindowTests.Audio;
 public sealed class WavEncoderTests
 {
     [Fact]
-    public void Header_describes_the_clip_and_samples_are_clamped_to_sixteen_bits()
+    public void HeaderDescribesTheClipAndSamplesAreClampedToSixteenBits()
     {
         var clip = new AudioClip("beep", [0f, 1f, -1f, 2f, -3f, float.NaN], channels: 2, frequency: 22050);
 

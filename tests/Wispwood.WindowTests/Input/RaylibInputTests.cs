@@ -17,6 +17,6 @@ public sealed class RaylibInputTests
 
     [Theory]
     [MemberData(nameof(Positions))]
-    public void Window_positions_become_screen_pixels_from_the_lower_left(Vector2 window, Vector2 windowSize, Vector2 renderSize, Vector2 expected) =>
+    public void WindowPositionsBecomeScreenPixelsFromTheLowerLeft(Vector2 window, Vector2 windowSize, Vector2 renderSize, Vector2 expected) =>
         Assert.Equal(expected, RaylibInput.ToScreen(window, windowSize, renderSize));
 }

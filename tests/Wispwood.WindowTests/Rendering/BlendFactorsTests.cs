@@ -10,17 +10,17 @@ public sealed class BlendFactorsTests
     [InlineData(3, 0, BlendFactors.GL_SRC_COLOR, BlendFactors.GL_ZERO)]
     [InlineData(2, 8, BlendFactors.GL_DST_COLOR, BlendFactors.GL_ONE_MINUS_DST_ALPHA)]
     [InlineData(9, 4, BlendFactors.GL_SRC_ALPHA_SATURATE, BlendFactors.GL_ONE_MINUS_DST_COLOR)]
-    public void Material_numbers_map_to_gl_factors(int source, int destination, int glSource, int glDestination) =>
+    public void MaterialNumbersMapToGlFactors(int source, int destination, int glSource, int glDestination) =>
         Assert.Equal(new BlendFactors(glSource, glDestination), BlendFactors.FromEngine(source, destination));
 
     [Theory]
     [InlineData(-1, 10)]
     [InlineData(5, 11)]
-    public void Numbers_outside_the_table_give_no_factors(int source, int destination) =>
+    public void NumbersOutsideTheTableGiveNoFactors(int source, int destination) =>
         Assert.Null(BlendFactors.FromEngine(source, destination));
 
     [Fact]
-    public void Alpha_of_off_screen_targets_accumulates_instead_of_being_halved()
+    public void AlphaOfOffScreenTargetsAccumulatesInsteadOfBeingHalved()
     {
         Assert.Equal((BlendFactors.GL_ONE, BlendFactors.GL_ONE_MINUS_SRC_ALPHA), BlendFactors.Alpha.AlphaFactors);
         Assert.Equal((BlendFactors.GL_ONE, BlendFactors.GL_ZERO), BlendFactors.Opaque.AlphaFactors);

@@ -11,7 +11,7 @@ public sealed class EffectsWindowTests : IClassFixture<VirtualDisplay>
     public EffectsWindowTests(VirtualDisplay display) => m_Display = display;
 
     [Fact]
-    public void Every_shader_compiles_bare_and_with_all_its_keywords()
+    public void EveryShaderCompilesBareAndWithAllItsKeywords()
     {
         using var app = new WispwoodProcess(m_Display, "--demo-effects");
         app.Send("shaders");
@@ -19,7 +19,7 @@ public sealed class EffectsWindowTests : IClassFixture<VirtualDisplay>
     }
 
     [Fact]
-    public void Grey_keyword_draws_the_card_in_equal_channels_with_its_twins_brightness()
+    public void GreyKeywordDrawsTheCardInEqualChannelsWithItsTwinsBrightness()
     {
         using var app = new WispwoodProcess(m_Display, "--demo-effects");
         using var shot = ShotWithArt(app);
@@ -37,7 +37,7 @@ public sealed class EffectsWindowTests : IClassFixture<VirtualDisplay>
     }
 
     [Fact]
-    public void Additive_quad_brightens_what_lies_under_it_by_its_colour()
+    public void AdditiveQuadBrightensWhatLiesUnderItByItsColour()
     {
         using var app = new WispwoodProcess(m_Display, "--demo-effects");
         using var shot = app.Screenshot("additive");
@@ -55,7 +55,7 @@ public sealed class EffectsWindowTests : IClassFixture<VirtualDisplay>
     }
 
     [Fact]
-    public void Mask_shader_draws_only_inside_its_mask_rectangle()
+    public void MaskShaderDrawsOnlyInsideItsMaskRectangle()
     {
         using var app = new WispwoodProcess(m_Display, "--demo-effects");
         using var shot = app.Screenshot("mask");
@@ -70,7 +70,7 @@ public sealed class EffectsWindowTests : IClassFixture<VirtualDisplay>
     }
 
     [Fact]
-    public void Render_target_reads_back_the_colours_drawn_into_it_and_draws_upright_on_screen()
+    public void RenderTargetReadsBackTheColoursDrawnIntoItAndDrawsUprightOnScreen()
     {
         using var app = new WispwoodProcess(m_Display, "--demo-effects");
         Assert.Equal("readback 255,0,0,255 0,255,0,255 0,0,255,255 255,255,255,255", app.WaitFor("readback"));

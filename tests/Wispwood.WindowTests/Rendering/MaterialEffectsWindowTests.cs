@@ -15,7 +15,7 @@ public sealed class MaterialEffectsWindowTests : IClassFixture<MaterialsShowcase
     public MaterialEffectsWindowTests(MaterialsShowcase showcase) => m_Showcase = showcase;
 
     [Fact]
-    public void Grey_keeps_each_quarters_brightness_in_equal_channels()
+    public void GreyKeepsEachQuartersBrightnessInEqualChannels()
     {
         var (plain, effect) = Tiles("grey");
         for (int q = 0; q < 4; q++)
@@ -28,7 +28,7 @@ public sealed class MaterialEffectsWindowTests : IClassFixture<MaterialsShowcase
     }
 
     [Fact]
-    public void Hue_turns_red_to_green_green_to_blue_and_blue_to_red()
+    public void HueTurnsRedToGreenGreenToBlueAndBlueToRed()
     {
         var (_, effect) = Tiles("hue");
         var shot = m_Showcase.Shot(0);
@@ -39,7 +39,7 @@ public sealed class MaterialEffectsWindowTests : IClassFixture<MaterialsShowcase
     }
 
     [Fact]
-    public void Brightness_adds_the_same_light_to_every_channel()
+    public void BrightnessAddsTheSameLightToEveryChannel()
     {
         var (_, effect) = Tiles("brightness");
         var shot = m_Showcase.Shot(0);
@@ -49,7 +49,7 @@ public sealed class MaterialEffectsWindowTests : IClassFixture<MaterialsShowcase
     }
 
     [Fact]
-    public void Contrast_pushes_light_grey_to_white_and_keeps_pure_colours()
+    public void ContrastPushesLightGreyToWhiteAndKeepsPureColours()
     {
         var (_, effect) = Tiles("contrast");
         var shot = m_Showcase.Shot(0);
@@ -58,7 +58,7 @@ public sealed class MaterialEffectsWindowTests : IClassFixture<MaterialsShowcase
     }
 
     [Fact]
-    public void Clip_cuts_the_right_half_away()
+    public void ClipCutsTheRightHalfAway()
     {
         var (plain, effect) = Tiles("clip");
         var shot = m_Showcase.Shot(0);
@@ -69,7 +69,7 @@ public sealed class MaterialEffectsWindowTests : IClassFixture<MaterialsShowcase
     }
 
     [Fact]
-    public void A_red_colour_multiplies_every_quarter()
+    public void ARedColourMultipliesEveryQuarter()
     {
         var (_, effect) = Tiles("colour");
         var shot = m_Showcase.Shot(0);
@@ -80,7 +80,7 @@ public sealed class MaterialEffectsWindowTests : IClassFixture<MaterialsShowcase
     }
 
     [Fact]
-    public void The_shine_sweeps_a_bright_band_across_the_swatch()
+    public void TheShineSweepsABrightBandAcrossTheSwatch()
     {
         var (plain, effect) = Tiles("shine");
         bool banded = false;
@@ -98,7 +98,7 @@ public sealed class MaterialEffectsWindowTests : IClassFixture<MaterialsShowcase
     }
 
     [Fact]
-    public void The_mask_shows_only_the_left_half()
+    public void TheMaskShowsOnlyTheLeftHalf()
     {
         var (plain, effect) = Tiles("mask");
         var shot = m_Showcase.Shot(0);
@@ -109,7 +109,7 @@ public sealed class MaterialEffectsWindowTests : IClassFixture<MaterialsShowcase
     }
 
     [Fact]
-    public void Fire_burns_orange_in_the_white_square_and_flickers()
+    public void FireBurnsOrangeInTheWhiteSquareAndFlickers()
     {
         var (plain, effect) = Tiles("fire");
         var shot = m_Showcase.Shot(0);
@@ -120,7 +120,7 @@ public sealed class MaterialEffectsWindowTests : IClassFixture<MaterialsShowcase
     }
 
     [Fact]
-    public void The_sprite_sheet_moves_on_from_its_first_frame()
+    public void TheSpriteSheetMovesOnFromItsFirstFrame()
     {
         var (_, effect) = Tiles("sheet");
         var frames = Enumerable.Range(0, 4).Select(i => Quarter(m_Showcase.Shot(i), effect, 0)).ToList();
@@ -129,7 +129,7 @@ public sealed class MaterialEffectsWindowTests : IClassFixture<MaterialsShowcase
     }
 
     [Fact]
-    public void Rotation_turns_the_swatch_over_time()
+    public void RotationTurnsTheSwatchOverTime()
     {
         var (plain, effect) = Tiles("rotation");
         Assert.True(Difference(m_Showcase.Shot(0), effect, m_Showcase.Shot(1), effect) > 5, "the swatch should turn");
@@ -137,7 +137,7 @@ public sealed class MaterialEffectsWindowTests : IClassFixture<MaterialsShowcase
     }
 
     [Fact]
-    public void Infinite_move_scrolls_the_swatch_sideways()
+    public void InfiniteMoveScrollsTheSwatchSideways()
     {
         var (plain, effect) = Tiles("move");
         var first = m_Showcase.Shot(0);

@@ -14,7 +14,7 @@ public sealed partial class RegionUpdateWindowTests : IClassFixture<VirtualDispl
     public RegionUpdateWindowTests(VirtualDisplay display) => m_Display = display;
 
     [Fact]
-    public void After_clock_ticks_drawn_as_regions_the_window_shows_what_a_whole_redraw_shows()
+    public void AfterClockTicksDrawnAsRegionsTheWindowShowsWhatAWholeRedrawShows()
     {
         using var app = new WispwoodProcess(m_Display, "--start", "table", "--size", $"{WIDTH}x{HEIGHT}");
         app.WaitFor("table-ready");

@@ -26,7 +26,7 @@ public sealed class ShaderCacheTests : IDisposable
     public void Dispose() => Log.RemoveSink(m_Sink);
 
     [Fact]
-    public void A_keyword_set_compiles_once_whatever_its_order()
+    public void AKeywordSetCompilesOnceWhateverItsOrder()
     {
         var cache = new ShaderCache(Compile);
 
@@ -43,7 +43,7 @@ public sealed class ShaderCacheTests : IDisposable
     [Theory]
     [InlineData("lx/NoSuchShader")]
     [InlineData("lx/dynamic/DynamicShader")]
-    public void A_missing_or_broken_shader_logs_once_and_draws_with_the_default(string name)
+    public void AMissingOrBrokenShaderLogsOnceAndDrawsWithTheDefault(string name)
     {
         // The GREY variant stands for GLSL that does not compile.
         var cache = new ShaderCache(source => source.Contains("#define GREY", StringComparison.Ordinal) ? null : Compile(source));

@@ -25,10 +25,10 @@ public sealed class ShaderSourcesTests
     [InlineData("lx/anim/InfiniteMove2")]
     [InlineData("lx/anim/AdvancedRotationScale")]
     [InlineData("lx/anim/FireSheet")]
-    public void Every_shader_the_game_names_has_a_program(string name) => Assert.NotNull(ShaderSources.Find(name));
+    public void EveryShaderTheGameNamesHasAProgram(string name) => Assert.NotNull(ShaderSources.Find(name));
 
     [Fact]
-    public void Keywords_become_defines_right_after_the_version_line_and_odd_ones_are_dropped()
+    public void KeywordsBecomeDefinesRightAfterTheVersionLineAndOddOnesAreDropped()
     {
         string source = ShaderSources.WithKeywords("void main() {}", ["GREY", "MASK", "1BAD", "X; discard", ""]);
 
@@ -44,7 +44,7 @@ public sealed class ShaderSourcesTests
     [InlineData("lx/fast/SpriteNone", "opaque")]
     [InlineData("lx/fast/NonRender", "opaque")]
     [InlineData("lx/fast/SpriteAlpha", "alpha")]
-    public void Fast_shaders_blend_as_their_names_say(string name, string blending)
+    public void FastShadersBlendAsTheirNamesSay(string name, string blending)
     {
         var expected = blending switch
         {

@@ -29,11 +29,11 @@ public static unsafe partial class WindowCloser
             *(int*)(message + 48) = 32;
             *(ulong*)(message + 56) = delete;
             Assert.NotEqual(0, XSendEvent(connection, window, 0, 0, message));
-            XFlush(connection);
+            _ = XFlush(connection);
         }
         finally
         {
-            XCloseDisplay(connection);
+            _ = XCloseDisplay(connection);
         }
     }
 

@@ -13,7 +13,7 @@ public sealed class CardTableWindowTests : IClassFixture<VirtualDisplay>
     public CardTableWindowTests(VirtualDisplay display) => m_Display = display;
 
     [Fact]
-    public void Table_background_shows_every_card_face_up_and_legible()
+    public void TableBackgroundShowsEveryCardFaceUpAndLegible()
     {
         using var app = new WispwoodProcess(m_Display, "--demo-cards");
         app.WaitFor("cards-shown");
@@ -45,7 +45,7 @@ public sealed class CardTableWindowTests : IClassFixture<VirtualDisplay>
     }
 
     [Fact]
-    public void A_still_table_is_drawn_again_only_when_the_clock_ticks_and_then_only_above_the_cards()
+    public void AStillTableIsDrawnAgainOnlyWhenTheClockTicksAndThenOnlyAboveTheCards()
     {
         using var app = new WispwoodProcess(m_Display, "--demo-cards");
         app.WaitFor("cards-shown");
@@ -66,7 +66,7 @@ public sealed class CardTableWindowTests : IClassFixture<VirtualDisplay>
     }
 
     [Fact]
-    public void Resizing_the_window_to_1280_by_720_redraws_the_table_at_the_new_size()
+    public void ResizingTheWindowTo1280By720RedrawsTheTableAtTheNewSize()
     {
         using var app = new WispwoodProcess(m_Display, "--demo-cards");
         app.WaitFor("cards-shown");
@@ -85,7 +85,7 @@ public sealed class CardTableWindowTests : IClassFixture<VirtualDisplay>
     }
 
     [Fact]
-    public void F11_toggles_full_screen_and_back()
+    public void F11TogglesFullScreenAndBack()
     {
         using var app = new WispwoodProcess(m_Display, "--demo-cards");
         app.WaitFor("cards-shown");

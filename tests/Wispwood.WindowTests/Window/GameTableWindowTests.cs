@@ -14,7 +14,7 @@ public sealed class GameTableWindowTests : IClassFixture<VirtualDisplay>
     [Theory]
     [InlineData(960, 540)]
     [InlineData(1280, 720)]
-    public void The_dealt_table_shows_peaks_stock_waste_and_counters_in_proportion(int width, int height)
+    public void TheDealtTableShowsPeaksStockWasteAndCountersInProportion(int width, int height)
     {
         using var app = new WispwoodProcess(m_Display, "--start", "table", "--size", $"{width}x{height}");
         app.WaitFor("table-opened");
@@ -55,7 +55,7 @@ public sealed class GameTableWindowTests : IClassFixture<VirtualDisplay>
     }
 
     [Fact]
-    public void Pictures_are_drawn_again_for_a_window_grown_to_twice_the_density()
+    public void PicturesAreDrawnAgainForAWindowGrownToTwiceTheDensity()
     {
         using var app = new WispwoodProcess(m_Display, "--start", "table", "--size", "640x360");
         app.WaitFor("table-ready");

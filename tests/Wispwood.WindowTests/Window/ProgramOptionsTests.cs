@@ -7,7 +7,7 @@ public sealed class ProgramOptionsTests
     private static readonly Func<string, string?> s_NoEnvironment = _ => null;
 
     [Fact]
-    public void Arguments_choose_the_scene_the_channel_and_the_first_frame_report()
+    public void ArgumentsChooseTheSceneTheChannelAndTheFirstFrameReport()
     {
         var options = ProgramOptions.Parse(["--demo-effects", "--control-stdin", "--report-first-frame", "--exit-after-frames", "30", "--size", "1280x720"], s_NoEnvironment);
 
@@ -20,7 +20,7 @@ public sealed class ProgramOptionsTests
     }
 
     [Fact]
-    public void An_argument_wins_over_the_environment()
+    public void AnArgumentWinsOverTheEnvironment()
     {
         var options = ProgramOptions.Parse(["--demo-cards"], name => name == "WISPWOOD_START" ? "demo-effects" : null);
 
@@ -34,7 +34,7 @@ public sealed class ProgramOptionsTests
     [InlineData(new[] { "--size", "12x9000" }, "--size")]
     [InlineData(new[] { "--size", "wide" }, "--size")]
     [InlineData(new[] { "--fly" }, "--fly")]
-    public void Bad_values_are_reported_and_leave_the_defaults(string[] args, string named)
+    public void BadValuesAreReportedAndLeaveTheDefaults(string[] args, string named)
     {
         var options = ProgramOptions.Parse(args, s_NoEnvironment);
 

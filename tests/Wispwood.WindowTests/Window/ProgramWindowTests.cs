@@ -9,7 +9,7 @@ public sealed class ProgramWindowTests : IClassFixture<VirtualDisplay>
     public ProgramWindowTests(VirtualDisplay display) => m_Display = display;
 
     [Fact]
-    public void Clicks_and_escape_reach_the_game_with_the_pointer_measured_from_the_lower_left()
+    public void ClicksAndEscapeReachTheGameWithThePointerMeasuredFromTheLowerLeft()
     {
         using var app = new WispwoodProcess(m_Display, "--demo-cards");
         app.WaitFor("cards-shown");
@@ -34,7 +34,7 @@ public sealed class ProgramWindowTests : IClassFixture<VirtualDisplay>
     }
 
     [Fact]
-    public void Runs_silently_without_a_sound_device_and_says_so_once()
+    public void RunsSilentlyWithoutASoundDeviceAndSaysSoOnce()
     {
         string emptyAlsaConfig = Path.GetTempFileName();
         var noSound = new Dictionary<string, string>
@@ -59,7 +59,7 @@ public sealed class ProgramWindowTests : IClassFixture<VirtualDisplay>
     }
 
     [Fact]
-    public void Effects_and_cross_faded_music_play_through_a_sound_device()
+    public void EffectsAndCrossFadedMusicPlayThroughASoundDevice()
     {
         // ALSA's null device: a working sound card that plays into nothing.
         string nullDevice = Path.GetTempFileName();
@@ -89,7 +89,7 @@ public sealed class ProgramWindowTests : IClassFixture<VirtualDisplay>
     }
 
     [Fact]
-    public void One_picture_resource_can_be_shown_alone_and_saved_as_a_screenshot()
+    public void OnePictureResourceCanBeShownAloneAndSavedAsAScreenshot()
     {
         string path = Path.Combine(Path.GetTempPath(), $"wispwood-show-{Environment.ProcessId}.png");
         try
@@ -110,7 +110,7 @@ public sealed class ProgramWindowTests : IClassFixture<VirtualDisplay>
     }
 
     [Fact]
-    public void A_screenshot_that_cannot_be_written_is_reported_as_failed_on_the_command_line_and_the_control_channel()
+    public void AScreenshotThatCannotBeWrittenIsReportedAsFailedOnTheCommandLineAndTheControlChannel()
     {
         string unwritable = Path.Combine(Path.GetTempPath(), $"wispwood-missing-{Guid.NewGuid():N}", "shot.png");
         using (var app = new WispwoodProcess(m_Display, "--start", "show:Cards/Faces/card_1", "--screenshot", unwritable))
@@ -128,7 +128,7 @@ public sealed class ProgramWindowTests : IClassFixture<VirtualDisplay>
     }
 
     [Fact]
-    public void Without_a_display_it_exits_with_a_clear_message()
+    public void WithoutADisplayItExitsWithAClearMessage()
     {
         // A display number no server listens on.
         using var app = new WispwoodProcess(":4079", new Dictionary<string, string>());
@@ -139,7 +139,7 @@ public sealed class ProgramWindowTests : IClassFixture<VirtualDisplay>
     }
 
     [Fact]
-    public void Closing_the_window_saves_the_store_and_ends_cleanly()
+    public void ClosingTheWindowSavesTheStoreAndEndsCleanly()
     {
         using var app = new WispwoodProcess(m_Display, "--demo-cards");
         app.WaitFor("cards-shown");

@@ -21,7 +21,7 @@ public sealed class PublishedProgramTests : IClassFixture<VirtualDisplay>, IClas
     }
 
     [Fact]
-    public void The_native_program_saves_a_game_in_progress_and_resumes_it()
+    public void TheNativeProgramSavesAGameInProgressAndResumesIt()
     {
         string data = Directory.CreateTempSubdirectory("wispwood-published-data-").FullName;
 

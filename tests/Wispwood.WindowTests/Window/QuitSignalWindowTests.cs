@@ -18,7 +18,7 @@ public sealed class QuitSignalWindowTests : IClassFixture<VirtualDisplay>
     [InlineData("TERM")]
     [InlineData("INT")]
     [InlineData("HUP")]
-    public void A_signal_right_after_three_draws_saves_them_and_ends_the_program_cleanly(string signal)
+    public void ASignalRightAfterThreeDrawsSavesThemAndEndsTheProgramCleanly(string signal)
     {
         using var app = new WispwoodProcess(m_Display, "--start", "table", "--size", "960x540");
         app.WaitFor("table-ready");

@@ -9,7 +9,7 @@ public static partial class StringHelper
     /// <summary>Anything that is not part of a number.</summary>
     public static readonly Regex REGEX_PARSE_NUMBER = NotNumberPattern();
 
-    private const string GROUPED = "{0:#,##0}";
+    private const string GROUPED = "#,##0";
     private const string CURRENCY_PREFIX = "$";
 
     /// <summary>Thousands grouped in the player's culture, optionally after a dollar sign.</summary>
@@ -17,7 +17,7 @@ public static partial class StringHelper
 
     public static string FormatCurrency(long value, bool prefix)
     {
-        string text = string.Format(CultureInfo.CurrentCulture, GROUPED, value);
+        string text = value.ToString(GROUPED, CultureInfo.CurrentCulture);
         return prefix ? CURRENCY_PREFIX + text : text;
     }
 

@@ -167,7 +167,7 @@ public class AnimationPlaybackTests
         auto.AddComponent<Wispwood.Platform.Animation>(a => a.clip = LampClip());
 
         var manual = new GameObject("manual");
-        new GameObject("Lamp", manual.transform);
+        _ = new GameObject("Lamp", manual.transform);
         var off = manual.AddComponent<Wispwood.Platform.Animation>(a =>
         {
             a.clip = LampClip();

@@ -169,7 +169,7 @@ public class SoundManagerTests
 
         public void PlaySound(AudioClip clip, float volume) => throw new InvalidOperationException("no sound device");
 
-        public void StartMusic(int streamId, AudioClip clip, bool loop, float volume) => throw new InvalidOperationException("no sound device");
+        public void StartMusic(int streamId, AudioClip clip, bool looped, float volume) => throw new InvalidOperationException("no sound device");
 
         public void SetMusicVolume(int streamId, float volume) => throw new InvalidOperationException("no sound device");
 

@@ -10,16 +10,16 @@ public class DueTimeTests
     private readonly HeadlessHost m_Host = new();
 
     [Fact]
-    public void A_still_scene_needs_no_frame_until_input()
+    public void AStillSceneNeedsNoFrameUntilInput()
     {
-        new GameObject("still");
+        _ = new GameObject("still");
         m_Host.Step();
 
         Assert.Equal(double.PositiveInfinity, m_Host.Engine.SecondsUntilDue());
     }
 
     [Fact]
-    public void A_running_tween_needs_the_next_frame_and_a_finished_one_none()
+    public void ARunningTweenNeedsTheNextFrameAndAFinishedOneNone()
     {
         var card = new GameObject("card");
         card.transform.TweenLocalMove(new Vector3(10, 0, 0), 0.2f);
@@ -31,7 +31,7 @@ public class DueTimeTests
     }
 
     [Fact]
-    public void The_scheduler_asks_for_its_next_callback_and_a_request_lasts_one_step()
+    public void TheSchedulerAsksForItsNextCallbackAndARequestLastsOneStep()
     {
         var scheduler = new GameObject("services").AddComponent<CallBackManager>();
         m_Host.Step(0.125f);
@@ -47,13 +47,15 @@ public class DueTimeTests
     }
 
     [Fact]
-    public void Work_posted_from_another_thread_wakes_the_host_and_is_due_at_once()
+    public void WorkPostedFromAnotherThreadWakesTheHostAndIsDueAtOnce()
     {
         int woken = 0;
         m_Host.Engine.MainThread.Posted = () => Interlocked.Increment(ref woken);
         m_Host.Step();
 
+        #pragma warning disable RS0030 // The test is about work posted from another thread.
         var poster = new Thread(() => m_Host.Engine.MainThread.Post(() => { }));
+        #pragma warning restore RS0030
         poster.Start();
         poster.Join();
 

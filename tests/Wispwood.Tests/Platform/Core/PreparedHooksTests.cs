@@ -8,7 +8,9 @@ public class PreparedHooksTests
     public async Task HooksPreparedOnAWorkerWhileTheFrameLoopRunsAreTheOnesEachTypeOverrides()
     {
         var host = new HeadlessHost();
+        #pragma warning disable RS0030 // The test is about hooks prepared on a worker.
         var preparing = Task.Run(() => Component.PrepareHooks(typeof(PreparedHooksTests).Assembly, typeof(Component).Assembly));
+        #pragma warning restore RS0030
         var journal = new List<string>();
         var go = new GameObject("hooks");
         go.AddComponent<UpdatesOnly>(c => c.Journal = journal);

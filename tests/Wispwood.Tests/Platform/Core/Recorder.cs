@@ -3,7 +3,7 @@ using Wispwood.Platform;
 namespace Wispwood.Tests.Platform.Core;
 
 /// <summary>A component that writes each hook it receives into a shared journal.</summary>
-internal class Recorder : Component
+internal sealed class Recorder : Component
 {
     public List<string> Journal { get; set; } = [];
 

@@ -78,7 +78,7 @@ public class RoutineAndSceneTests
     {
         var host = new HeadlessHost();
         var scenes = host.Engine.GetSystem<SceneManager>();
-        scenes.Register("MainScene", () => new GameObject("main-root"));
+        scenes.Register("MainScene", () => _ = new GameObject("main-root"));
         var loaderObject = new GameObject("loader");
         var kept = new GameObject("kept");
         SceneManager.DontDestroyOnLoad(kept);

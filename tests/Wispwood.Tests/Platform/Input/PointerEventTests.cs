@@ -11,8 +11,8 @@ public class PointerEventTests
 
     public static TheoryData<float, float, string[]> PressAndRelease => new()
     {
-        { 0f, 0f, new[] { "down", "drag", "up", "upAsButton" } },
-        { 300f, 0f, new[] { "down", "drag", "up" } },
+        { 0f, 0f, ["down", "drag", "up", "upAsButton"] },
+        { 300f, 0f, ["down", "drag", "up"] },
     };
 
     [Theory]

@@ -1,8 +1,10 @@
+using System.Diagnostics.CodeAnalysis;
 using Wispwood.Platform;
 using Wispwood.Tests.Support;
 
 namespace Wispwood.Tests.Platform.Json;
 
+[SuppressMessage("Design", "CA1051", Justification = "The shapes keep public fields, as the game's stored records do.")]
 public class JsonUtilTests
 {
     public enum Suit
@@ -46,13 +48,13 @@ public class JsonUtilTests
         public int RuntimeOnly = 3;
     }
 
-    public class Step
+    public class StepRecord
     {
         public int ActionType;
         public string FromDeckId;
         public List<Card> Cards;
 
-        public Step(int actionType, string fromDeckId, List<Card> cards)
+        public StepRecord(int actionType, string fromDeckId, List<Card> cards)
         {
             ActionType = actionType;
             FromDeckId = fromDeckId;
@@ -124,7 +126,7 @@ public class JsonUtilTests
     {
         const string json = "{\"ActionType\":2,\"FromDeckId\":\"deck_3\",\"Cards\":[{\"Rank\":9}]}";
 
-        var step = JsonUtil.FromJson<Step>(json)!;
+        var step = JsonUtil.FromJson<StepRecord>(json)!;
 
         Assert.Equal(2, step.ActionType);
         Assert.Equal("deck_3", step.FromDeckId);
@@ -199,7 +201,7 @@ public class JsonUtilTests
     [Fact]
     public void WarmingUpNeverThrowsEvenForTypesTheSerializerRefuses()
     {
-        JsonUtil.WarmUp(typeof(Ambiguous), typeof(Settings), typeof(Step), typeof(int));
+        JsonUtil.WarmUp(typeof(Ambiguous), typeof(Settings), typeof(StepRecord), typeof(int));
 
         Assert.Equal(5, JsonUtil.FromJson<Settings>("{}")!.AvailableHints);
         Assert.Null(JsonUtil.FromJson<Ambiguous>("{\"A\":1}"));

@@ -105,7 +105,9 @@ public sealed class FileKeyValueStoreFaultTests : IDisposable
         }
 
         using var log = new LogCapture();
+        #pragma warning disable RS0030 // Opening a store on a pipe must not hang the test: the open runs where a timeout can give up on it.
         var store = await Task.Run(() => new FileKeyValueStore(m_Folder)).WaitAsync(WAIT);
+        #pragma warning restore RS0030
 
         Assert.True(log.Has(LogLevel.Error, "moved it aside"), string.Join("\n", log.Lines));
         Assert.False(store.HasKey("GameState"));

@@ -117,7 +117,9 @@ public sealed class RemoteConfigServiceTests : IDisposable
             ranOn = Environment.CurrentManagedThreadId;
             ranInFrame = host.Engine.Clock.FrameCount;
         });
+        #pragma warning disable RS0030 // The response must complete on another thread, as a real one does.
         await Task.Run(source.SetResult);
+        #pragma warning restore RS0030
         Assert.Null(ranOn);
         int testThread = Environment.CurrentManagedThreadId;
         StepUntil(host, () => ranOn is not null);

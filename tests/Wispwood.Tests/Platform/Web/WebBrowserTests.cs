@@ -59,7 +59,7 @@ public class WebBrowserTests
         }
 
         Assert.False(info.UseShellExecute);
-        Assert.Contains(info.FileName, new[] { "xdg-open", "open" });
+        Assert.Contains(info.FileName, (string[])["xdg-open", "open"]);
         Assert.Equal([url], info.ArgumentList);
         Assert.Equal("", info.Arguments);
     }

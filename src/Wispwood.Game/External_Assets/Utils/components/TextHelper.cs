@@ -8,7 +8,7 @@ namespace Wispwood.Game.ExternalAssets.Utils.Components;
 /// </summary>
 public sealed class TextHelper : Component
 {
-    private const string NUMBER_FORMAT = "{0}{1:#,##0}{2}";
+    private const string NUMBER_FORMAT = "#,##0";
 
     public long _currentNumber;
     public string _suffix = string.Empty;
@@ -73,7 +73,7 @@ public sealed class TextHelper : Component
     private void ShowCurrentNumber() =>
         Write(_clearZero && _currentNumber == 0
             ? string.Empty
-            : string.Format(CultureInfo.CurrentCulture, NUMBER_FORMAT, _prefix, _currentNumber, _suffix));
+            : _prefix + _currentNumber.ToString(NUMBER_FORMAT, CultureInfo.CurrentCulture) + _suffix);
 
     private void Write(string value)
     {

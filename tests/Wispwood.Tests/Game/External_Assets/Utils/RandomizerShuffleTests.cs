@@ -98,7 +98,7 @@ public class RandomizerShuffleTests
     {
         using var source = new ScriptedRandomSource(rangeOffsets: [2, -1]);
 
-        Assert.Equal("c", Randomizer.RandomFromArray(new[] { "a", "b", "c", "d" }));
+        Assert.Equal("c", Randomizer.RandomFromArray<string>(["a", "b", "c", "d"]));
         Assert.Equal("d", Randomizer.RandomObject("a", "b", "c", "d"));
         Assert.Throws<IndexOutOfRangeException>(() => Randomizer.RandomFromArray(Array.Empty<int>()));
         Assert.Throws<IndexOutOfRangeException>(() => Randomizer.RandomObject<int>());

@@ -129,7 +129,8 @@ public class DynamicMaterialAnimatorTests
     [Fact]
     public void AnUnknownShineTypeUsesTheFirstGradientAndAnOverrideWinsOverAnyType()
     {
-        var gradients = new[] { "LXGradient", "LXGradient1", "LXGradient2", "LXGradient3" }
+        string[] names = ["LXGradient", "LXGradient1", "LXGradient2", "LXGradient3"];
+        var gradients = names
             .Select(p => new Texture2D(4, 1, name: p)).ToArray();
         foreach (var g in gradients)
         {
@@ -176,7 +177,7 @@ public class DynamicMaterialAnimatorTests
         Assert.True(material.IsKeywordEnabled("SHINY"));
     }
 
-    private (DynamicMaterial Effect, DynamicMaterialAnimator Animator) Animated(Action<DynamicMaterialAnimator> configure)
+    private static (DynamicMaterial Effect, DynamicMaterialAnimator Animator) Animated(Action<DynamicMaterialAnimator> configure)
     {
         var go = new GameObject("animated");
         go.AddComponent<SpriteRenderer>(r => r.sprite = Sprite.Create(new Texture2D(8, 8)));

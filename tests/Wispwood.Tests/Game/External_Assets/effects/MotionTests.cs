@@ -9,7 +9,7 @@ public class MotionTests
     private readonly HeadlessHost m_Host = new();
 
     [Fact]
-    public void ThreeStarsStartPulsingAtFrames31_41And51AndRestAHundredFramesBetweenPulses()
+    public void ThreeStarsStartPulsingAtFrames3141And51AndRestAHundredFramesBetweenPulses()
     {
         var canvas = new GameObject("stars", rectTransform: true);
         var images = Enumerable.Range(0, 3).Select(i =>

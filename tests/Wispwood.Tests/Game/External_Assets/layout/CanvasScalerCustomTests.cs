@@ -54,8 +54,8 @@ public class CanvasScalerCustomTests
     {
         { 1920, 1080, Array.Empty<string>() },
         { 2400, 1080, Array.Empty<string>() },
-        { 3200, 1000, new[] { "~Left", "~Right" } },
-        { 1200, 900, new[] { "~Bottom", "~Top" } },
+        { 3200, 1000, ["~Left", "~Right"] },
+        { 1200, 900, ["~Bottom", "~Top"] },
     };
 
     [Theory]

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text.Json.Serialization;
 
@@ -7,6 +8,7 @@ namespace Wispwood.Game.Main.Src.Game.Common;
 /// The value and face state of one card. Saved games and undo steps store it as JSON, so the public fields keep
 /// this order and the label comes after them.
 /// </summary>
+[SuppressMessage("Design", "CA1036", Justification = "Cards order by rank alone; two cards of one rank are not the same card, so no equality operators.")]
 public sealed class CardDefinition : IComparable<CardDefinition>
 {
     private const int ACE_HIGH = 14;

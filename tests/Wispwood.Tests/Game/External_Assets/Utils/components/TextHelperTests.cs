@@ -4,7 +4,7 @@ using Wispwood.Platform;
 
 namespace Wispwood.Tests.Game.ExternalAssets.Utils.Components;
 
-public class TextHelperTests : IDisposable
+public sealed class TextHelperTests : IDisposable
 {
     private readonly CultureInfo m_SavedCulture = CultureInfo.CurrentCulture;
     private readonly HeadlessHost m_Host = new();

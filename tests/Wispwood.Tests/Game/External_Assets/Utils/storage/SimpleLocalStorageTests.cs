@@ -1,9 +1,11 @@
+using System.Diagnostics.CodeAnalysis;
 using Wispwood.Game.ExternalAssets.Utils.Storage;
 using Wispwood.Platform;
 using Wispwood.Tests.Support;
 
 namespace Wispwood.Tests.Game.ExternalAssets.Utils.Storage;
 
+[SuppressMessage("Design", "CA1051", Justification = "The shapes keep public fields, as the game's stored records do.")]
 public class SimpleLocalStorageTests
 {
     private const string KEY = "Record";

@@ -84,6 +84,7 @@ internal sealed class PlayTable : IDisposable
     public List<string> WatchScreens()
     {
         var asked = new List<string>();
+        using var running = Game.Host.Engine.MakeCurrent();
         Wispwood.Game.Main.Src.App.Screens.ScreenHolder.Instance!.SIGNAL_SCREEN_ALOCATED.AddListener(asked.Add);
         return asked;
     }
