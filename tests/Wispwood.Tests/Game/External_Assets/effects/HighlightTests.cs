@@ -132,7 +132,7 @@ public class HighlightTests
         Assert.Equal(0, over.HighlightRepeatTimes);
     }
 
-    private SpriteRenderer Add<T>(Sprite sprite, Action<T> configure)
+    private static SpriteRenderer Add<T>(Sprite sprite, Action<T> configure)
         where T : Component, new()
     {
         var go = new GameObject("lit");
