@@ -54,7 +54,7 @@ public class SavedGameCheckTests
         ["a step that scored below nothing"] = s => s.GameStepList[0].ScoreGained = -5,
     };
 
-    public static TheoryData<string, string> Damages() => new()
+    public static TheoryData<string, string> DamageCases() => new()
     {
         { "a card twice", "twice" },
         { "a card missing", "is missing" },
@@ -102,7 +102,7 @@ public class SavedGameCheckTests
     }
 
     [Theory]
-    [MemberData(nameof(Damages))]
+    [MemberData(nameof(DamageCases))]
     public void ATableThatDoesNotAddUpIsNamed(string damage, string expectedFragment)
     {
         var snapshot = DealtTable();

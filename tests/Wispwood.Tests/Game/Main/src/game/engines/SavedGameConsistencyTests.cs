@@ -10,7 +10,7 @@ namespace Wispwood.Tests.Game.Main.Src.Game.Engines;
 public class SavedGameConsistencyTests
 {
     [Theory]
-    [MemberData(nameof(SavedGameCheckTests.Damages), MemberType = typeof(SavedGameCheckTests))]
+    [MemberData(nameof(SavedGameCheckTests.DamageCases), MemberType = typeof(SavedGameCheckTests))]
     public void ASavedGameThatDoesNotAddUpStartsANewGameWithItsTextKeptAside(string damage, string expectedFragment)
     {
         var snapshot = SavedGameFixtures.DealtTable();
