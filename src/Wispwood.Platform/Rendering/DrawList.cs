@@ -122,6 +122,14 @@ public sealed class DrawList
         {
             hash.Add(c.material.Revision);
         }
+
+        if (c.mask is { } mask)
+        {
+            hash.Add(mask.X);
+            hash.Add(mask.Y);
+            hash.Add(mask.Z);
+            hash.Add(mask.W);
+        }
     }
 
     /// <summary>A 64-bit running digest (FNV-1a over 32-bit words with a final avalanche).</summary>

@@ -38,6 +38,10 @@ internal static class StartScenes
             case DemoMaterials.NAME:
                 DemoMaterials.Build();
                 break;
+            case DemoEffectsBench.ANIMATED:
+            case DemoEffectsBench.PLAIN:
+                DemoEffectsBench.Build(animated: name == DemoEffectsBench.ANIMATED);
+                break;
             case not null when name.StartsWith(DemoResourceView.PREFIX, StringComparison.Ordinal):
                 DemoResourceView.Build(name[DemoResourceView.PREFIX.Length..], art, report);
                 break;
