@@ -30,6 +30,7 @@ public static class GameResources
         Popups.ExitGamePopup.Register(resources);
         Popups.PrivacyPolicyPopup.Register(resources);
         Popups.ThemesScreen.Register(resources);
+        Popups.SettingsPopup.Register(resources);
         Templates.PreloaderContainer.Register(resources);
         Screens.MainMenuScreen.Register(resources);
         Screens.LevelScreen.Register(resources);
