@@ -22,19 +22,26 @@ internal static class PopupSteps
     }
 
     public static T View<T>(this PlayTable t, string id)
-        where T : ScreenView => t.Game.Holder.GetScreenById(id)!.Screen!.GetComponent<T>()!;
+        where T : ScreenView => t.Game.View<T>(id);
 
-    public static string? TopPopup(this PlayTable t) => t.Game.Holder.TopPopup?.ScreenId;
+    public static T View<T>(this TableHost game, string id)
+        where T : ScreenView => game.Holder.GetScreenById(id)!.Screen!.GetComponent<T>()!;
+
+    public static string? TopPopup(this PlayTable t) => t.Game.TopPopup();
+
+    public static string? TopPopup(this TableHost game) => game.Holder.TopPopup?.ScreenId;
 
     public static string? CurrentScreen(this PlayTable t) => t.Game.Holder.CurrentScreenId;
 
     /// <summary>A real click on the button, then time for what it opens to settle.</summary>
-    public static void Press(this PlayTable t, Button? button)
+    public static void Press(this PlayTable t, Button? button) => t.Game.Press(button);
+
+    public static void Press(this TableHost game, Button? button)
     {
         Assert.NotNull(button);
         Assert.True(button.isActiveAndEnabled, $"{button.gameObject.name} can be pressed");
-        t.Tap(button.gameObject);
-        t.Settle(SETTLE);
+        game.Host.Click(button.gameObject);
+        game.Host.Advance(SETTLE, TableHost.DELTA);
     }
 
     public static void PressMenu(this PlayTable t, Func<MenuBottomScript, GameObject?> button)
@@ -44,10 +51,12 @@ internal static class PopupSteps
         t.Settle(SETTLE);
     }
 
-    public static void BackKey(this PlayTable t)
+    public static void BackKey(this PlayTable t) => t.Game.BackKey();
+
+    public static void BackKey(this TableHost game)
     {
-        t.Host.TapKey(KeyCode.Escape);
-        t.Settle(SETTLE);
+        game.Host.TapKey(KeyCode.Escape);
+        game.Host.Advance(SETTLE, TableHost.DELTA);
     }
 
     /// <summary>The cards of the last deal, in order.</summary>
