@@ -12,4 +12,6 @@ namespace Wispwood.Game.Main.Src.App.Model;
 [JsonSerializable(typeof(GameStateVO))]
 [JsonSerializable(typeof(CurrentGameTriPeaksVO))]
 [JsonSerializable(typeof(TimeManagerVO))]
+[JsonSerializable(typeof(TableExtrasVO))]
+[JsonSerializable(typeof(GameHistoryEntry))]
 internal sealed partial class StoredRecordsJson : JsonSerializerContext;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wispwood.Game.Main.Src.Game.Rules;
 using Wispwood.Platform;
 
 namespace Wispwood.Game.Main.Src.Game.Common;
@@ -38,14 +39,6 @@ public sealed class DeckScriptTriPeaks : DeckScript
             return true;
         }
 
-        int top = Cards[^1].CardDefinition.Rank;
-        int rank = card.CardDefinition.Rank;
-        return top switch
-        {
-            15 => true,
-            1 => rank == 2 || rank == 13,
-            13 => rank == 12 || rank == 1,
-            _ => rank == top + 1 || rank == top - 1,
-        };
+        return TriPeaksCards.FitsRank(Cards[^1].CardDefinition.Rank, card.CardDefinition.Rank);
     }
 }

@@ -7,6 +7,7 @@ using Wispwood.Game.Main.Src.App.Screens;
 using Wispwood.Game.Main.Src.App.Utils;
 using Wispwood.Game.Main.Src.Game.Common;
 using Wispwood.Game.Main.Src.Game.Components;
+using Wispwood.Game.Main.Src.Game.Rules;
 using Wispwood.Platform;
 
 namespace Wispwood.Game.Main.Src.Game.Engines;
@@ -150,10 +151,11 @@ public sealed partial class TriPeaksEngine
             Animacia = true;
         }
 
+        var hint = TriPeaksRules.Hint(TableModel());
         int playable = 0;
-        foreach (var position in DeckListRozdane)
+        for (int p = 1; p <= POSITIONS; p++)
         {
-            if (position.Cards.Count > 0 && !position.Cards[^1].CardDefinition.IsRubSideActive && TryAutoDrop(position.Cards[^1], false, checkHint))
+            if ((hint.Playable & TriPeaksLayout.Bit(p)) != 0 && TryAutoDrop(CardPosition(p).Cards[^1], false, checkHint))
             {
                 playable++;
             }
@@ -174,7 +176,7 @@ public sealed partial class TriPeaksEngine
             return;
         }
 
-        if (DeckPosition1.Cards.Count > 0)
+        if (hint.Stock)
         {
             if (checkHint)
             {

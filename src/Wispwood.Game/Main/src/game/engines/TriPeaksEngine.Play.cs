@@ -5,6 +5,7 @@ using Wispwood.Game.Main.Src.App.Components;
 using Wispwood.Game.Main.Src.App.Model;
 using Wispwood.Game.Main.Src.App.Screens;
 using Wispwood.Game.Main.Src.Game.Common;
+using Wispwood.Game.Main.Src.Game.Rules;
 using Wispwood.Platform;
 
 namespace Wispwood.Game.Main.Src.Game.Engines;
@@ -13,9 +14,6 @@ namespace Wispwood.Game.Main.Src.Game.Engines;
 public sealed partial class TriPeaksEngine
 {
     private const float CLICK_GAP = 0.3f;
-    private const int COLLECT_POINTS = 200;
-    private const int TIME_DROP_POINTS = 2;
-    private const int TIME_DROP_PERIOD = 10;
 
     public void HandlerSignalCardMouseDown(CardScript cardScript)
     {
@@ -227,10 +225,10 @@ public sealed partial class TriPeaksEngine
         switch (scoreAction)
         {
             case ScoreAction.Collect:
-                AddScore(COLLECT_POINTS * ScoreMultiplier);
+                AddScore(TriPeaksRules.CollectPoints(ScoreMultiplier));
                 break;
             case ScoreAction.TimeDrop:
-                AddScore(-TIME_DROP_POINTS);
+                SetScore(TriPeaksRules.AfterTimeDrop(Score));
                 break;
             case ScoreAction.StepBack:
                 break;
@@ -333,7 +331,7 @@ public sealed partial class TriPeaksEngine
         // second by a fraction of a frame, and truncating that drift sometimes skips a multiple of ten, and with
         // it a whole penalty.
         int sinceDrop = elapsed - (int)MathF.Round(timeScoreDrop - timeOnStart);
-        if (sinceDrop > 0 && sinceDrop % TIME_DROP_PERIOD == 0)
+        if (TriPeaksRules.IsTimeDropDue(sinceDrop))
         {
             AddScoreAction(ScoreAction.TimeDrop);
             timeScoreDrop = timeOnStart + elapsed;
@@ -354,7 +352,7 @@ public sealed partial class TriPeaksEngine
 
     private void CheckIsWin()
     {
-        if (CardPosition(26).Cards.Count == 0 && CardPosition(27).Cards.Count == 0 && CardPosition(28).Cards.Count == 0)
+        if (TriPeaksRules.IsCleared(PresentPositions()))
         {
             _isWin = true;
         }
@@ -400,6 +398,11 @@ public sealed partial class TriPeaksEngine
             var saved = model.CurrentGameTriPeaks;
             var stats = model._GameState.TriPeaksStats;
             int seconds = (saved.PartickaTriPeaks ?? sucastnaParticka).TimeDilation;
+            if (saved.JeRozohranaParticka)
+            {
+                TableRecords.RecordFinished(Score, seconds, BestStreakInGame, System.Numerics.BitOperations.PopCount(PresentPositions()));
+            }
+
             saved.JeRozohranaParticka = false;
             stats.TopScore = System.Math.Max(stats.TopScore, Score);
             if (stats.BestTime == 0 || seconds < stats.BestTime)

@@ -8,6 +8,7 @@ using Wispwood.Game.Main.Src.App;
 using Wispwood.Game.Main.Src.App.Model;
 using Wispwood.Game.Main.Src.Game.Common;
 using Wispwood.Game.Main.Src.Game.Components;
+using Wispwood.Game.Main.Src.Game.Rules;
 using Wispwood.Platform;
 
 namespace Wispwood.Game.Main.Src.Game.Engines;
@@ -34,6 +35,12 @@ public sealed partial class TriPeaksEngine
         // attempted again at the next table.
         bool replay = model._GameState.retry && UsableDeal(saved);
         model._GameState.retry = false;
+        bool resume = !replay && typParticky == AllDefinitions.TRIPEAKS && saved.JeRozohranaParticka && UsableSavedGame(saved);
+        if (!resume && typParticky == AllDefinitions.TRIPEAKS && saved.JeRozohranaParticka && saved.PartickaTriPeaks is { } left)
+        {
+            // The game in progress gives way to a replay or a new deal: it was abandoned.
+            TableRecords.RecordAbandoned(left);
+        }
 
         if (replay)
         {
@@ -50,7 +57,7 @@ public sealed partial class TriPeaksEngine
             RozdajKarty();
             RedGlowAnimation = false;
         }
-        else if (typParticky == AllDefinitions.TRIPEAKS && saved.JeRozohranaParticka && UsableSavedGame(saved))
+        else if (resume)
         {
             ResumeSavedGame();
         }
@@ -61,8 +68,7 @@ public sealed partial class TriPeaksEngine
                 StartFreshRecord(keepDeal: false);
             }
 
-            InitCards();
-            Randomizer.ShuffleList(CardList);
+            InitCards(TableRecords.ChooseDeal());
             sucastnaParticka.score = 0;
             if (typParticky == AllDefinitions.TRIPEAKS)
             {
@@ -168,12 +174,12 @@ public sealed partial class TriPeaksEngine
         }
     }
 
-    /// <summary>The 52 cards of the factory's list, face down, below the visible table.</summary>
-    private void InitCards()
+    /// <summary>The 52 cards of the factory's list, face down, below the visible table, in the order of deal <paramref name="dealNumber"/>.</summary>
+    private void InitCards(int dealNumber)
     {
-        foreach (var definition in CardFactory.CardDefinitionList)
+        foreach (byte card in DealNumber.Order(dealNumber))
         {
-            CardList.Add(MakeCard(definition, prvyKrat: true));
+            CardList.Add(MakeCard(CardFactory.CardDefinitionList[card], prvyKrat: true));
         }
 
         PlaceBelowTable();

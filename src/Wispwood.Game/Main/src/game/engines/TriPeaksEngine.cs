@@ -8,6 +8,7 @@ using Wispwood.Game.Main.Src.App.Model;
 using Wispwood.Game.Main.Src.App.Utils;
 using Wispwood.Game.Main.Src.Game.Common;
 using Wispwood.Game.Main.Src.Game.Common.Themes;
+using Wispwood.Game.Main.Src.Game.Rules;
 using Wispwood.Platform;
 
 namespace Wispwood.Game.Main.Src.Game.Engines;
@@ -19,15 +20,7 @@ namespace Wispwood.Game.Main.Src.Game.Engines;
 /// </summary>
 public sealed partial class TriPeaksEngine : LevelEngine
 {
-    private const int POSITIONS = 28;
-
-    // Which positions lie over each covered one (positions 1 to 10 are covered by nothing).
-    internal static readonly (int Position, int[] CoveredBy)[] COVERS =
-    [
-        (11, [1, 2]), (12, [2, 3]), (13, [3, 4]), (14, [4, 5]), (15, [5, 6]), (16, [6, 7]), (17, [7, 8]), (18, [8, 9]), (19, [9, 10]),
-        (20, [11, 12]), (21, [12, 13]), (22, [14, 15]), (23, [15, 16]), (24, [17, 18]), (25, [18, 19]),
-        (26, [20, 21]), (27, [22, 23]), (28, [24, 25]),
-    ];
+    private const int POSITIONS = TriPeaksLayout.POSITIONS;
 
     public DeckScriptTriPeaks DeckPosition1 = null!;
     public DeckScriptTriPeaks DeckPosition2 = null!;
@@ -106,9 +99,9 @@ public sealed partial class TriPeaksEngine : LevelEngine
             position.deckType = DeckScript.DECK_TYPE_ROZDANE;
         }
 
-        foreach (var (position, coveredBy) in COVERS)
+        for (int position = 1; position <= POSITIONS; position++)
         {
-            foreach (var cover in coveredBy)
+            foreach (int cover in TriPeaksLayout.CoveringPositions(position))
             {
                 CardPosition(position).PodDeckmi.Add(CardPosition(cover));
             }
@@ -146,7 +139,7 @@ public sealed partial class TriPeaksEngine : LevelEngine
         DeckPosition1.transform.localPosition = new Vector3(-60, -185, 0);
         DeckPosition2.transform.localPosition = new Vector3(160, -185, 0);
         APosition1.transform.localPosition = new Vector3(40, -185, 0);
-        PlaceRows(bottomX: -366, thirdX: -326, step: 81, rowY: [-38, 2, 46, 87], offsetZ: [-0.99f, -0.98f, -0.97f, -0.96f]);
+        PlaceRows(portrait: false);
     }
 
     public override void UsePortraitDesign()
@@ -160,34 +153,19 @@ public sealed partial class TriPeaksEngine : LevelEngine
         DeckPosition1.transform.localPosition = new Vector3(-70, -154, 0);
         DeckPosition1.OffsetZ = 1;
         APosition1.transform.localPosition = new Vector3(-1, -154, 0);
-        PlaceRows(bottomX: -238, thirdX: -213, step: 53, rowY: [0, 40, 80, 120], offsetZ: [1, 2, 3, 4]);
+        PlaceRows(portrait: true);
     }
 
-    // The bottom and third rows step evenly; the second row and the peaks line up with positions below them.
-    private void PlaceRows(float bottomX, float thirdX, float step, float[] rowY, float[] offsetZ)
+    private void PlaceRows(bool portrait)
     {
         for (int p = 1; p <= POSITIONS; p++)
         {
-            int row = p <= 10 ? 0 : p <= 19 ? 1 : p <= 25 ? 2 : 3;
-            float x = row switch
-            {
-                0 => bottomX + step * (p - 1),
-                1 => thirdX + step * (p - 11),
-                _ => CardPosition(SharedColumn(p)).transform.localPosition.X,
-            };
+            var (x, y, offsetZ) = TablePlacement.Place(p, portrait);
             var pile = CardPosition(p);
-            pile.transform.localPosition = new Vector3(x, rowY[row], 0);
-            pile.OffsetZ = offsetZ[row];
+            pile.transform.localPosition = new Vector3(x, y, 0);
+            pile.OffsetZ = offsetZ;
         }
     }
-
-    // The column of the lower-row position whose x a second-row position or a peak shares.
-    private static int SharedColumn(int position) => position switch
-    {
-        20 => 2, 21 => 3, 22 => 5, 23 => 6, 24 => 8, 25 => 9,
-        26 => 12, 27 => 15, 28 => 18,
-        _ => throw new ArgumentOutOfRangeException(nameof(position)),
-    };
 
     public override void RefreshCisla()
     {

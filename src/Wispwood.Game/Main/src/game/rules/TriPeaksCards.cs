@@ -35,21 +35,26 @@ public static class TriPeaksCards
     /// <summary>The identifier the factory gives a card of the pack ("card_1" to "card_52").</summary>
     public static string IdOf(byte card) => CARD_ID_PREFIX + (card + 1).ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>Whether the waste with <paramref name="wasteTop"/> on top takes <paramref name="card"/>.</summary>
-    /// <remarks>An empty waste or a joker takes anything; otherwise one rank up or down, the ace and the king meeting.</remarks>
-    public static bool Fits(byte wasteTop, byte card)
+    /// <summary>Whether the waste with <paramref name="wasteTop"/> on top (or <see cref="NONE"/>, empty) takes <paramref name="card"/>.</summary>
+    public static bool Fits(byte wasteTop, byte card) => wasteTop == NONE || FitsRank(RankOf(wasteTop), RankOf(card));
+
+    /// <summary>
+    /// Whether a waste topped by a card of <paramref name="topRank"/> takes one of <paramref name="rank"/>: a joker
+    /// takes anything; otherwise one rank up or down, the ace and the king meeting. A joker is never taken.
+    /// </summary>
+    public static bool FitsRank(int topRank, int rank)
     {
-        if (wasteTop == NONE || wasteTop == JOKER)
+        if (topRank == JOKER_RANK)
         {
             return true;
         }
 
-        if (card == JOKER)
+        if (rank == JOKER_RANK)
         {
             return false;
         }
 
-        int difference = Math.Abs(RankOf(wasteTop) - RankOf(card));
+        int difference = Math.Abs(topRank - rank);
         return difference == 1 || difference == KING - 1;
     }
 }

@@ -1,0 +1,59 @@
+using Wispwood.Game.ExternalAssets.Utils;
+using Wispwood.Game.Main.Src.App.Model;
+using Wispwood.Game.Main.Src.Game.Rules;
+using Wispwood.Platform;
+
+namespace Wispwood.Game.Main.Src.Game.Engines;
+
+/// <summary>The deal number of each new game and the history line of each game that ends.</summary>
+public static class TableRecords
+{
+    // A deal the solver cannot judge this fast is passed over for "Winnable deals only"; nearly all take well under a millisecond.
+    private static readonly TimeSpan WINNABLE_CHECK_CAP = TimeSpan.FromMilliseconds(50);
+    private const int WINNABLE_TRIES = 50;
+
+    /// <summary>
+    /// The number the new game deals: the one asked for, else a random one, which with "Winnable deals only" must be
+    /// proven winnable without the joker. Remembered as the table's deal number.
+    /// </summary>
+    public static int ChooseDeal()
+    {
+        var extras = TableExtras.Instance;
+        int number = extras.TakeRequestedDeal() ?? RandomDeal(extras.Record.WinnableDealsOnly);
+        extras.Record.DealNumber = number;
+        extras.Save();
+        return number;
+    }
+
+    /// <summary>Whether the solver proves the fresh deal <paramref name="number"/> winnable without the joker, within <paramref name="cap"/>.</summary>
+    public static bool IsProvenWinnable(int number, TimeSpan cap)
+    {
+        using var timeout = new CancellationTokenSource(cap);
+        var deal = TriPeaksRules.Deal(DealNumber.Order(number), jokers: 0);
+        return TriPeaksSolver.Solve(deal, useJokers: false, timeout.Token).Verdict == SolverVerdict.Winnable;
+    }
+
+    private static int RandomDeal(bool winnableOnly)
+    {
+        int number = NextNumber();
+        for (int attempt = 1; winnableOnly && attempt < WINNABLE_TRIES && !IsProvenWinnable(number, WINNABLE_CHECK_CAP); attempt++)
+        {
+            number = NextNumber();
+        }
+
+        return number;
+    }
+
+    private static int NextNumber() => Randomizer.Range(DealNumber.FIRST, DealNumber.LAST + 1);
+
+    /// <summary>A game in progress left for another deal.</summary>
+    public static void RecordAbandoned(PartickaTriPeaks snapshot) =>
+        GameHistory.Instance.Append(TableExtras.Instance.Record.DealNumber, false, snapshot.score, snapshot.TimeDilation, snapshot.BestStreakInGame, CardsLeft(snapshot));
+
+    /// <summary>A game ended at the table: cleared, or counted with cards left.</summary>
+    public static void RecordFinished(int score, int seconds, int bestStreak, int cardsLeft) =>
+        GameHistory.Instance.Append(TableExtras.Instance.Record.DealNumber, cardsLeft == 0, score, seconds, bestStreak, cardsLeft);
+
+    private static int CardsLeft(PartickaTriPeaks snapshot) =>
+        snapshot.AllPiles().Count(pile => pile.DeckName.StartsWith("CardPosition", StringComparison.Ordinal) && pile.Cards.Count > 0);
+}
