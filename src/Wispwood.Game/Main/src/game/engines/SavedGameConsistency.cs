@@ -1,5 +1,6 @@
 using System.Globalization;
 using Wispwood.Game.Main.Src.Game.Common;
+using Wispwood.Game.Main.Src.Game.Rules;
 
 namespace Wispwood.Game.Main.Src.Game.Engines;
 
@@ -8,7 +9,7 @@ namespace Wispwood.Game.Main.Src.Game.Engines;
 /// a waste with a card, and an undo history whose every step, taken back newest first, finds its cards where the
 /// step left them and puts them where they came from without stacking two cards on a position. A history that
 /// disagrees would let undo build a table the rules never make, and that table's own save would then be refused.
-/// Works on plain saved data only (pile names, card identifiers, faces), so it can move onto a rules model as it is.
+/// Works on plain saved data only (pile names, card identifiers, faces) with the rules model's covering of the positions.
 /// </summary>
 public static class SavedGameConsistency
 {
@@ -31,10 +32,10 @@ public static class SavedGameConsistency
         }
 
         var piles = Piles(snapshot);
-        foreach (var (position, coveredBy) in TriPeaksEngine.COVERS)
+        for (int position = 1; position <= TriPeaksLayout.POSITIONS; position++)
         {
             var pile = piles[POSITION + position];
-            if (pile.Count > 0 && !pile[^1].FaceDown && !IsUncovered(piles, coveredBy))
+            if (pile.Count > 0 && !pile[^1].FaceDown && !IsUncovered(piles, TriPeaksLayout.CoveringPositions(position)))
             {
                 return $"{pile[^1].Id} lies face up on {POSITION}{position}, which is covered";
             }
@@ -113,7 +114,7 @@ public static class SavedGameConsistency
             return $"{from} would hold two cards";
         }
 
-        if (fromPosition && !IsUncovered(piles, CoveringPositions(position)))
+        if (fromPosition && !IsUncovered(piles, TriPeaksLayout.CoveringPositions(position)))
         {
             return $"{from} was covered when its card was played";
         }
@@ -146,16 +147,13 @@ public static class SavedGameConsistency
         return piles;
     }
 
-    private static bool IsUncovered(Dictionary<string, List<Face>> piles, int[] coveredBy) =>
+    private static bool IsUncovered(Dictionary<string, List<Face>> piles, IReadOnlyList<int> coveredBy) =>
         coveredBy.All(cover => piles[POSITION + cover].Count == 0);
-
-    private static int[] CoveringPositions(int position) =>
-        TriPeaksEngine.COVERS.FirstOrDefault(cover => cover.Position == position).CoveredBy ?? [];
 
     // 1 to 28 for a tableau position's name, 0 for any other pile.
     private static int PositionNumber(string deckName) =>
         deckName.StartsWith(POSITION, StringComparison.Ordinal)
-        && int.TryParse(deckName.AsSpan(POSITION.Length), NumberStyles.None, CultureInfo.InvariantCulture, out int number) && number is >= 1 and <= 28
+        && int.TryParse(deckName.AsSpan(POSITION.Length), NumberStyles.None, CultureInfo.InvariantCulture, out int number) && number is >= 1 and <= TriPeaksLayout.POSITIONS
             ? number
             : 0;
 

@@ -46,9 +46,14 @@ public static class TableRecords
 
     private static int NextNumber() => Randomizer.Range(DealNumber.FIRST, DealNumber.LAST + 1);
 
-    /// <summary>A game in progress left for another deal.</summary>
-    public static void RecordAbandoned(PartickaTriPeaks snapshot) =>
-        GameHistory.Instance.Append(TableExtras.Instance.Record.DealNumber, false, snapshot.score, snapshot.TimeDilation, snapshot.BestStreakInGame, CardsLeft(snapshot));
+    /// <summary>The game in progress, if there is one, is left for another deal.</summary>
+    public static void RecordAbandoned(CurrentGameTriPeaksVO saved)
+    {
+        if (saved.JeRozohranaParticka && saved.PartickaTriPeaks is { } snapshot)
+        {
+            GameHistory.Instance.Append(TableExtras.Instance.Record.DealNumber, false, snapshot.score, snapshot.TimeDilation, snapshot.BestStreakInGame, CardsLeft(snapshot));
+        }
+    }
 
     /// <summary>A game ended at the table: cleared, or counted with cards left.</summary>
     public static void RecordFinished(int score, int seconds, int bestStreak, int cardsLeft) =>

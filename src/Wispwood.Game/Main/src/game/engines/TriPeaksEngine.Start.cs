@@ -36,10 +36,10 @@ public sealed partial class TriPeaksEngine
         bool replay = model._GameState.retry && UsableDeal(saved);
         model._GameState.retry = false;
         bool resume = !replay && typParticky == AllDefinitions.TRIPEAKS && saved.JeRozohranaParticka && UsableSavedGame(saved);
-        if (!resume && typParticky == AllDefinitions.TRIPEAKS && saved.JeRozohranaParticka && saved.PartickaTriPeaks is { } left)
+        if (!resume && typParticky == AllDefinitions.TRIPEAKS)
         {
-            // The game in progress gives way to a replay or a new deal: it was abandoned.
-            TableRecords.RecordAbandoned(left);
+            // A game still in progress gives way to a replay: it was abandoned.
+            TableRecords.RecordAbandoned(saved);
         }
 
         if (replay)

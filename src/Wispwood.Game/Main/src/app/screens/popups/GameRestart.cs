@@ -30,6 +30,7 @@ public static class GameRestart
         }
 
         var model = GameModel.Instance;
+        TableRecords.RecordAbandoned(model.CurrentGameTriPeaks);
         model.CurrentGameTriPeaks.JeRozohranaParticka = false;
         model.CurrentGameTriPeaks.PartickaTriPeaks = new PartickaTriPeaks();
         // The new table writes the game record itself once it is dealt.

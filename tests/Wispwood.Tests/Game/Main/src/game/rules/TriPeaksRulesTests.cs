@@ -69,7 +69,7 @@ public class TriPeaksRulesTests
     }
 
     [Fact]
-    public void ThreeCardsInARowEarn200_400_600AndADrawResetsTheStreak()
+    public void ThreeCardsInARowEarnTwoFourAndSixHundredAndADrawResetsTheStreak()
     {
         // Bottom row 4, 5, 6 of hearts on positions 1 to 3 over a waste 3; the rest does not matter.
         var position = Table(waste: 3, (1, 4), (2, 5), (3, 6));

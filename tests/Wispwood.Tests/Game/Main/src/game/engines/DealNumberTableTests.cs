@@ -1,0 +1,137 @@
+using Wispwood.Game.Main.Src.App.Model;
+using Wispwood.Game.Main.Src.App.Screens.Popups;
+using Wispwood.Game.Main.Src.Game.Engines;
+using Wispwood.Game.Main.Src.Game.Rules;
+using Wispwood.Platform;
+using Wispwood.Tests.Support;
+
+namespace Wispwood.Tests.Game.Main.Src.Game.Engines;
+
+public sealed class DealNumberTableTests : IDisposable
+{
+    private readonly string m_Folder = Path.Combine(Path.GetTempPath(), "wispwood-deals-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(m_Folder))
+        {
+            Directory.Delete(m_Folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void ADealNumberDealsTheSameCardsInTwoHostsWhateverTheirRandomNumbers()
+    {
+        string first;
+        using (var game = DealtTable(seed: 1, StoreAsking(4242)))
+        {
+            first = Cards(game.Table);
+            Assert.Equal(4242, TableExtras.Instance.Record.DealNumber);
+            Assert.Equal(Summary(TriPeaksRules.Deal(DealNumber.Order(4242), 0)), Summary(game.Table.TableModel()));
+        }
+
+        using var other = DealtTable(seed: 99, StoreAsking(4242));
+        Assert.Equal(first, Cards(other.Table));
+    }
+
+    [Fact]
+    public void AReplayKeepsTheDealNumberAndANewGameDrawsANewOne()
+    {
+        using var game = DealtTable(seed: 3, StoreAsking(77));
+        string dealt = Cards(game.Table);
+
+        game.Model._GameState.retry = true;
+        Reopen(game);
+        Assert.Equal(dealt, Cards(game.Table));
+        Assert.Equal(77, TableExtras.Instance.Record.DealNumber);
+
+        GameRestart.NewGame(() => { });
+        game.FirstStep();
+        game.RunUntil(1.6f);
+        Assert.NotEqual(77, TableExtras.Instance.Record.DealNumber);
+        Assert.NotEqual(dealt, Cards(game.Table));
+    }
+
+    [Fact]
+    public void WinnableDealsOnlyDealsWhatTheSolverProves()
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetString(TableExtras.KEY, "{\"WinnableDealsOnly\":true}");
+        using var game = DealtTable(seed: 11, store);
+        var answer = TriPeaksSolver.Solve(game.Table.TableModel(), useJokers: false);
+        Assert.Equal(SolverVerdict.Winnable, answer.Verdict);
+    }
+
+    [Fact]
+    public void TheSolversMovesPlayedOnTheTableWinAndTheHistoryKeepsEveryGame()
+    {
+        Directory.CreateDirectory(m_Folder);
+        var store = new FileKeyValueStore(m_Folder);
+        store.SetString(TableExtras.KEY, "{\"RequestedDealNumber\":1}");
+        using var game = DealtTable(seed: 5, store);
+        var table = game.Table;
+
+        for (int moves = 0; !table.VictoryBool; moves++)
+        {
+            Assert.True(moves < 60, "the solver's line is longer than any game");
+            var answer = TriPeaksSolver.Solve(table.TableModel(), useJokers: false);
+            Assert.Equal(SolverVerdict.Winnable, answer.Verdict);
+            var move = answer.Move!.Value;
+            var card = move.Kind == TriPeaksMoveKind.Play ? table.CardPosition(move.Position).Cards[^1] : table.DeckPosition1.Cards[^1];
+            game.Host.Click(card.gameObject);
+            game.Host.Advance(0.7f, TableHost.DELTA);
+        }
+
+        game.Host.Advance(10f, 0.05f);
+        GameRestart.NewGame(() => { });
+        game.FirstStep();
+        game.RunUntil(1.6f);
+        table = game.Table;
+        game.Host.Click(table.DeckPosition1.Cards[^1].gameObject);
+        game.Host.Advance(0.7f, TableHost.DELTA);
+        int abandonedDeal = TableExtras.Instance.Record.DealNumber;
+        GameRestart.NewGame(() => { });
+        game.FirstStep();
+        game.RunUntil(1.6f);
+
+        var lines = File.ReadAllLines(Path.Combine(m_Folder, GameHistory.FILE_NAME));
+        Assert.Equal(2, lines.Length);
+        var entries = GameHistory.Instance.Entries();
+        Assert.True(entries[0].Won);
+        Assert.Equal(1, entries[0].DealNumber);
+        Assert.Equal(0, entries[0].CardsLeft);
+        Assert.True(entries[0].Score > 0);
+        Assert.True(entries[0].BestStreak > 1);
+        Assert.False(entries[1].Won);
+        Assert.Equal(abandonedDeal, entries[1].DealNumber);
+        Assert.Equal(28, entries[1].CardsLeft);
+    }
+
+    private static MemoryKeyValueStore StoreAsking(int number)
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetString(TableExtras.KEY, "{\"RequestedDealNumber\":" + number + "}");
+        return store;
+    }
+
+    private static TableHost DealtTable(int seed, IKeyValueStore store)
+    {
+        var game = new TableHost(seed: seed, store: store);
+        game.FirstStep();
+        game.RunUntil(1.6f);
+        return game;
+    }
+
+    private static void Reopen(TableHost game)
+    {
+        game.OpenTable();
+        game.FirstStep();
+        game.RunUntil(1.6f);
+    }
+
+    private static string Cards(TriPeaksEngine table) =>
+        string.Join(" ", table.DeckList.Select(pile => pile.deckName + ":" + string.Join(",", pile.Cards.Where(c => c.CardDefinition.Rank != 15).Select(c => c.CardDefinition.CardId))));
+
+    private static string Summary(TriPeaksPosition p) =>
+        string.Join(",", Enumerable.Range(1, 28).Select(i => p.CardAt(i))) + "/" + string.Join(",", Enumerable.Range(0, p.StockCount).Select(i => p.Stock[i])) + "/" + p.WasteTop + "/" + p.FaceUp;
+}
