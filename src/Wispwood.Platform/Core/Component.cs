@@ -1,6 +1,4 @@
 using System.Collections;
-using System.Diagnostics.CodeAnalysis;
-using System.Reflection;
 
 namespace Wispwood.Platform;
 
@@ -12,7 +10,6 @@ namespace Wispwood.Platform;
 /// </summary>
 public abstract class Component : SceneObject
 {
-    private static readonly Dictionary<Type, (bool Update, bool LateUpdate)> s_Overrides = [];
     private bool m_Enabled = true;
 
     /// <summary>The object this component is on.</summary>
@@ -32,9 +29,10 @@ public abstract class Component : SceneObject
 
     internal bool IsLive { get; set; }
 
-    internal bool HasUpdate { get; private set; }
+    // Set by the base Update and LateUpdate: a type that does not override one is not called for it again.
+    internal bool SkipsUpdate { get; private set; }
 
-    internal bool HasLateUpdate { get; private set; }
+    internal bool SkipsLateUpdate { get; private set; }
 
     /// <summary>Whether the component takes part in the frame loop. Switching it calls OnEnable/OnDisable.</summary>
     public bool enabled
@@ -55,57 +53,6 @@ public abstract class Component : SceneObject
 
     /// <summary>Enabled and on an object active in the hierarchy.</summary>
     public bool isActiveAndEnabled => m_Enabled && !IsDestroyed && gameObject.activeInHierarchy;
-
-    /// <summary>
-    /// Finds out ahead of their first use which frame hooks the component types of <paramref name="assemblies"/>
-    /// override, so the frame that first makes one does not; safe on any thread.
-    /// </summary>
-    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Components are the program's own types, kept whole when it is published.")]
-    public static void PrepareHooks(params Assembly[] assemblies)
-    {
-        ArgumentNullException.ThrowIfNull(assemblies);
-        foreach (var assembly in assemblies)
-        {
-            foreach (var type in assembly.GetTypes())
-            {
-                if (!type.IsAbstract && !type.ContainsGenericParameters && type.IsSubclassOf(typeof(Component)))
-                {
-                    OverridesOf(type);
-                }
-            }
-        }
-    }
-
-    internal void DetectOverrides()
-    {
-        var found = OverridesOf(GetType());
-        HasUpdate = found.Update;
-        HasLateUpdate = found.LateUpdate;
-    }
-
-    // Looked up outside the lock: a preparing worker must not hold up the frame that needs another type.
-    private static (bool Update, bool LateUpdate) OverridesOf(Type type)
-    {
-        lock (s_Overrides)
-        {
-            if (s_Overrides.TryGetValue(type, out var known))
-            {
-                return known;
-            }
-        }
-
-        var found = (IsOverridden(type, nameof(Update)), IsOverridden(type, nameof(LateUpdate)));
-        lock (s_Overrides)
-        {
-            s_Overrides[type] = found;
-        }
-
-        return found;
-    }
-
-    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Components are the program's own types, kept whole when it is published.")]
-    private static bool IsOverridden(Type type, string method) =>
-        type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes)?.DeclaringType != typeof(Component);
 
     public T? GetComponent<T>()
         where T : class => gameObject.GetComponent<T>();
@@ -143,13 +90,11 @@ public abstract class Component : SceneObject
     {
     }
 
-    protected internal virtual void Update()
-    {
-    }
+    /// <summary>Every frame while live. The frame loop stops calling a type that does not override it; overrides do not call this base.</summary>
+    protected internal virtual void Update() => SkipsUpdate = true;
 
-    protected internal virtual void LateUpdate()
-    {
-    }
+    /// <summary>Every frame after the tweens while live. As with <see cref="Update"/>, overrides do not call this base.</summary>
+    protected internal virtual void LateUpdate() => SkipsLateUpdate = true;
 
     protected internal virtual void OnDisable()
     {

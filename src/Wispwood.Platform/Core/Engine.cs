@@ -165,6 +165,22 @@ public sealed class Engine
         return new CurrentScope(previous);
     }
 
+    /// <summary>
+    /// The scene object whose code runs now: the component in one of its hooks, pointer handlers or routines, or
+    /// what <see cref="RunAs"/> names (a scheduler running a callback for its owner). Work scheduled now belongs to it.
+    /// </summary>
+    public SceneObject? RunningOwner { get; private set; }
+
+    /// <summary>Makes <paramref name="owner"/> the <see cref="RunningOwner"/> until the scope ends.</summary>
+    public OwnerScope RunAs(SceneObject? owner)
+    {
+        var previous = RunningOwner;
+        RunningOwner = owner;
+        return new OwnerScope(this, previous);
+    }
+
+    internal void RestoreOwner(SceneObject? previous) => RunningOwner = previous;
+
     /// <summary>Makes <paramref name="store"/> the engine's store, saved at the end of every frame that changed it.</summary>
     public void InstallStore(IKeyValueStore store)
     {
@@ -304,15 +320,8 @@ public sealed class Engine
         {
             component.Awoken = true;
             m_AllAwoken.Add(component);
-            if (component.HasUpdate)
-            {
-                m_Updatables.Add(component);
-            }
-
-            if (component.HasLateUpdate)
-            {
-                m_LateUpdatables.Add(component);
-            }
+            m_Updatables.Add(component);
+            m_LateUpdatables.Add(component);
 
             m_UpdatablesDirty = true;
             Call(component, c => c.Awake(), nameof(Component.Awake));
@@ -397,8 +406,8 @@ public sealed class Engine
     {
         if (m_UpdatablesDirty)
         {
-            m_Updatables.RemoveAll(c => c.IsDestroyed);
-            m_LateUpdatables.RemoveAll(c => c.IsDestroyed);
+            m_Updatables.RemoveAll(c => c.IsDestroyed || c.SkipsUpdate);
+            m_LateUpdatables.RemoveAll(c => c.IsDestroyed || c.SkipsLateUpdate);
             m_AllAwoken.RemoveAll(c => c.IsDestroyed);
             m_UpdateSnapshot = [.. m_Updatables];
             m_LateSnapshot = [.. m_LateUpdatables];
@@ -413,15 +422,18 @@ public sealed class Engine
                 continue;
             }
 
+            using var owner = RunAs(component);
             try
             {
                 if (late)
                 {
                     component.LateUpdate();
+                    m_UpdatablesDirty |= component.SkipsLateUpdate;
                 }
                 else
                 {
                     component.Update();
+                    m_UpdatablesDirty |= component.SkipsUpdate;
                 }
             }
             catch (Exception e)
@@ -517,6 +529,7 @@ public sealed class Engine
     private void Call(Component component, Action<Component> hook, string hookName)
     {
         using var running = ReferenceEquals(s_Current.Value, this) ? default : MakeCurrent();
+        using var owner = RunAs(component);
         try
         {
             hook(component);

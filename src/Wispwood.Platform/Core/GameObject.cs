@@ -79,7 +79,6 @@ public sealed class GameObject : SceneObject
         }
 
         component.gameObject = this;
-        component.DetectOverrides();
         m_Components.Add(component);
         NoteDrawOrderChange();
         configure?.Invoke(component);

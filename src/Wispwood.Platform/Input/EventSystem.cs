@@ -222,6 +222,7 @@ public sealed class EventSystem : EngineSystem
 
     private static void Invoke(Component handler, Action call)
     {
+        using var owner = handler.gameObject.Engine.RunAs(handler);
         try
         {
             call();

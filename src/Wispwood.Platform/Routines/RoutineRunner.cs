@@ -96,6 +96,7 @@ public sealed class RoutineRunner : EngineSystem
 
             var top = routine.Stack.Peek();
             bool moved;
+            using var owner = Engine.RunAs(routine.Owner);
             try
             {
                 moved = top.MoveNext();

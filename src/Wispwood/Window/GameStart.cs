@@ -59,7 +59,6 @@ internal static class GameStart
         public AssetGeneration Art = null!;
         public Action<string> Report = null!;
         public bool StraightToTable;
-        private bool m_HooksPrepared;
         private MainContextBootstrap? m_Watched;
         private TriPeaksEngine? m_Table;
         private bool m_TableReady;
@@ -67,16 +66,6 @@ internal static class GameStart
 
         protected override void Update()
         {
-            // While the art is made, after the first frame so as not to compete with opening the window, the
-            // frame loop learns the hooks of the game's components: the frames that lay the table out need not.
-            if (!m_HooksPrepared && Art.Completion is not null)
-            {
-                m_HooksPrepared = true;
-                #pragma warning disable RS0030 // Learns the component types' hooks while the art is drawn; it touches no scene object.
-                Task.Run(() => Component.PrepareHooks(typeof(Component).Assembly, typeof(MainContextBootstrap).Assembly));
-                #pragma warning restore RS0030
-            }
-
             if (StraightToTable && MainContextBootstrap.Instance is null)
             {
                 if (Art.Completion is not { IsCompleted: true })

@@ -1,3 +1,5 @@
+using Wispwood.Platform;
+
 namespace Wispwood.Game.ExternalAssets.Utils.Time.TimeoutManager;
 
 /// <summary>One scheduled call: what, when, and how many more runs follow. A copy is the caller's handle.</summary>
@@ -11,6 +13,9 @@ public struct TimeoutElement : IEquatable<TimeoutElement>
     // Shared by an element and the repeats made from it, so a handle still finds its later runs. It takes no
     // part in equality: two elements are the same call when the four fields agree.
     internal long ChainId;
+
+    // Whose the call is (see CallbackOwner); no part of equality either.
+    internal SceneObject? Owner;
 
     public readonly bool IsEmpty => _CallBack is null;
 

@@ -50,6 +50,7 @@ public sealed class TimeoutEngine
             _RepeatTimes = repeatTimes,
             _ExecuteTime = m_Clock() + delay,
             ChainId = ++m_LastChainId,
+            Owner = CallbackOwner.Of(callback),
         };
         m_sortedList.Add(element);
         SortLatestFirst(m_sortedList);
@@ -117,7 +118,7 @@ public sealed class TimeoutEngine
                 break;
             }
 
-            bool ownerGone = CallbackOwner.IsGone(element._CallBack!);
+            bool ownerGone = CallbackOwner.IsGone(element.Owner);
             if (element._RepeatTimes > 0 && !ownerGone)
             {
                 var next = element;
@@ -129,7 +130,7 @@ public sealed class TimeoutEngine
             m_sortedList.RemoveAt(i);
             if (!ownerGone)
             {
-                element._CallBack!();
+                CallbackOwner.Run(element.Owner, element._CallBack!);
             }
 
             i--;

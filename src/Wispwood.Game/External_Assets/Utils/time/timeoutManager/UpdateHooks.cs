@@ -1,3 +1,5 @@
+using Wispwood.Platform;
+
 namespace Wispwood.Game.ExternalAssets.Utils.Time.TimeoutManager;
 
 /// <summary>
@@ -9,8 +11,8 @@ internal sealed class UpdateHooks
     // Large enough never to run out in a session.
     private const int ENDLESS = int.MaxValue;
 
-    private readonly List<Action> m_Update = [];
-    private readonly List<Action> m_ThisFrame = [];
+    private readonly List<(Action Function, SceneObject? Owner)> m_Update = [];
+    private readonly List<(Action Function, SceneObject? Owner)> m_ThisFrame = [];
     private readonly Dictionary<Action, TimeoutElement> m_UniqueActions = [];
 
     private readonly TimeoutEngine m_TimeoutEngineUpdate = new();
@@ -23,7 +25,7 @@ internal sealed class UpdateHooks
             return;
         }
 
-        m_Update.Add(function);
+        m_Update.Add((function, CallbackOwner.Of(function)));
         m_UniqueActions[function] = default;
     }
 
@@ -47,7 +49,7 @@ internal sealed class UpdateHooks
 
         if (element.IsEmpty)
         {
-            m_Update.Remove(function);
+            m_Update.RemoveAll(hook => hook.Function == function);
         }
         else
         {
@@ -65,16 +67,16 @@ internal sealed class UpdateHooks
     {
         m_ThisFrame.Clear();
         m_ThisFrame.AddRange(m_Update);
-        foreach (var function in m_ThisFrame)
+        foreach (var (function, owner) in m_ThisFrame)
         {
-            if (CallbackOwner.IsGone(function))
+            if (CallbackOwner.IsGone(owner))
             {
                 // Its object is gone for good; forget it rather than test it every frame.
                 Remove(function);
                 continue;
             }
 
-            function();
+            CallbackOwner.Run(owner, function);
         }
 
         m_TimeoutEngineUpdate.Update();

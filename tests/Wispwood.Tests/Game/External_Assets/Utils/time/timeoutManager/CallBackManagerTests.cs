@@ -225,13 +225,20 @@ public class CallBackManagerTests
     [Fact]
     public void CallbacksOfADestroyedOwnerAreSkippedAndOthersStillRun()
     {
-        var table = new GameObject("table").AddComponent<Owner>();
-        table.Journal = m_Journal;
-        table.ScheduleMethod(0.5f);
-        table.ScheduleLambda(0.5f);
-        table.ScheduleNestedLambda(0.5f, "nest");
-        table.AddFrameHook(m_Manager);
-        m_Manager.AddCallBack(0.5f, Record("unowned"), 0);
+        // The table schedules from its Start, a hook the engine runs for it: what it schedules there is its own,
+        // a method group of a helper object included.
+        var table = new GameObject("table").AddComponent<Owner>(o => o.Journal = m_Journal);
+        table.OnStart = () =>
+        {
+            table.ScheduleMethod(0.5f);
+            table.ScheduleLambda(0.5f);
+            table.ScheduleNestedLambda(0.5f, "nest");
+            table.ScheduleHelperMethod(0.5f);
+            table.AddFrameHook(m_Manager);
+        };
+        m_Manager.AddCallBack(0.625f, Record("unowned"), 0);
+        m_Host.Step(0.125f);
+        m_Journal.Clear();
 
         // Destruction waits for the end of the frame, so the hook still runs in this one.
         SceneObject.Destroy(table.gameObject);
@@ -246,17 +253,29 @@ public class CallBackManagerTests
     }
 
     [Fact]
-    public void CallbacksOfALiveOwnerRun()
+    public void CallbacksOfALiveOwnerRunAndWhatTheyScheduleIsTheirOwnersToo()
     {
-        var table = new GameObject("table").AddComponent<Owner>();
-        table.Journal = m_Journal;
-        table.ScheduleMethod(0.25f);
-        table.ScheduleLambda(0.25f);
-        table.ScheduleNestedLambda(0.25f, "nest");
+        var table = new GameObject("table").AddComponent<Owner>(o => o.Journal = m_Journal);
+        table.OnStart = () =>
+        {
+            table.ScheduleMethod(0.25f);
+            table.ScheduleLambda(0.25f);
+            table.ScheduleNestedLambda(0.25f, "nest");
+            table.ScheduleHelperMethod(0.25f);
+            // Runs first, for the table, so the call it schedules is the table's too.
+            CallBackManager.Instance.AddCallBack(0.125f, () => table.ScheduleHelperMethod(0.5f), 0);
+        };
+        m_Host.Step(0.125f);
 
+        m_Host.Advance(0.375f, 0.125f);
+        Assert.Equal(["helper", "nested", "lambda", "method"], m_Journal);
+        Assert.Equal(1, m_Manager.PendingCallBacks);
+        m_Journal.Clear();
+        SceneObject.Destroy(table.gameObject);
         m_Host.Advance(0.5f, 0.125f);
 
-        Assert.Equal(["nested", "lambda", "method"], m_Journal);
+        Assert.Empty(m_Journal);
+        Assert.Equal(0, m_Manager.PendingCallBacks);
     }
 
     private Action Record(string name) => () => m_Journal.Add(name);
@@ -264,6 +283,10 @@ public class CallBackManagerTests
     private sealed class Owner : Component
     {
         public List<string> Journal { get; set; } = [];
+
+        public Action? OnStart { get; set; }
+
+        public void ScheduleHelperMethod(float delay) => CallBackManager.Instance.AddCallBack(delay, new Helper(Journal).Record, 0);
 
         public void ScheduleMethod(float delay) => CallBackManager.Instance.AddCallBack(delay, Method, 0);
 
@@ -280,6 +303,13 @@ public class CallBackManagerTests
 
         public void AddFrameHook(CallBackManager manager) => manager.AddUpdate(() => Journal.Add("hook"));
 
+        protected internal override void Start() => OnStart?.Invoke();
+
         private void Method() => Journal.Add("method");
+    }
+
+    private sealed class Helper(List<string> journal)
+    {
+        public void Record() => journal.Add("helper");
     }
 }

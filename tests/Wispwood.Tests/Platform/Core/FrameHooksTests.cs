@@ -2,22 +2,18 @@ using Wispwood.Platform;
 
 namespace Wispwood.Tests.Platform.Core;
 
-public class PreparedHooksTests
+public class FrameHooksTests
 {
     [Fact]
-    public async Task HooksPreparedOnAWorkerWhileTheFrameLoopRunsAreTheOnesEachTypeOverrides()
+    public void EachComponentGetsTheFrameHooksItsTypeOverrides()
     {
         var host = new HeadlessHost();
-        #pragma warning disable RS0030 // The test is about hooks prepared on a worker.
-        var preparing = Task.Run(() => Component.PrepareHooks(typeof(PreparedHooksTests).Assembly, typeof(Component).Assembly));
-        #pragma warning restore RS0030
         var journal = new List<string>();
         var go = new GameObject("hooks");
         go.AddComponent<UpdatesOnly>(c => c.Journal = journal);
         go.AddComponent<LateUpdatesOnly>(c => c.Journal = journal);
         go.AddComponent<InheritsUpdate>(c => c.Journal = journal);
         go.AddComponent<NoFrameHooks>();
-        await preparing;
 
         host.Step();
         go.AddComponent<UpdatesOnly>(c => c.Journal = journal);
