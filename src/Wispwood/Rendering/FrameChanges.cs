@@ -6,9 +6,11 @@ namespace Wispwood.Rendering;
 
 /// <summary>
 /// What a screen frame changes against the frame presented before it: the first command that differs, and the
-/// window area the differing commands cover, before and after. The commands before and after the differing
-/// stretch are the same on both frames, so every pixel outside that area is drawn by the same commands in the
-/// same order and is already right on screen. Keeps every command's bounds for the next comparison.
+/// window area that may look different. The two frames' commands are matched in order (the longest run of
+/// unchanged commands that keeps their order); the area is the union of the bounds of every command left over,
+/// where it was before and where it is now. Every pixel outside it is drawn by the same matched commands in the
+/// same order on both frames, so it is already right on screen: a card that moves, or is drawn above the others
+/// for its flight, changes only where it was and where it is. Keeps every command's bounds for the next comparison.
 /// </summary>
 internal sealed class FrameChanges
 {
@@ -21,6 +23,12 @@ internal sealed class FrameChanges
     private ulong[] m_PreviousHashes = new ulong[256];
     private PixelBounds[] m_Bounds = new PixelBounds[256];
     private PixelBounds[] m_PreviousBounds = new PixelBounds[256];
+    private int[] m_Matches = new int[256];
+    private int[] m_NextSameHash = new int[256];
+    private int[] m_RunEnds = new int[256];
+    private int[] m_RunLinks = new int[256];
+    private bool[] m_PreviousMatched = new bool[256];
+    private readonly Dictionary<ulong, int> m_FirstWithHash = [];
     private int m_PreviousCount = -1;
     private int m_Width;
     private int m_Height;
@@ -32,6 +40,9 @@ internal sealed class FrameChanges
 
     /// <summary>The window area that may look different, in whole pixels; the whole window after <see cref="Forget"/>.</summary>
     public PixelBounds Damage { get; private set; }
+
+    /// <summary>The same area as a few separate boxes, so that changes far apart are redrawn and sent apart.</summary>
+    public PixelRegion Region { get; } = new();
 
     /// <summary>The pixels each command of the last compared frame can touch.</summary>
     public ReadOnlySpan<PixelBounds> Bounds => m_Bounds.AsSpan(0, Math.Max(m_PreviousCount, 0));
@@ -67,24 +78,18 @@ internal sealed class FrameChanges
             suffix++;
         }
 
-        var damage = PixelBounds.Empty;
-        for (int i = prefix; i < previous - suffix; i++)
-        {
-            damage = damage.Union(m_PreviousBounds[i]);
-        }
-
         m_PreviousBounds.AsSpan(0, prefix).CopyTo(m_Bounds);
         m_PreviousBounds.AsSpan(previous - suffix, suffix).CopyTo(m_Bounds.AsSpan(count - suffix));
-        for (int i = prefix; i < count - suffix; i++)
-        {
-            m_Bounds[i] = BoundsOf(in commands[i], width, height);
-            damage = damage.Union(m_Bounds[i]);
-        }
+        Region.Clear();
+        DamageBetween(commands, prefix, previous - suffix, count - suffix, width, height);
 
         FirstChange = prefix == count && count == previous ? count : prefix;
-        Damage = m_PreviousCount < 0 || width != m_Width || height != m_Height
-            ? new PixelBounds(0, 0, width, height)
-            : damage.ToPixelGrid(width, height);
+        if (m_PreviousCount < 0 || width != m_Width || height != m_Height)
+        {
+            Region.SetWhole(width, height);
+        }
+
+        Damage = Region.IsEmpty ? PixelBounds.Empty : Region.Bounds;
         m_PreviousCount = count;
         m_Width = width;
         m_Height = height;
@@ -92,6 +97,88 @@ internal sealed class FrameChanges
 
     /// <summary>The next frame is compared with nothing: the screen no longer shows what was compared last.</summary>
     public void Forget() => m_PreviousCount = -1;
+
+    /// <summary>
+    /// Matches the previous frame's commands [from, previousEnd) with this frame's [from, end) and returns the
+    /// bounds of those left unmatched on either side to the region; this frame's matched commands take their
+    /// bounds over.
+    /// </summary>
+    private void DamageBetween(ReadOnlySpan<DrawCommand> commands, int from, int previousEnd, int end, int width, int height)
+    {
+        // Each command of this frame looks for the next unclaimed command of the last frame with the same digest.
+        m_FirstWithHash.Clear();
+        for (int i = previousEnd - 1; i >= from; i--)
+        {
+            m_NextSameHash[i] = m_FirstWithHash.TryGetValue(m_PreviousHashes[i], out int next) ? next : -1;
+            m_FirstWithHash[m_PreviousHashes[i]] = i;
+            m_PreviousMatched[i] = false;
+        }
+
+        for (int j = from; j < end; j++)
+        {
+            if (m_FirstWithHash.TryGetValue(m_Hashes[j], out int i) && i >= 0)
+            {
+                m_Matches[j] = i;
+                m_FirstWithHash[m_Hashes[j]] = m_NextSameHash[i];
+            }
+            else
+            {
+                m_Matches[j] = -1;
+            }
+        }
+
+        // Of those pairs, the most that keep their order on both frames (a longest increasing run, by patience).
+        int runs = 0;
+        for (int j = from; j < end; j++)
+        {
+            int i = m_Matches[j];
+            if (i < 0)
+            {
+                continue;
+            }
+
+            int low = 0, high = runs;
+            while (low < high)
+            {
+                int middle = (low + high) / 2;
+                if (m_Matches[m_RunEnds[middle]] < i)
+                {
+                    low = middle + 1;
+                }
+                else
+                {
+                    high = middle;
+                }
+            }
+
+            m_RunLinks[j] = low > 0 ? m_RunEnds[low - 1] : -1;
+            m_RunEnds[low] = j;
+            runs = Math.Max(runs, low + 1);
+        }
+
+        int kept = runs > 0 ? m_RunEnds[runs - 1] : -1;
+        for (int j = end - 1; j >= from; j--)
+        {
+            if (j == kept)
+            {
+                m_PreviousMatched[m_Matches[j]] = true;
+                m_Bounds[j] = m_PreviousBounds[m_Matches[j]];
+                kept = m_RunLinks[j];
+                continue;
+            }
+
+            m_Bounds[j] = BoundsOf(in commands[j], width, height);
+            Region.Add(m_Bounds[j].ToPixelGrid(width, height));
+        }
+
+        for (int i = from; i < previousEnd; i++)
+        {
+            if (!m_PreviousMatched[i])
+            {
+                Region.Add(m_PreviousBounds[i].ToPixelGrid(width, height));
+            }
+        }
+    }
 
     private void EnsureCapacity(int count)
     {
@@ -102,6 +189,16 @@ internal sealed class FrameChanges
             Array.Resize(ref m_PreviousHashes, size);
             Array.Resize(ref m_Bounds, size);
             Array.Resize(ref m_PreviousBounds, size);
+        }
+
+        if (m_Matches.Length < m_PreviousHashes.Length)
+        {
+            int size = m_PreviousHashes.Length;
+            Array.Resize(ref m_Matches, size);
+            Array.Resize(ref m_NextSameHash, size);
+            Array.Resize(ref m_RunEnds, size);
+            Array.Resize(ref m_RunLinks, size);
+            Array.Resize(ref m_PreviousMatched, size);
         }
     }
 

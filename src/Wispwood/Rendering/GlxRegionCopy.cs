@@ -76,22 +76,26 @@ internal sealed unsafe class GlxRegionCopy
         }
     }
 
-    /// <summary>Sends the rectangle (pixels, origin top-left) of a window <paramref name="windowHeight"/> pixels high.</summary>
-    public void Copy(int x, int top, int width, int height, int windowHeight)
+    /// <summary>Sends the boxes (pixels, origin top-left) of a window <paramref name="windowHeight"/> pixels high.</summary>
+    public void Copy(IReadOnlyList<PixelBounds> boxes, int windowHeight)
     {
         Failed = false;
-        if (width <= 0 || height <= 0)
-        {
-            return;
-        }
-
         s_Refused = false;
         s_GuardFrom = Xlib.XNextRequest(m_Display);
         s_Guarding = true;
         try
         {
-            // GLX counts rows from the bottom. The sync makes any refusal arrive while it is known to be ours.
-            m_CopySubBuffer(m_Display, m_Drawable, x, windowHeight - top - height, width, height);
+            foreach (var box in boxes)
+            {
+                int x = (int)box.MinX, top = (int)box.MinY, width = (int)(box.MaxX - box.MinX), height = (int)(box.MaxY - box.MinY);
+                if (width > 0 && height > 0)
+                {
+                    // GLX counts rows from the bottom.
+                    m_CopySubBuffer(m_Display, m_Drawable, x, windowHeight - top - height, width, height);
+                }
+            }
+
+            // The sync makes any refusal arrive while it is known to be ours.
             _ = Xlib.XSync(m_Display, 0);
         }
         finally

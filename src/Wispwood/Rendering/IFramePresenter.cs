@@ -22,15 +22,15 @@ internal interface IFramePresenter : IDisposable
 
     /// <summary>
     /// Draws a one-pass screen frame whose changes against the frame shown before are in
-    /// <paramref name="changes"/>; <paramref name="whole"/> redraws every pixel. Returns the area to send.
+    /// <paramref name="changes"/>; <paramref name="whole"/> redraws every pixel. Returns the boxes to send.
     /// </summary>
-    PixelBounds Draw(DrawList frame, FrameChanges changes, bool whole);
+    IReadOnlyList<PixelBounds> Draw(DrawList frame, FrameChanges changes, bool whole);
 
     /// <summary>Notes a frame drawn whole some other way (several passes): nothing kept from before is valid.</summary>
     void DrewWhole();
 
     /// <summary>Ends the raylib frame and puts <paramref name="shown"/> on the window.</summary>
-    void Show(PixelBounds shown);
+    void Show(IReadOnlyList<PixelBounds> shown);
 
     /// <summary>The next presented frame (presented even when nothing changed) reaches the whole window.</summary>
     void RefreshWindow();

@@ -93,7 +93,7 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
         int width = Raylib.GetRenderWidth();
         int height = Raylib.GetRenderHeight();
         presenter.Begin(width, height);
-        PixelBounds shown;
+        IReadOnlyList<PixelBounds> shown;
         if (m_Frame is not null && LayerCache.Handles(m_Frame))
         {
             m_Changes.Compare(m_Frame.Commands, width, height);
@@ -109,7 +109,7 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
                 Play(m_Frame);
             }
 
-            shown = new PixelBounds(0, 0, width, height);
+            shown = [new PixelBounds(0, 0, width, height)];
         }
 
         if (screenshotPath is not null)
@@ -117,7 +117,7 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
             LastScreenshotSaved = SaveScreenshot(screenshotPath);
         }
 
-        LastShown = shown;
+        LastShown = Around(shown);
         presenter.Show(shown);
         return true;
     }
@@ -129,6 +129,17 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
     {
         m_Presenter?.Dispose();
         Drawer.Dispose();
+    }
+
+    private static PixelBounds Around(IReadOnlyList<PixelBounds> boxes)
+    {
+        var all = PixelBounds.Empty;
+        foreach (var box in boxes)
+        {
+            all = all.Union(box);
+        }
+
+        return all;
     }
 
     /// <summary>Plays a list pass by pass: each target command switches where the following ones draw.</summary>

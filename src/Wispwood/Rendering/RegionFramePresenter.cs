@@ -38,30 +38,38 @@ internal sealed class RegionFramePresenter(RaylibDrawer drawer, GlxRegionCopy co
         Raylib.BeginDrawing();
     }
 
-    public PixelBounds Draw(DrawList frame, FrameChanges changes, bool whole)
+    public IReadOnlyList<PixelBounds> Draw(DrawList frame, FrameChanges changes, bool whole)
     {
         var window = new PixelBounds(0, 0, m_ShownSize.Width, m_ShownSize.Height);
-        var region = whole || !m_KeptBackBuffer ? window : changes.Damage;
-        ReusedCommands = frame.Count - 1 - DrawRegion(frame.Commands, changes.Bounds, region);
-        if (region != window)
+        IReadOnlyList<PixelBounds> boxes = whole || !m_KeptBackBuffer ? [window] : changes.Region.Boxes;
+        int drawn = 0;
+        drawer.BeginFrame();
+        foreach (var box in boxes)
+        {
+            drawn += DrawBox(frame.Commands, changes.Bounds, box);
+        }
+
+        drawer.Flush();
+        ReusedCommands = Math.Max(0, frame.Count - 1 - drawn);
+        if (boxes.Count != 1 || boxes[0] != window)
         {
             RegionFrames++;
         }
 
-        return region;
+        return boxes;
     }
 
     public void DrewWhole() => ReusedCommands = 0;
 
-    public void Show(PixelBounds shown)
+    public void Show(IReadOnlyList<PixelBounds> shown)
     {
         var window = new PixelBounds(0, 0, m_ShownSize.Width, m_ShownSize.Height);
         if (m_WholeWindowDue || Stopwatch.GetElapsedTime(m_WholeWindowSent) > s_WholeWindowEvery)
         {
-            shown = window;
+            shown = [window];
         }
 
-        if (shown == window)
+        if (shown.Count == 1 && shown[0] == window)
         {
             m_WholeWindowDue = false;
             m_WholeWindowSent = Stopwatch.GetTimestamp();
@@ -69,7 +77,7 @@ internal sealed class RegionFramePresenter(RaylibDrawer drawer, GlxRegionCopy co
 
         // What raylib's EndDrawing does, with the region copy in place of the swap.
         Rlgl.DrawRenderBatchActive();
-        copy.Copy((int)shown.MinX, (int)shown.MinY, (int)(shown.MaxX - shown.MinX), (int)(shown.MaxY - shown.MinY), m_ShownSize.Height);
+        copy.Copy(shown, m_ShownSize.Height);
         m_KeptBackBuffer = !copy.Failed;
         if (copy.Failed)
         {
@@ -78,7 +86,6 @@ internal sealed class RegionFramePresenter(RaylibDrawer drawer, GlxRegionCopy co
             m_WholeWindowDue = true;
         }
 
-        Raylib.PollInputEvents();
     }
 
     public void RefreshWindow() => m_WholeWindowDue = true;
@@ -91,14 +98,13 @@ internal sealed class RegionFramePresenter(RaylibDrawer drawer, GlxRegionCopy co
     /// Redraws only the commands that reach <paramref name="region"/>, clipped to it, over the previous frame
     /// still in the back buffer; returns how many it drew besides the clear.
     /// </summary>
-    private int DrawRegion(ReadOnlySpan<DrawCommand> commands, ReadOnlySpan<PixelBounds> bounds, PixelBounds region)
+    private int DrawBox(ReadOnlySpan<DrawCommand> commands, ReadOnlySpan<PixelBounds> bounds, PixelBounds region)
     {
         if (region.Area <= 0f)
         {
             return 0;
         }
 
-        drawer.BeginFrame();
         Raylib.BeginScissorMode((int)region.MinX, (int)region.MinY, (int)(region.MaxX - region.MinX), (int)(region.MaxY - region.MinY));
         Raylib.ClearBackground(LayerCache.ToRay(commands[0].color));
         int drawn = 0;

@@ -26,20 +26,23 @@ internal sealed class SwapFramePresenter(RaylibDrawer drawer) : IFramePresenter
         Raylib.BeginDrawing();
     }
 
-    public PixelBounds Draw(DrawList frame, FrameChanges changes, bool whole)
+    public IReadOnlyList<PixelBounds> Draw(DrawList frame, FrameChanges changes, bool whole)
     {
         // The canvas covers the whole window, so the window needs no clearing first.
         m_Layers.Present(frame, drawer, m_Width, m_Height, changes.FirstChange);
         ReusedCommands = m_Layers.ReusedCommands;
-        return new PixelBounds(0, 0, m_Width, m_Height);
+        return [new PixelBounds(0, 0, m_Width, m_Height)];
     }
 
     public void DrewWhole() => ReusedCommands = 0;
 
-    public void Show(PixelBounds shown)
+    public void Show(IReadOnlyList<PixelBounds> shown)
     {
         m_WholeWindowDue = false;
-        Raylib.EndDrawing();
+
+        // What raylib's EndDrawing does but for polling the window's events, which the frame loop does once a frame.
+        Rlgl.DrawRenderBatchActive();
+        Raylib.SwapScreenBuffer();
     }
 
     public void RefreshWindow() => m_WholeWindowDue = true;

@@ -60,6 +60,20 @@ public class FrameChangesTests
     }
 
     [Fact]
+    public void ACardLiftedAboveTheOthersForItsFlightDamagesOnlyWhereItWasAndWhereItIs()
+    {
+        // The stock's top card leaves its place in the drawing order for the end of the list, one step along.
+        var changes = new FrameChanges(HeadlessFontMetrics.Instance);
+        changes.Compare(Frame(Quad(0, 0, 900, 500), Quad(100, 400, 80, 120), Quad(300, 100, 80, 120), Quad(600, 100, 80, 120)), W, H);
+
+        var now = Frame(Quad(0, 0, 900, 500), Quad(300, 100, 80, 120), Quad(600, 100, 80, 120), Quad(110, 400, 80, 120));
+        changes.Compare(now, W, H);
+
+        Assert.Equal(new PixelBounds(99, 399, 191, 521), changes.Damage);
+        Assert.Equal(new PixelBounds(600, 100, 680, 220), changes.Bounds[3]);
+    }
+
+    [Fact]
     public void ANewClearColourDamagesTheWholeWindow()
     {
         var changes = new FrameChanges(HeadlessFontMetrics.Instance);

@@ -9,6 +9,7 @@ namespace Wispwood.WindowTests.Rendering;
 public sealed partial class RegionUpdateWindowTests : IClassFixture<VirtualDisplay>
 {
     private const int WIDTH = 960, HEIGHT = 540;
+    private const int STOCK_X = 405, STOCK_Y = 455;
     private readonly VirtualDisplay m_Display;
 
     public RegionUpdateWindowTests(VirtualDisplay display) => m_Display = display;
@@ -37,6 +38,44 @@ public sealed partial class RegionUpdateWindowTests : IClassFixture<VirtualDispl
             }
         }
 
+        AssertWindowShowsWholeRedraw(app, window, "after the clock ticked");
+    }
+
+    [Fact]
+    public void OverTheDealAndAFewMovesTheWindowShowsWhatAWholeRedrawShows()
+    {
+        using var app = new WispwoodProcess(m_Display, "--start", "table", "--size", $"{WIDTH}x{HEIGHT}");
+        app.WaitFor("table-ready");
+        ulong window = ulong.Parse(m_Display.XdoTool("search", "--name", "^Wispwood$").Split('\n')[0], CultureInfo.InvariantCulture);
+
+        // Every frame since the first drew only its changed region: the whole deal.
+        var still = WaitUntilStill(app);
+        Assert.True(still.Regions > 10, $"the deal was drawn in region frames ({still})");
+        AssertWindowShowsWholeRedraw(app, window, "after the deal");
+
+        // A screenshot redraws the window whole; each draw from the stock and a click on a peak card after it
+        // (a move or a refusal, whatever the deal) are region frames again, a card lifted over the others.
+        for (int move = 1; move <= 3; move++)
+        {
+            Click(window, STOCK_X, STOCK_Y);
+            WaitUntilStill(app);
+            Click(window, 110 + (81 * (move * 3)), 308);
+            WaitUntilStill(app);
+            AssertWindowShowsWholeRedraw(app, window, $"after move {move}");
+        }
+    }
+
+    private void Click(ulong window, int x, int y)
+    {
+        string id = window.ToString(CultureInfo.InvariantCulture);
+        m_Display.XdoTool("mousemove", "--window", id, "--sync", $"{x}", $"{y}");
+        m_Display.XdoTool("mousedown", "1");
+        Thread.Sleep(50);
+        m_Display.XdoTool("mouseup", "1");
+    }
+
+    private void AssertWindowShowsWholeRedraw(WispwoodProcess app, ulong window, string when)
+    {
         using var shown = WindowCapture.Grab(m_Display.Name, window, WIDTH, HEIGHT);
         using var redrawn = app.Screenshot("whole");
         Assert.Equal((WIDTH, HEIGHT), (redrawn.Width, redrawn.Height));
@@ -56,7 +95,7 @@ public sealed partial class RegionUpdateWindowTests : IClassFixture<VirtualDispl
             }
         }
 
-        Assert.True(differing == 0, $"{differing} pixels on screen differ from a whole redraw, the first at {first}");
+        Assert.True(differing == 0, $"{when}: {differing} pixels on screen differ from a whole redraw, the first at {first}");
     }
 
     private static (int Drawn, int Regions) WaitUntilStill(WispwoodProcess app)

@@ -1,0 +1,55 @@
+"""The two programs the outside-in benchmark compares, and where a player clicks on each (window pixels)."""
+import os
+import subprocess
+
+
+class Program:
+    """How to start one program in a fresh data folder, where its window is, and where its table's cards lie."""
+
+    def __init__(self, name, window, stock, cards, masks):
+        self.name = name
+        self.window = window  # x, y, width, height on the 1280 x 720 screen
+        self.stock = stock
+        self.cards = cards
+        # Areas left out when telling a still picture from a moving one: the clock, which ticks by itself.
+        self.masks = masks
+
+    def start(self, display, data, log):
+        raise NotImplementedError
+
+
+def _grid(rows):
+    return [(x, y) for y, xs in rows for x in xs]
+
+
+class Wispwood(Program):
+    def __init__(self, executable):
+        # The window opens at 960 x 540 in the middle of the screen.
+        super().__init__(
+            "Wispwood", (160, 90, 960, 540), (405, 455),
+            _grid([(150, [234, 477, 720]), (185, [192, 273, 435, 516, 678, 759]),
+                   (230, [150 + 81 * k for k in range(9)]), (308, [110 + 81 * k for k in range(10)])]),
+            [(690, 0, 270, 50)])
+        self.executable = executable
+
+    def start(self, display, data, log):
+        env = dict(os.environ, DISPLAY=display, WISPWOOD_DATA_DIR=data)
+        for name in ("CONNECTIVITY", "SERVER", "REMOTE_CONFIG", "TEXTURES", "STORE", "DEVELOPER", "PRIVACY", "TERMS"):
+            env[f"WISPWOOD_{name}_URL"] = "http://127.0.0.1:9/"
+        return subprocess.Popen([self.executable], env=env, stdout=log, stderr=log, stdin=subprocess.DEVNULL)
+
+
+class Aisleriot(Program):
+    def __init__(self):
+        # GTK places the window at the screen's corner, 800 x 600; the board starts below the menu and toolbar.
+        super().__init__(
+            "Aisleriot", (0, 0, 800, 600), (36, 145),
+            _grid([(280, [181, 399, 617]), (330, [145, 217, 363, 435, 581, 653]),
+                   (385, [108 + 72.8 * k for k in range(9)]), (465, [72 + 72.8 * k for k in range(10)])]),
+            [(0, 563, 800, 37)])
+
+    def start(self, display, data, log):
+        env = dict(os.environ, DISPLAY=display, HOME=data, XDG_CONFIG_HOME=f"{data}/config", XDG_DATA_HOME=f"{data}/data",
+                   XDG_CACHE_HOME=f"{data}/cache", GSETTINGS_BACKEND="memory", NO_AT_BRIDGE="1", LIBGL_ALWAYS_SOFTWARE="1")
+        return subprocess.Popen(["/usr/games/sol", "--variation", "triple-peaks"], env=env, stdout=log, stderr=log,
+                                stdin=subprocess.DEVNULL)
