@@ -29,11 +29,11 @@ public sealed class MainMenuScreenView : ScreenView
     protected override void Awake()
     {
         Instance = this;
-        if (BackgroundRenderer is not null)
-        {
-            BackgroundRenderer.sprite = BackgroundSpriteHorizontal;
-        }
+        ShowBackground();
     }
+
+    // A window taller than wide gets the upright night, which the stretch to the window would otherwise squeeze.
+    protected override void Update() => ShowBackground();
 
     protected override void Start()
     {
@@ -48,6 +48,15 @@ public sealed class MainMenuScreenView : ScreenView
     {
         base.Init(initParams);
         PlaySoundTrack();
+    }
+
+    private void ShowBackground()
+    {
+        var wanted = Screen.height > Screen.width && BackgroundSpriteVertical is not null ? BackgroundSpriteVertical : BackgroundSpriteHorizontal;
+        if (BackgroundRenderer is not null && !ReferenceEquals(BackgroundRenderer.sprite, wanted))
+        {
+            BackgroundRenderer.sprite = wanted;
+        }
     }
 
     /// <summary>The menu music from its beginning, at half volume.</summary>
