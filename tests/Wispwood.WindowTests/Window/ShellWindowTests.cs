@@ -19,7 +19,7 @@ public sealed class ShellWindowTests : IClassFixture<VirtualDisplay>
     public ShellWindowTests(VirtualDisplay display) => m_Display = display;
 
     [Fact]
-    public void From_the_menu_to_a_game_home_to_the_settings_music_off_and_back_to_the_same_game()
+    public void FromTheMenuToAGameHomeToTheSettingsMusicOffAndBackToTheSameGame()
     {
         string data = Directory.CreateTempSubdirectory("wispwood-shell-data-").FullName;
         File.WriteAllText(Path.Combine(data, "store.json"), "{ \"GameState\": \"{\\\"IsPrivacyPolicyAccepted\\\":true}\" }");
