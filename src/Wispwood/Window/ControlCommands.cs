@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Wispwood.Audio;
+using Wispwood.Game.Main.Src.App.Screens;
 using Wispwood.Platform;
 using Wispwood.Rendering;
 
@@ -150,8 +151,13 @@ internal sealed class ControlCommands(Engine engine, RaylibRenderer renderer, Ra
                 break;
             case "open" when words.Length == 2:
                 // Opens any screen or popup by its id, for looking at it and for scripts that measure it.
-                Wispwood.Game.Main.Src.App.Screens.ScreenHolder.Instance?.ShowScreen(words[1]);
+                ScreenHolder.Instance?.ShowScreen(words[1]);
                 Answer("opening " + words[1]);
+                break;
+            case "close":
+                // Closes the topmost popup as its own buttons do.
+                ScreenHolder.Instance?.CloseLastPopup(true);
+                Answer("closed");
                 break;
             case "memory":
                 var gc = GC.GetGCMemoryInfo();
