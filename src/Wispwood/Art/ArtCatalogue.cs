@@ -30,12 +30,15 @@ internal static class ArtCatalogue
         // find it under their edges.
         float scenery = SoftDensity(pixelScale) * 0.6f;
         const float longSide = 1152, shortSide = 648;
-        entries.Add(SpriteEntry(AssetPaths.TABLE_BACKGROUND_LANDSCAPE, longSide, shortSide, scenery, c => TablePainter.DrawNight(c, longSide, shortSide, withHouse: false, seed: 3)));
-        entries.Add(SpriteEntry(AssetPaths.TABLE_BACKGROUND_PORTRAIT, shortSide, longSide, scenery, c => TablePainter.DrawNight(c, shortSide, longSide, withHouse: false, seed: 5)));
-        entries.Add(SpriteEntry(AssetPaths.MENU_BACKGROUND, longSide, shortSide, scenery, c => TablePainter.DrawNight(c, longSide, shortSide, withHouse: true, seed: 9)));
+        entries.Add(SpriteEntry(AssetPaths.TABLE_BACKGROUND_LANDSCAPE, longSide, shortSide, scenery, c => TablePainter.DrawNight(c, longSide, shortSide, withHouse: false, seed: 3, skyFigures: false)));
+        entries.Add(SpriteEntry(AssetPaths.TABLE_BACKGROUND_PORTRAIT, shortSide, longSide, scenery, c => TablePainter.DrawNight(c, shortSide, longSide, withHouse: false, seed: 5, skyFigures: false)));
+        entries.Add(SpriteEntry(AssetPaths.MENU_BACKGROUND, longSide, shortSide, scenery, c => TablePainter.DrawNight(c, longSide, shortSide, withHouse: true, seed: 9, skyFigures: true)));
         entries.Add(SpriteEntry(AssetPaths.TOP_STRIP, longSide, 56, SoftDensity(pixelScale), c => TablePainter.DrawStrip(c, longSide, 56, seamAtBottom: true)));
         entries.Add(SpriteEntry(AssetPaths.BOTTOM_STRIP, longSide, 80, SoftDensity(pixelScale), c => TablePainter.DrawStrip(c, longSide, 80, seamAtBottom: false)));
         entries.Add(SpriteEntry(AssetPaths.PILE_SLOT, CardFrame.WIDTH, CardFrame.HEIGHT, pixelScale * CardFrame.OVERSAMPLE, TablePainter.DrawPileSlot));
+        entries.Add(SpriteEntry(AssetPaths.TABLE_MOON, SkyFigures.MOON_SIZE, SkyFigures.MOON_SIZE, SoftDensity(pixelScale), SkyFigures.DrawMoon));
+        entries.Add(SpriteEntry(AssetPaths.TABLE_BAT, SkyFigures.BAT_WIDTH, SkyFigures.BAT_HEIGHT, pixelScale, c => SkyFigures.DrawBat(c, wingsDown: false)));
+        entries.Add(SpriteEntry(AssetPaths.TABLE_BAT_WINGS_DOWN, SkyFigures.BAT_WIDTH, SkyFigures.BAT_HEIGHT, pixelScale, c => SkyFigures.DrawBat(c, wingsDown: true)));
 
         float pumpkins = pixelScale * 1.5f;
         (string Unlit, string Lit)[] peaks =

@@ -24,6 +24,9 @@ public static class AssetPaths
     public const string TOP_STRIP = ResourcePaths.TOP_STRIP;
     public const string BOTTOM_STRIP = ResourcePaths.BOTTOM_STRIP;
     public const string PILE_SLOT = ResourcePaths.PILE_SLOT;
+    public const string TABLE_MOON = ResourcePaths.TABLE_MOON;
+    public const string TABLE_BAT = ResourcePaths.TABLE_BAT;
+    public const string TABLE_BAT_WINGS_DOWN = ResourcePaths.TABLE_BAT_WINGS_DOWN;
 
     // Pumpkins over the left, middle and right peak, each with an unlit and a lit frame.
     public const string PUMPKIN_LEFT_UNLIT = ResourcePaths.PUMPKIN_LEFT_UNLIT;

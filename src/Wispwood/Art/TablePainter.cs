@@ -5,8 +5,11 @@ namespace Wispwood.Art;
 /// <summary>The night scenery behind the table and the menu, and the strips and slots laid over it.</summary>
 internal static class TablePainter
 {
-    /// <summary>A moonlit night over dark hills with bare trees at the sides; the middle stays calm for the cards.</summary>
-    public static void DrawNight(SKCanvas canvas, float width, float height, bool withHouse, int seed)
+    /// <summary>
+    /// A moonlit night over dark hills with bare trees at the sides; the middle stays calm for the cards. Without
+    /// <paramref name="skyFigures"/> the moon and the bats are left out, for a table that shows them itself.
+    /// </summary>
+    public static void DrawNight(SKCanvas canvas, float width, float height, bool withHouse, int seed, bool skyFigures)
     {
         using (var sky = new SKPaint())
         {
@@ -29,7 +32,10 @@ internal static class TablePainter
         }
 
         float unit = Math.Min(width, height);
-        Emblems.Moon(canvas, width * 0.84f, height * 0.14f, unit * 0.07f, new SKColor(0xFF, 0xF1, 0xC6));
+        if (skyFigures)
+        {
+            Emblems.Moon(canvas, width * 0.84f, height * 0.14f, unit * 0.07f, SkyFigures.MoonColor);
+        }
 
         // Fog glowing faintly orange near the horizon, as if lanterns were lit below the hills.
         using (var fog = new SKPaint())
@@ -50,9 +56,12 @@ internal static class TablePainter
         DrawTree(canvas, width * 0.03f, height, unit * 0.55f, 1);
         DrawTree(canvas, width * 0.97f, height, unit * 0.5f, -1);
         DrawWisps(canvas, width, height, unit, random);
-        Emblems.Bat(canvas, width * 0.72f, height * 0.1f, unit * 0.08f, Palette.NightDeep);
-        Emblems.Bat(canvas, width * 0.78f, height * 0.24f, unit * 0.055f, Palette.NightDeep);
-        Emblems.Bat(canvas, width * 0.9f, height * 0.3f, unit * 0.065f, Palette.NightDeep);
+        if (skyFigures)
+        {
+            Emblems.Bat(canvas, width * 0.72f, height * 0.1f, unit * 0.08f, Palette.NightDeep);
+            Emblems.Bat(canvas, width * 0.78f, height * 0.24f, unit * 0.055f, Palette.NightDeep);
+            Emblems.Bat(canvas, width * 0.9f, height * 0.3f, unit * 0.065f, Palette.NightDeep);
+        }
 
         using var vignette = new SKPaint();
         vignette.Shader = SKShader.CreateRadialGradient(

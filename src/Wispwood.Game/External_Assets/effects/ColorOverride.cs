@@ -77,7 +77,7 @@ public sealed class ColorOverride : UpdateInEditor
         if ((ShinyEffect && AutoAnimationShiny) || (HighlightEffect && _autoAnimationHighlight && HighlightRepeatTimes != 0))
         {
             // Its pauses change nothing on screen; the frame loop must not sleep through their end.
-            Engine.Current.RequestFrameIn(1f / 30f);
+            Engine.Current.RequestFrameIn(0.1f);
         }
 
         if (ShinyEffect)

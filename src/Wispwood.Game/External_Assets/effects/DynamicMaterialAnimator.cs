@@ -21,7 +21,7 @@ public sealed class DynamicMaterialAnimator : UpdateInEditor
     private const int NEUTRAL_WHEN_IDLE = 2;
 
     // While a channel waits out a delay nothing on screen changes, so the frame loop would sleep through its start.
-    private const float WAKE_WHILE_WAITING = 1f / 30f;
+    private const float WAKE_WHILE_WAITING = 0.1f;
 
     public Signal SIGNAL_COMPLTED = new();
     public bool _AutoAnimationBrightness;

@@ -21,7 +21,7 @@ public abstract class HighlightBase : UpdateInEditor
     public const string _Light = "_Light";
 
     // While a schedule waits out a delay nothing on screen changes, so the frame loop would sleep through its start.
-    private const float WAKE_WHILE_WAITING = 1f / 30f;
+    private const float WAKE_WHILE_WAITING = 0.1f;
     private const float HALF_PI = 1.57079f;
     private const float PI = 3.1415f;
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Wispwood.Game.ExternalAssets.Effects;
+using Wispwood.Game.ExternalAssets.LXFX.Core;
 using Wispwood.Game.ExternalAssets.Utils.Components;
 using Wispwood.Game.Main.Src.App;
 using Wispwood.Game.Main.Src.App.Utils;
@@ -11,7 +13,7 @@ namespace Wispwood.Game.ResourceBuilders.Levels;
 /// <summary>
 /// "Levels/TriPeaks": the playing table in design units (960 x 540, origin in the middle): the night
 /// background, the 31 piles, the score, streak and clock texts, the count-points button, the three counters,
-/// the pumpkins over the peaks and the two glows. The engine places the piles itself.
+/// the pumpkins over the peaks, the two glows and the moon and bats of the night. The engine places the piles itself.
 /// </summary>
 public static class TriPeaks
 {
@@ -32,6 +34,7 @@ public static class TriPeaks
         engine.BackgroundRenderer = background;
         engine.BackgroundSpriteHorizontal = Resources.Load<Sprite>(ResourcePaths.TABLE_BACKGROUND_LANDSCAPE);
         engine.BackgroundSpriteVertical = Resources.Load<Sprite>(ResourcePaths.TABLE_BACKGROUND_PORTRAIT);
+        TableScenery.Build(root.transform, background);
         engine.ListaTop = Sprite(root.transform, "ListaTop", ResourcePaths.TOP_STRIP, new Vector3(0, 242, 10), -50).gameObject;
         engine.ListaTop.SetActive(false);
 
@@ -163,8 +166,13 @@ public static class TriPeaks
     private static AnimationBasic Glow(Transform parent, string name, string spritePath, Vector3 position, AnimationClip clip)
     {
         var glow = Sprite(parent, name, spritePath, position, 30);
+        // Hidden until its clip lights it: the colour rides on the vertex tint of the shared additive material.
         glow.color = Color.clear;
-        glow.sharedMaterial = new Material(Shader.Find("lx/fast/SpriteAdd")!);
+        glow.gameObject.AddComponent<DynamicMaterial>(d =>
+        {
+            d._BlendMode = DynamicShaderCore.ADD;
+            d._Color = Color.clear;
+        });
         return glow.gameObject.AddComponent<AnimationBasic>(a => a.Animations = [clip]);
     }
 }

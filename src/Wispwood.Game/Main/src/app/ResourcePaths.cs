@@ -37,6 +37,11 @@ public static class ResourcePaths
     public const string TOP_STRIP = "Table/TopStrip";
     public const string BOTTOM_STRIP = "Table/BottomStrip";
     public const string PILE_SLOT = "Table/PileSlot";
+
+    // The moon and the bats over the table's scenery, shown apart from it so they can glow and flap.
+    public const string TABLE_MOON = "Table/Moon";
+    public const string TABLE_BAT = "Table/Bat";
+    public const string TABLE_BAT_WINGS_DOWN = "Table/BatWingsDown";
     public const string PUMPKIN_LEFT_UNLIT = "Table/Pumpkins/Left/Unlit";
     public const string PUMPKIN_LEFT_LIT = "Table/Pumpkins/Left/Lit";
     public const string PUMPKIN_MIDDLE_UNLIT = "Table/Pumpkins/Middle/Unlit";
