@@ -26,6 +26,7 @@ public static class GameResources
         Popups.FailPopup.Register(resources);
         Popups.StatsPopup.Register(resources);
         Popups.CreditsPopup.Register(resources);
+        Popups.KeysPopup.Register(resources);
         Popups.RateUsPopup.Register(resources);
         Popups.ExitGamePopup.Register(resources);
         Popups.PrivacyPolicyPopup.Register(resources);

@@ -13,6 +13,8 @@ public enum KeyCode
     Tab,
     LeftShift,
     RightShift,
+    LeftControl,
+    RightControl,
     LeftArrow,
     RightArrow,
     UpArrow,
@@ -27,4 +29,6 @@ public enum KeyCode
     W,
     N,
     P,
+    D,
+    J,
 }

@@ -39,6 +39,8 @@ internal static class ArtCatalogue
         entries.Add(SpriteEntry(AssetPaths.TABLE_MOON, SkyFigures.MOON_SIZE, SkyFigures.MOON_SIZE, SoftDensity(pixelScale), SkyFigures.DrawMoon));
         entries.Add(SpriteEntry(AssetPaths.TABLE_BAT, SkyFigures.BAT_WIDTH, SkyFigures.BAT_HEIGHT, pixelScale, c => SkyFigures.DrawBat(c, wingsDown: false)));
         entries.Add(SpriteEntry(AssetPaths.TABLE_BAT_WINGS_DOWN, SkyFigures.BAT_WIDTH, SkyFigures.BAT_HEIGHT, pixelScale, c => SkyFigures.DrawBat(c, wingsDown: true)));
+        const float ringMargin = TablePainter.SELECTION_MARGIN * 2;
+        entries.Add(SpriteEntry(AssetPaths.SELECTION_RING, CardFrame.WIDTH + ringMargin, CardFrame.HEIGHT + ringMargin, pixelScale, TablePainter.DrawSelectionRing));
 
         float pumpkins = pixelScale * 1.5f;
         (string Unlit, string Lit)[] peaks =

@@ -27,6 +27,7 @@ public static class AssetPaths
     public const string TABLE_MOON = ResourcePaths.TABLE_MOON;
     public const string TABLE_BAT = ResourcePaths.TABLE_BAT;
     public const string TABLE_BAT_WINGS_DOWN = ResourcePaths.TABLE_BAT_WINGS_DOWN;
+    public const string SELECTION_RING = ResourcePaths.SELECTION_RING;
 
     // Pumpkins over the left, middle and right peak, each with an unlit and a lit frame.
     public const string PUMPKIN_LEFT_UNLIT = ResourcePaths.PUMPKIN_LEFT_UNLIT;

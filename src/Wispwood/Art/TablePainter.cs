@@ -5,6 +5,8 @@ namespace Wispwood.Art;
 /// <summary>The night scenery behind the table and the menu, and the strips and slots laid over it.</summary>
 internal static class TablePainter
 {
+    public const float SELECTION_MARGIN = 8f;
+
     /// <summary>
     /// A moonlit night over dark hills with bare trees at the sides; the middle stays calm for the cards. Without
     /// <paramref name="skyFigures"/> the moon and the bats are left out, for a table that shows them itself.
@@ -215,6 +217,20 @@ internal static class TablePainter
         }
 
         canvas.DrawPath(rings, paint);
+    }
+
+    /// <summary>The keyboard's selection: a glowing card-shaped ring, <see cref="SELECTION_MARGIN"/> outside the card.</summary>
+    public static void DrawSelectionRing(SKCanvas canvas)
+    {
+        var ring = SKRect.Inflate(new SKRect(SELECTION_MARGIN, SELECTION_MARGIN, SELECTION_MARGIN + CardFrame.WIDTH, SELECTION_MARGIN + CardFrame.HEIGHT), 3, 3);
+        float corner = CardFrame.CORNER + 3;
+        using (var glow = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 6, Color = Palette.Gold.WithAlpha(0.7f), MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 2.5f) })
+        {
+            canvas.DrawRoundRect(ring, corner, corner, glow);
+        }
+
+        using var line = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 3, Color = Palette.Candle };
+        canvas.DrawRoundRect(ring, corner, corner, line);
     }
 
     /// <summary>The outline of an empty pile: a faint dashed card shape.</summary>

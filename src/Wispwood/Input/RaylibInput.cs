@@ -36,6 +36,10 @@ internal sealed class RaylibInput
         (KeyboardKey.W, KeyCode.W),
         (KeyboardKey.N, KeyCode.N),
         (KeyboardKey.P, KeyCode.P),
+        (KeyboardKey.D, KeyCode.D),
+        (KeyboardKey.J, KeyCode.J),
+        (KeyboardKey.LeftControl, KeyCode.LeftControl),
+        (KeyboardKey.RightControl, KeyCode.RightControl),
     ];
 
     private static readonly MouseButton[] s_Buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];

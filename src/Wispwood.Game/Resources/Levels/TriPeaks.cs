@@ -5,6 +5,7 @@ using Wispwood.Game.ExternalAssets.Utils.Components;
 using Wispwood.Game.Main.Src.App;
 using Wispwood.Game.Main.Src.App.Utils;
 using Wispwood.Game.Main.Src.Game.Common;
+using Wispwood.Game.Main.Src.Game.Components;
 using Wispwood.Game.Main.Src.Game.Engines;
 using Wispwood.Platform;
 
@@ -20,6 +21,9 @@ public static class TriPeaks
     private const float BACKGROUND_Z = 50;
     private const float TOP_TEXT_Y = 254;
     private const float COUNTER_SCALE = 0.72f;
+
+    // "Still winnable?": a small lantern above the hints counter.
+    private const float LANTERN_X = 443, LANTERN_Y = 100, LANTERN_SCALE = 0.6f;
     private static readonly Color Ink = new(1f, 0.93f, 0.82f);
     private static readonly Color Pumpkin = new(1f, 0.62f, 0.18f);
 
@@ -55,6 +59,19 @@ public static class TriPeaks
         engine.TekvicaPrava = PumpkinOverPeak(root.transform, "TekvicaPrava", 241, ResourcePaths.PUMPKIN_RIGHT_UNLIT, ResourcePaths.PUMPKIN_RIGHT_LIT);
         engine.RedGlow = Glow(root.transform, "RedGlow", ResourcePaths.RED_GLOW, new Vector3(40, -185, 5), TableClips.RedGlowPulse());
         engine.GoldGlow = Glow(root.transform, "GoldGlow", ResourcePaths.GOLD_GLOW, new Vector3(40, -185, -20), TableClips.GoldGlowFlash());
+
+        var lantern = Sprite(root.transform, "Lantern", ResourcePaths.PUMPKIN_MIDDLE_LIT, new Vector3(LANTERN_X, LANTERN_Y, -2), 20);
+        lantern.transform.localScale = new Vector3(LANTERN_SCALE, LANTERN_SCALE, 1);
+        lantern.gameObject.SetActive(false);
+        var watch = root.AddComponent<StillWinnableLantern>(w =>
+        {
+            (w.Table, w.Lantern) = (engine, lantern);
+            w.LitSprite = Resources.Load<Sprite>(ResourcePaths.PUMPKIN_MIDDLE_LIT);
+            w.DarkSprite = Resources.Load<Sprite>(ResourcePaths.PUMPKIN_MIDDLE_UNLIT);
+        });
+        var ring = Sprite(root.transform, "SelectionRing", ResourcePaths.SELECTION_RING, Vector3.Zero, 40);
+        ring.gameObject.SetActive(false);
+        root.AddComponent<TableKeyboard>(k => (k.Table, k.Ring, k.Lantern) = (engine, ring, watch));
 
         // The texts come last: the clock changes every second, and the window redraws only from the first thing
         // that changed onwards.

@@ -42,6 +42,7 @@ public static class ResourcePaths
     public const string TABLE_MOON = "Table/Moon";
     public const string TABLE_BAT = "Table/Bat";
     public const string TABLE_BAT_WINGS_DOWN = "Table/BatWingsDown";
+    public const string SELECTION_RING = "Table/SelectionRing";
     public const string PUMPKIN_LEFT_UNLIT = "Table/Pumpkins/Left/Unlit";
     public const string PUMPKIN_LEFT_LIT = "Table/Pumpkins/Left/Lit";
     public const string PUMPKIN_MIDDLE_UNLIT = "Table/Pumpkins/Middle/Unlit";

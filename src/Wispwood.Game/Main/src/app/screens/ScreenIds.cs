@@ -21,4 +21,5 @@ public static class ScreenIds
     public const string notAvailablePopup = "notAvailablePopup";
     public const string NoMoreLeftPopup = "NoMoreLeftPopup";
     public const string PrivacyPolicyPopup = "PrivacyPolicyPopup";
+    public const string KeysPopup = "KeysPopup";
 }

@@ -1,0 +1,173 @@
+using Wispwood.Game.Main.Src.App.Model;
+using Wispwood.Game.Main.Src.App.Screens;
+using Wispwood.Game.Main.Src.Game.Components;
+using Wispwood.Game.Main.Src.Game.Engines;
+using Wispwood.Game.Main.Src.Game.Rules;
+using Wispwood.Platform;
+using Wispwood.Tests.Support;
+
+namespace Wispwood.Tests.Game.Main.Src.Game.Components;
+
+public class TableKeysTests
+{
+    [Fact]
+    public void ADealIsPlayedToAWinWithTheKeysAlone()
+    {
+        using var game = DealtTable(dealNumber: 1);
+        var table = game.Table;
+        var keys = table.GetComponent<TableKeyboard>()!;
+        for (int moves = 0; !table.VictoryBool; moves++)
+        {
+            Assert.True(moves < 60, "the solver's line is longer than any game");
+            var move = TriPeaksSolver.Solve(table.TableModel(), useJokers: false).Move!.Value;
+            if (move.Kind == TriPeaksMoveKind.Draw)
+            {
+                game.Host.TapKey(KeyCode.D);
+            }
+            else
+            {
+                Select(game, keys, move.Position);
+                game.Host.TapKey(moves % 2 == 0 ? KeyCode.Return : KeyCode.Space);
+            }
+
+            game.Host.Advance(0.7f, TableHost.DELTA);
+        }
+
+        Assert.True(table._isWin);
+    }
+
+    [Fact]
+    public void TheRingGoesOverFreeCardsOnlyAndTheOtherKeysDoWhatTheirButtonsDo()
+    {
+        using var game = DealtTable(dealNumber: 2);
+        var table = game.Table;
+        var keys = table.GetComponent<TableKeyboard>()!;
+        game.Host.Step(TableHost.DELTA);
+        Assert.InRange(keys.Selected, 1, 10);
+        for (int i = 0; i < 12; i++)
+        {
+            game.Host.TapKey(KeyCode.RightArrow);
+            Assert.InRange(keys.Selected, 1, 10);
+        }
+
+        Assert.Equal(10, keys.Selected);
+        game.Host.TapKey(KeyCode.UpArrow);
+        Assert.Equal(10, keys.Selected);
+
+        game.Host.TapKey(KeyCode.D);
+        game.Host.Advance(0.7f, TableHost.DELTA);
+        Assert.Equal(22, table.DeckPosition1.Cards.Count);
+        Assert.Equal(1, table.Moves);
+
+        int undo = game.Model._GameState.AvailableUndo;
+        game.Host.PressKey(KeyCode.LeftControl);
+        game.Host.TapKey(KeyCode.Z);
+        game.Host.ReleaseKey(KeyCode.LeftControl);
+        game.Host.Advance(0.7f, TableHost.DELTA);
+        Assert.Equal(23, table.DeckPosition1.Cards.Count);
+        Assert.Equal(undo - 1, game.Model._GameState.AvailableUndo);
+
+        int wildCards = game.Model._GameState.AvailableWildCards;
+        game.Host.TapKey(KeyCode.J);
+        game.Host.Advance(0.7f, TableHost.DELTA);
+        Assert.Equal(15, table.APosition1.Cards[^1].CardDefinition.Rank);
+        Assert.Equal(wildCards - 1, game.Model._GameState.AvailableWildCards);
+
+        game.Host.TapKey(KeyCode.P);
+        Assert.True(table.paused);
+        Assert.Equal(ScreenIds.PausePopup, game.Holder.TopPopup?.ScreenId);
+        game.Host.TapKey(KeyCode.D);
+        game.Host.Advance(0.5f, TableHost.DELTA);
+        Assert.Equal(23, table.DeckPosition1.Cards.Count);
+    }
+
+    [Fact]
+    public void F1ShowsTheKeys()
+    {
+        using var game = DealtTable(dealNumber: 3);
+        game.Host.TapKey(KeyCode.F1);
+        game.Host.Advance(0.5f, TableHost.DELTA);
+        Assert.Equal(ScreenIds.KeysPopup, game.Holder.TopPopup?.ScreenId);
+    }
+
+    [Fact]
+    public void TheLanternIsLitWhileTheGameCanBeWonAndGoesDarkAfterTheMoveThatLostIt()
+    {
+        // A deal that can be won, but not after drawing first: the model finds one, the table makes that draw.
+        int dealNumber = Enumerable.Range(1, 500).First(number =>
+        {
+            var deal = TriPeaksRules.Deal(DealNumber.Order(number), jokers: 0);
+            var drawn = deal;
+            TriPeaksRules.Apply(ref drawn, TriPeaksMove.Draw);
+            return TriPeaksSolver.Solve(deal, false).Verdict == SolverVerdict.Winnable && TriPeaksSolver.Solve(drawn, false).Verdict == SolverVerdict.Lost;
+        });
+        using var game = DealtTable(dealNumber, stillWinnable: true);
+        game.Model._GameState.AvailableWildCards = 0;
+        var table = game.Table;
+        var lantern = table.GetComponent<StillWinnableLantern>()!;
+        Assert.Equal(SolverVerdict.Winnable, AwaitAnswer(game, lantern).Verdict);
+        Assert.True(lantern.Lantern!.gameObject.activeSelf);
+        Assert.Equal(Color.white, lantern.Lantern.color);
+
+        game.Host.TapKey(KeyCode.D);
+        game.Host.Step(TableHost.DELTA);
+        Assert.Equal(SolverVerdict.Lost, AwaitAnswer(game, lantern).Verdict);
+        Assert.NotEqual(Color.white, lantern.Lantern.color);
+    }
+
+    [Fact]
+    public void TheBestMoveKeyShakesTheCardOfTheSolversMove()
+    {
+        using var game = DealtTable(dealNumber: 1, stillWinnable: true);
+        var table = game.Table;
+        var lantern = table.GetComponent<StillWinnableLantern>()!;
+        var move = AwaitAnswer(game, lantern).Move!.Value;
+        var card = move.Kind == TriPeaksMoveKind.Play ? table.CardPosition(move.Position).Cards[^1] : table.DeckPosition1.Cards[^1];
+
+        game.Host.TapKey(KeyCode.W);
+        game.Host.Advance(0.1f, TableHost.DELTA);
+        Assert.NotEqual(0f, card.ImageSpriteRenderer!.transform.localEulerAngles.Z);
+    }
+
+    private static SolverAnswer AwaitAnswer(TableHost game, StillWinnableLantern lantern)
+    {
+        for (int i = 0; i < 400 && lantern.Answer is null; i++)
+        {
+            Thread.Sleep(5);
+            game.Host.Step(TableHost.DELTA);
+        }
+
+        return lantern.Answer ?? throw new TimeoutException("the solver did not answer");
+    }
+
+    // Left to the first free card, then right until the ring is on the position.
+    private static void Select(TableHost game, TableKeyboard keys, int position)
+    {
+        for (int i = 0; i < 28 && keys.Selected != position; i++)
+        {
+            game.Host.TapKey(KeyCode.LeftArrow);
+        }
+
+        for (int i = 0; i < 28 && keys.Selected != position; i++)
+        {
+            game.Host.TapKey(KeyCode.RightArrow);
+        }
+
+        for (int i = 0; i < 4 && keys.Selected != position; i++)
+        {
+            game.Host.TapKey(KeyCode.UpArrow);
+        }
+
+        Assert.Equal(position, keys.Selected);
+    }
+
+    private static TableHost DealtTable(int dealNumber, bool stillWinnable = false)
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetString(TableExtras.KEY, "{\"StillWinnable\":" + (stillWinnable ? "true" : "false") + ",\"RequestedDealNumber\":" + dealNumber + "}");
+        var game = new TableHost(store: store);
+        game.FirstStep();
+        game.RunUntil(1.6f);
+        return game;
+    }
+}
