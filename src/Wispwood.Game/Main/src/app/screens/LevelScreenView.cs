@@ -15,6 +15,9 @@ public sealed class LevelScreenView : ScreenView
     /// <summary>The resource path of the level the next opening loads.</summary>
     public string _currentLevelId = Prefabs.TriPeaks;
 
+    /// <summary>The night over the whole window behind the table, for windows taller than wide, where the table leaves bands.</summary>
+    public GameObject? PortraitBackdrop;
+
     private static readonly EngineLocal<LevelScreenView> s_Instance = new();
 
     public static LevelScreenView? Instance
@@ -27,6 +30,15 @@ public sealed class LevelScreenView : ScreenView
     public LevelEngine? CurrentEngine => _currentLevel is null || _currentLevel.IsDestroyed ? null : _currentLevel.GetComponent<LevelEngine>();
 
     protected override void Awake() => Instance = this;
+
+    protected override void Update()
+    {
+        bool portrait = Screen.height > Screen.width;
+        if (PortraitBackdrop is not null && PortraitBackdrop.activeSelf != portrait)
+        {
+            PortraitBackdrop.SetActive(portrait);
+        }
+    }
 
     public override void Init(object[] initParams)
     {
