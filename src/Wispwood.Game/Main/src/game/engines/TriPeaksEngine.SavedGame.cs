@@ -49,6 +49,29 @@ public sealed partial class TriPeaksEngine
         model.Save(false);
     }
 
+    // A quit, a logout or a trip to the background can come between a move and the snapshot its ordering ends with:
+    // the table as it stands is saved at once (piles and history change together, so any frame's table adds up).
+    protected override void OnApplicationQuit() => SaveTableNow();
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+        {
+            SaveTableNow();
+        }
+    }
+
+    private void SaveTableNow()
+    {
+        if (!IsGameInitialized || VictoryBool)
+        {
+            return;
+        }
+
+        UpdateSavedState();
+        GameModel.Instance.SaveCurrentGameTriPeaks(true);
+    }
+
     /// <summary>Puts every stored card back on its pile, showing the face it was saved with.</summary>
     public void VytvorUlozenu()
     {

@@ -78,6 +78,13 @@ public class SavedGameConsistencyTests
                     Assert.Null(SavedGameCheck.FindTableProblem(snapshot));
                     checkedSnapshots++;
                 }
+
+                // A quit can take a snapshot at any frame, in the middle of a move's animation too.
+                if (table.IsPlayable && !table.VictoryBool)
+                {
+                    table.UpdateSavedState();
+                    Assert.Null(SavedGameCheck.FindTableProblem(game.Model.CurrentGameTriPeaks.PartickaTriPeaks!));
+                }
             }
         }
 

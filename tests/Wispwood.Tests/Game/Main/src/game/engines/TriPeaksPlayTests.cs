@@ -298,6 +298,29 @@ public class TriPeaksPlayTests
         Assert.Equal(1, undo.localScale.X, 3);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ADrawStillFlyingToTheWasteIsSavedWhenTheGameQuitsOrGoesToTheBackground(bool quit)
+    {
+        using var t = RunTable();
+        t.Tap(t.Table.DeckPosition1.Cards[^1]);
+
+        if (quit)
+        {
+            t.Host.Engine.NotifyQuit();
+        }
+        else
+        {
+            t.Host.Engine.SetPaused(true);
+        }
+
+        var game = JsonUtil.FromJson<CurrentGameTriPeaksVO>(t.Host.Store.GetString(GameModel.TriPeaksCurrent))!.PartickaTriPeaks!;
+        Assert.Equal(1, game.Moves);
+        Assert.Equal(t.Table.APosition1.Cards[^1].CardDefinition.CardId, game.APosition1[^1].CardId);
+        Assert.Null(SavedGameCheck.FindTableProblem(game));
+    }
+
     [Fact]
     public void AStoredSnapshotNeverHoldsStepsAheadOfItsPiles()
     {
