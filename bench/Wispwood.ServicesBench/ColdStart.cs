@@ -5,16 +5,13 @@ namespace Wispwood.ServicesBench;
 
 /// <summary>
 /// First-use costs in a fresh process, which a steady benchmark hides: opening the store and reading the saved game
-/// for the first time, with and without the serializer warmed up in the background meanwhile.
+/// for the first time, through the compiled record metadata.
 /// </summary>
 public static class ColdStart
 {
-    public static void Run(bool warmUpInBackground)
+    public static void Run()
     {
         var clock = Stopwatch.StartNew();
-        #pragma warning disable RS0030 // Measures the warm-up on a worker, as the program did.
-        Task warm = warmUpInBackground ? Task.Run(() => JsonUtil.WarmUp(typeof(SavedGameShape))) : Task.CompletedTask;
-        #pragma warning restore RS0030
 
         // Stands in for the window opening, which takes this long on this machine.
         Thread.Sleep(150);
@@ -26,7 +23,6 @@ public static class ColdStart
         seed.SetString("TriPeaksCurrent", File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "SavedGameSample.json")));
         seed.Save();
 
-        warm.Wait();
         clock.Restart();
         var store = new FileKeyValueStore(folder);
         double openMs = clock.Elapsed.TotalMilliseconds;
@@ -35,7 +31,7 @@ public static class ColdStart
         double readMs = clock.Elapsed.TotalMilliseconds;
         Directory.Delete(folder, recursive: true);
 
-        Console.WriteLine($"| warm-up in background | window stand-in ms | store open ms | first saved-game read ms | cards |");
-        Console.WriteLine($"| {warmUpInBackground,-21} | {windowMs,18:F1} | {openMs,13:F2} | {readMs,24:F2} | {game?.OldPartickaTriPeaks.Count,5} |");
+        Console.WriteLine($"| window stand-in ms | store open ms | first saved-game read ms | cards |");
+        Console.WriteLine($"| {windowMs,18:F1} | {openMs,13:F2} | {readMs,24:F2} | {game?.OldPartickaTriPeaks.Count,5} |");
     }
 }

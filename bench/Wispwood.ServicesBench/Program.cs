@@ -4,17 +4,18 @@ using Wispwood.ServicesBench;
 // Costs of storage and JSON:
 //   dotnet run -c Release --project bench/Wispwood.ServicesBench                steady costs (BenchmarkDotNet)
 //   dotnet run -c Release --project bench/Wispwood.ServicesBench -- cold        first use in a fresh process
-//   dotnet run -c Release --project bench/Wispwood.ServicesBench -- cold-warm   the same, serializer warmed meanwhile
 //   dotnet run -c Release --project bench/Wispwood.ServicesBench -- sample      prints SavedGameSample.json anew
+Wispwood.Platform.JsonUtil.AddRecordTypes(SavedGameShapeJson.Default);
+
 if (args is ["sample"])
 {
     Console.WriteLine(Wispwood.Platform.JsonUtil.ToJson(SavedGameShape.Make()));
     return;
 }
 
-if (args is ["cold"] or ["cold-warm"])
+if (args is ["cold"])
 {
-    ColdStart.Run(warmUpInBackground: args[0] == "cold-warm");
+    ColdStart.Run();
     return;
 }
 

@@ -16,6 +16,7 @@ public class StorageBenchmarks
     [GlobalSetup]
     public void Setup()
     {
+        JsonUtil.AddRecordTypes(SavedGameShapeJson.Default);
         m_Game = SavedGameShape.Make();
         m_Json = JsonUtil.ToJson(m_Game)!;
         m_Folder = Path.Combine(Path.GetTempPath(), "wispwood-bench-" + Guid.NewGuid().ToString("N"));

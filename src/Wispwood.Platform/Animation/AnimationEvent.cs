@@ -1,9 +1,9 @@
 namespace Wispwood.Platform;
 
 /// <summary>
-/// A call made when a playing clip passes <see cref="time"/>: the method <see cref="functionName"/> on the
-/// components of the animated object (taking nothing, or one of this event, a float, an int, a string or an
-/// object parameter), and <see cref="callback"/> when set.
+/// A call made when a playing clip passes <see cref="time"/>: the event named <see cref="functionName"/> goes to
+/// the <see cref="IAnimationEventReceiver"/> components of the animated object, and <see cref="callback"/> runs
+/// when set.
 /// </summary>
 public sealed class AnimationEvent
 {
@@ -19,7 +19,7 @@ public sealed class AnimationEvent
 
     public object? objectReferenceParameter { get; set; }
 
-    /// <summary>Called with this event, besides any method named by <see cref="functionName"/>.</summary>
+    /// <summary>Called with this event, besides the receivers of <see cref="functionName"/>.</summary>
     public Action<AnimationEvent>? callback { get; set; }
 
     /// <summary>The state that fired the event, while the call runs.</summary>

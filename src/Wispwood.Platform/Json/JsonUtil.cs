@@ -1,5 +1,5 @@
+using System.Collections.Immutable;
 using System.Diagnostics.CodeAnalysis;
-using System.Reflection;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization;
@@ -8,44 +8,31 @@ using System.Text.Json.Serialization.Metadata;
 namespace Wispwood.Platform;
 
 /// <summary>
-/// JSON of plain records by their public field and property names: fields in declaration order, then properties;
+/// JSON of plain records by their public field and property names, in the order their compiled metadata lists
+/// them: a type's own members before inherited ones, properties before fields, each in declaration order (a
+/// property marked <c>[JsonPropertyOrder(1)]</c> comes after them);
 /// members missing from the text keep the values the constructor gave, unknown members are ignored; enums as
 /// numbers, floats in their shortest round-trip form, dates in ISO 8601 (a trailing Z for UTC). Never throws:
 /// failures are logged and give null or the type's default.
-/// <para>Types are described by reflection unless compiled metadata for them was added with
-/// <see cref="AddRecordTypes"/>; a natively compiled program needs that for records with enums or structs.</para>
+/// <para>Every record type is described by compiled metadata, a source-generated context added with
+/// <see cref="AddRecordTypes"/> (with <c>IncludeFields = true</c>); a type no context describes is not written or
+/// read, and says so in the log.</para>
 /// </summary>
 public static class JsonUtil
 {
-    private const string KEPT_WHOLE = "Records are the program's own types, which the published program keeps whole, and " +
-        "reflection serialization is switched on there; compiled record metadata is consulted first.";
-
-    private static readonly List<IJsonTypeInfoResolver> s_RecordTypes = [];
+    private static ImmutableArray<IJsonTypeInfoResolver> s_RecordTypes = [];
     private static readonly JsonSerializerOptions s_Options = CreateOptions();
 
-    /// <summary>
-    /// Adds compiled metadata (a source-generated context) that describes record types before reflection does.
-    /// Add it before the types' first use: the serializer keeps what it first learnt of a type.
-    /// </summary>
-    public static void AddRecordTypes(IJsonTypeInfoResolver records)
-    {
-        lock (s_RecordTypes)
-        {
-            if (!s_RecordTypes.Contains(records))
-            {
-                s_RecordTypes.Add(records);
-            }
-        }
-    }
+    /// <summary>Adds compiled metadata (a source-generated context) that describes record types.</summary>
+    public static void AddRecordTypes(IJsonTypeInfoResolver records) =>
+        ImmutableInterlocked.Update(ref s_RecordTypes, known => known.Contains(records) ? known : known.Add(records));
 
     /// <summary>The JSON text of <paramref name="value"/> ("null" for null); null, logged, when it cannot be written.</summary>
-    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = KEPT_WHOLE)]
-    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = KEPT_WHOLE)]
     public static string? ToJson(object? value)
     {
         try
         {
-            return JsonSerializer.Serialize(value, value?.GetType() ?? typeof(object), s_Options);
+            return value is null ? "null" : JsonSerializer.Serialize(value, s_Options.GetTypeInfo(value.GetType()));
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
         {
@@ -62,8 +49,6 @@ public static class JsonUtil
     }
 
     /// <summary>Reads <paramref name="json"/>; false for empty text (quietly) and for bad text (logged).</summary>
-    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = KEPT_WHOLE)]
-    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = KEPT_WHOLE)]
     public static bool TryFromJson<T>(string? json, [NotNullWhen(true)] out T? value)
     {
         value = default;
@@ -74,36 +59,13 @@ public static class JsonUtil
 
         try
         {
-            value = JsonSerializer.Deserialize<T>(json, s_Options);
+            value = JsonSerializer.Deserialize(json, (JsonTypeInfo<T>)s_Options.GetTypeInfo(typeof(T)));
             return value is not null;
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
         {
             Log.Error($"JSON: could not read a {typeof(T).Name} ({e.Message}); using none. Text: {Excerpt(json)}");
             return false;
-        }
-    }
-
-    /// <summary>
-    /// Prepares the serializer and the metadata of <paramref name="types"/> so their first real use is quick. Safe on
-    /// any thread; a host may run it in the background while its window opens.
-    /// </summary>
-    public static void WarmUp(params Type[] types)
-    {
-        foreach (var type in types)
-        {
-            try
-            {
-                var info = s_Options.GetTypeInfo(type);
-                if (info.CreateObject is not null)
-                {
-                    _ = JsonSerializer.Deserialize(JsonSerializer.Serialize(info.CreateObject(), info), info);
-                }
-            }
-            catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
-            {
-                Log.Warning($"JSON: could not prepare {type.Name}: {e.Message}");
-            }
         }
     }
 
@@ -118,76 +80,20 @@ public static class JsonUtil
 
             // Stored text is read back only by the game; readable non-ASCII beats HTML-safe escapes here.
             Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-            TypeInfoResolver = new RecordTypesFirst().WithAddedModifier(OrderFieldsThenProperties),
+            TypeInfoResolver = new RecordTypes(),
         };
         options.MakeReadOnly();
         return options;
     }
 
-    // The serializer lists properties before fields; stored records are defined by their fields, in declaration
-    // order (base type first), with any derived properties after them. Fields marked [NonSerialized] stay out.
-    private static void OrderFieldsThenProperties(JsonTypeInfo typeInfo)
+    private static string Excerpt(string text) => text.Length <= 120 ? text : text[..120] + "…";
+
+    // Asks the added contexts in turn, so a context added after the first write is still heard.
+    private sealed class RecordTypes : IJsonTypeInfoResolver
     {
-        if (typeInfo.Kind != JsonTypeInfoKind.Object || typeInfo.Properties.Count == 0)
-        {
-            return;
-        }
-
-        var ordered = typeInfo.Properties
-            .Where(property => property.AttributeProvider is not FieldInfo field || !field.IsDefined(typeof(NonSerializedAttribute), inherit: false))
-            .Select((property, index) => (property, index, key: OrderKey(property.AttributeProvider)))
-            .OrderBy(p => p.key.depth)
-            .ThenBy(p => p.key.isProperty)
-            .ThenBy(p => p.key.position)
-            .ThenBy(p => p.index)
-            .Select(p => p.property)
-            .ToList();
-        typeInfo.Properties.Clear();
-        foreach (var property in ordered)
-        {
-            typeInfo.Properties.Add(property);
-        }
-    }
-
-    // Declaration order is the order reflection lists a type's own members in. Metadata tokens would say the
-    // same, but a natively compiled program has none.
-    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = KEPT_WHOLE)]
-    private static (int depth, bool isProperty, int position) OrderKey(ICustomAttributeProvider? provider)
-    {
-        if (provider is not MemberInfo { DeclaringType: { } declaringType } member)
-        {
-            return (int.MaxValue, true, int.MaxValue);
-        }
-
-        int depth = 0;
-        for (var type = declaringType.BaseType; type is not null; type = type.BaseType)
-        {
-            depth++;
-        }
-
-        const BindingFlags OWN_MEMBERS = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-        bool isProperty = member is PropertyInfo;
-        MemberInfo[] own = isProperty ? declaringType.GetProperties(OWN_MEMBERS) : declaringType.GetFields(OWN_MEMBERS);
-        return (depth, isProperty, Array.FindIndex(own, m => m.Name == member.Name));
-    }
-
-    private sealed class RecordTypesFirst : IJsonTypeInfoResolver
-    {
-        private readonly DefaultJsonTypeInfoResolver m_Reflection;
-
-        [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = KEPT_WHOLE)]
-        [UnconditionalSuppressMessage("AOT", "IL3050", Justification = KEPT_WHOLE)]
-        public RecordTypesFirst() => m_Reflection = new DefaultJsonTypeInfoResolver();
-
         public JsonTypeInfo? GetTypeInfo(Type type, JsonSerializerOptions options)
         {
-            IJsonTypeInfoResolver[] compiled;
-            lock (s_RecordTypes)
-            {
-                compiled = [.. s_RecordTypes];
-            }
-
-            foreach (var records in compiled)
+            foreach (var records in s_RecordTypes)
             {
                 if (records.GetTypeInfo(type, options) is { } info)
                 {
@@ -195,9 +101,7 @@ public static class JsonUtil
                 }
             }
 
-            return m_Reflection.GetTypeInfo(type, options);
+            return null;
         }
     }
-
-    private static string Excerpt(string text) => text.Length <= 120 ? text : text[..120] + "…";
 }

@@ -29,11 +29,6 @@ internal static class GameStart
     {
         GameResources.RegisterAll(engine.Resources);
         MainScene.Register(engine.GetSystem<SceneManager>());
-
-        // The model reads the stored records as soon as the art is ready; the serializer gets ready meanwhile.
-        #pragma warning disable RS0030 // Readies the records' serializer while the art is drawn; it touches no scene object.
-        Task.Run(GameModel.WarmUpRecords);
-        #pragma warning restore RS0030
         var watch = new GameObject("GameWatch");
         SceneManager.DontDestroyOnLoad(watch);
         watch.AddComponent<GameWatch>(w =>

@@ -3,7 +3,7 @@ using Wispwood.Platform;
 namespace Wispwood.Tests.Platform.Animation;
 
 /// <summary>Receives clip events by name and writes down what it heard.</summary>
-internal sealed class EventProbe : Component
+internal sealed class EventProbe : Component, IAnimationEventReceiver
 {
     public List<string> Heard { get; } = [];
 
@@ -11,7 +11,27 @@ internal sealed class EventProbe : Component
 
     public int Count(string entry) => Heard.Count(h => h == entry);
 
-    // Private, like the game's handlers: the dispatcher must find non-public methods.
+    public bool OnAnimationEvent(AnimationEvent animationEvent)
+    {
+        switch (animationEvent.functionName)
+        {
+            case "StartAnimation":
+                StartAnimation();
+                return true;
+            case "EndAnimation":
+                EndAnimation();
+                return true;
+            case "Mark":
+                Mark(animationEvent);
+                return true;
+            case "Note":
+                Note(animationEvent.stringParameter);
+                return true;
+            default:
+                return false;
+        }
+    }
+
     private void StartAnimation() => Heard.Add("start");
 
     private void EndAnimation() => Heard.Add("end");

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Text.Json.Serialization;
 using Wispwood.Platform;
 using Wispwood.Tests.Support;
 
@@ -7,6 +8,8 @@ namespace Wispwood.Tests.Platform.Json;
 [SuppressMessage("Design", "CA1051", Justification = "The shapes keep public fields, as the game's stored records do.")]
 public class JsonUtilTests
 {
+    static JsonUtilTests() => JsonUtil.AddRecordTypes(JsonUtilTestRecords.Default);
+
     public enum Suit
     {
         Clubs,
@@ -20,6 +23,7 @@ public class JsonUtilTests
         public bool IsFaceUp;
 
         // Derived text written after the fields and ignored when read.
+        [JsonPropertyOrder(1)]
         public string Label => $"{Rank}{Suit}";
     }
 
@@ -44,7 +48,7 @@ public class JsonUtilTests
     {
         public int Second = 2;
 
-        [NonSerialized]
+        [JsonIgnore]
         public int RuntimeOnly = 3;
     }
 
@@ -63,7 +67,7 @@ public class JsonUtilTests
     }
 
     [Fact]
-    public void MembersAreWrittenAsFieldsInDeclarationOrderThenPropertiesBaseTypeFirst()
+    public void MembersAreWrittenInDeclarationOrderOwnBeforeInheritedAndAMarkedPropertyLast()
     {
         var settings = new Settings
         {
@@ -76,7 +80,8 @@ public class JsonUtilTests
             "{\"SessionCounter\":3,\"FirstStart\":\"2026-10-31T18:00:00Z\",\"IsSoundEnabled\":true,\"AvailableHints\":5,\"Volume\":0.5,"
             + "\"Nested\":{\"Rank\":12,\"Suit\":3,\"IsFaceUp\":true,\"Label\":\"12Hearts\"},\"Pile\":[],\"ById\":{}}",
             JsonUtil.ToJson(settings));
-        Assert.Equal("{\"First\":1,\"Second\":2}", JsonUtil.ToJson(new DerivedRecord()));
+        // The compiled metadata lists a type's own members before those it inherits.
+        Assert.Equal("{\"Second\":2,\"First\":1}", JsonUtil.ToJson(new DerivedRecord()));
         Assert.Equal(3, JsonUtil.FromJson<DerivedRecord>("{\"RuntimeOnly\":9}")!.RuntimeOnly);
         Assert.Equal("null", JsonUtil.ToJson(null));
     }
@@ -199,12 +204,20 @@ public class JsonUtilTests
     }
 
     [Fact]
-    public void WarmingUpNeverThrowsEvenForTypesTheSerializerRefuses()
+    public void TypesTheSerializerRefusesOrNoContextDescribesGiveNullAndALogLine()
     {
-        JsonUtil.WarmUp(typeof(Ambiguous), typeof(Settings), typeof(StepRecord), typeof(int));
+        using var log = new LogCapture();
 
-        Assert.Equal(5, JsonUtil.FromJson<Settings>("{}")!.AvailableHints);
         Assert.Null(JsonUtil.FromJson<Ambiguous>("{\"A\":1}"));
+        Assert.Null(JsonUtil.ToJson(new Unlisted()));
+        Assert.Null(JsonUtil.FromJson<Unlisted>("{}"));
+        Assert.Equal(3, log.Lines.Count(l => l.Level == LogLevel.Error));
+        Assert.Equal(5, JsonUtil.FromJson<Settings>("{}")!.AvailableHints);
+    }
+
+    public class Unlisted
+    {
+        public int A;
     }
 
     public class Ambiguous

@@ -7,7 +7,7 @@ namespace Wispwood.Game.ExternalAssets.Utils.Components;
 /// clip component: the component is destroyed and a fresh one is built on a later frame, so every playback
 /// starts clean.
 /// </summary>
-public sealed class AnimationBasic : Component
+public sealed class AnimationBasic : Component, IAnimationEventReceiver
 {
     public enum StartTime
     {
@@ -163,6 +163,23 @@ public sealed class AnimationBasic : Component
     }
 
     /// <summary>The clip-end event.</summary>
+    /// <summary>The clip events this component adds to the clips it plays: their start and their end.</summary>
+    public bool OnAnimationEvent(AnimationEvent animationEvent)
+    {
+        ArgumentNullException.ThrowIfNull(animationEvent);
+        switch (animationEvent.functionName)
+        {
+            case END_EVENT:
+                EndAnimation();
+                return true;
+            case START_EVENT:
+                StartAnimation();
+                return true;
+            default:
+                return false;
+        }
+    }
+
     public void EndAnimation()
     {
         if (_WrapMode != WrapMode.Default && !m_Stop)

@@ -29,9 +29,6 @@ public sealed class GameModel : Component
     private bool m_canSaveTimeManagerState;
     private bool m_canSaveGameTriPeaks;
 
-    // The records' compiled metadata must be in place before their first read or write.
-    static GameModel() => JsonUtil.AddRecordTypes(StoredRecordsJson.Default);
-
     private static readonly EngineLocal<GameModel> s_Instance = new();
 
     public static GameModel Instance
@@ -39,9 +36,6 @@ public sealed class GameModel : Component
         get => s_Instance.Value!;
         private set => s_Instance.Value = value;
     }
-
-    /// <summary>Readies the serializer for the stored records; safe on any thread, so a host may do it while its window opens.</summary>
-    public static void WarmUpRecords() => JsonUtil.WarmUp(typeof(GameStateVO), typeof(CurrentGameTriPeaksVO), typeof(TimeManagerVO));
 
     public void Init()
     {

@@ -10,6 +10,8 @@ public class SimpleLocalStorageTests
 {
     private const string KEY = "Record";
 
+    static SimpleLocalStorageTests() => JsonUtil.AddRecordTypes(SimpleLocalStorageTestRecords.Default);
+
     public sealed class Sample
     {
         public int Number = 7;
