@@ -229,7 +229,8 @@ internal static class TablePainter
             canvas.DrawRoundRect(ring, corner, corner, glow);
         }
 
-        using var line = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 3, Color = Palette.Candle };
+        // Orange, so the ring stands out on the white card faces as well as on the night behind them.
+        using var line = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 4, Color = Palette.Pumpkin };
         canvas.DrawRoundRect(ring, corner, corner, line);
     }
 

@@ -94,8 +94,16 @@ public sealed class DealNumberTableTests : IDisposable
         game.FirstStep();
         game.RunUntil(1.6f);
 
+        // The third game is left for a replay of itself, once it has been played into.
+        game.Host.Click(game.Table.DeckPosition1.Cards[^1].gameObject);
+        game.Host.Advance(11f, 0.05f);
+        int replayedDeal = TableExtras.Instance.Record.DealNumber;
+        GameRestart.Replay(() => { });
+        game.FirstStep();
+        game.RunUntil(1.6f);
+
         var lines = File.ReadAllLines(Path.Combine(m_Folder, GameHistory.FILE_NAME));
-        Assert.Equal(2, lines.Length);
+        Assert.Equal(3, lines.Length);
         var entries = GameHistory.Instance.Entries();
         Assert.True(entries[0].Won);
         Assert.Equal(1, entries[0].DealNumber);
@@ -105,6 +113,10 @@ public sealed class DealNumberTableTests : IDisposable
         Assert.False(entries[1].Won);
         Assert.Equal(abandonedDeal, entries[1].DealNumber);
         Assert.Equal(28, entries[1].CardsLeft);
+        Assert.False(entries[2].Won);
+        Assert.Equal(replayedDeal, entries[2].DealNumber);
+        Assert.Equal(replayedDeal, TableExtras.Instance.Record.DealNumber);
+        Assert.InRange(entries[2].Time, 10, 13);
     }
 
     private static MemoryKeyValueStore StoreAsking(int number)
