@@ -124,7 +124,7 @@ public sealed class FileKeyValueStore : IKeyValueStore
     }
 
     /// <summary>The files holding the texts kept aside for <paramref name="key"/>, oldest first.</summary>
-    public IReadOnlyList<string> KeptAsideFilesOf(string key) => m_KeptAside.KeptOf(key);
+    internal IReadOnlyList<string> KeptAsideFilesOf(string key) => m_KeptAside.KeptOf(key);
 
     /// <summary>
     /// Writes a temporary file beside the store's file, flushes it to the disk and renames it over the old one, so

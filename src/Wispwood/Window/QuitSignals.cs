@@ -30,7 +30,7 @@ internal sealed class QuitSignals : IDisposable
             }
             catch (PlatformNotSupportedException)
             {
-                // Windows knows no SIGHUP; closing the console there is its SIGTERM.
+                // A system without one of them simply never sends it.
             }
         }
 
