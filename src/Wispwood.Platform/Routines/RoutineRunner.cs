@@ -23,7 +23,7 @@ public sealed class RoutineRunner : EngineSystem
         var routine = new Routine(owner, body);
         m_Routines.Add(routine);
 
-        // Like the engine the game was written for, the routine runs up to its first yield at once.
+        // A routine runs up to its first yield at once, so what it does before waiting is done when StartRoutine returns.
         Advance(routine);
         return routine;
     }

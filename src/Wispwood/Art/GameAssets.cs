@@ -1,5 +1,5 @@
 using Wispwood.Platform;
-using Wispwood.Sound;
+using Wispwood.Synthesis;
 
 namespace Wispwood.Art;
 

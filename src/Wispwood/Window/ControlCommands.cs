@@ -1,7 +1,7 @@
 using Raylib_cs;
-using Wispwood.Audio;
 using Wispwood.Game.Main.Src.App.Screens;
 using Wispwood.Platform;
+using Wispwood.Playback;
 using Wispwood.Rendering;
 
 namespace Wispwood.Window;

@@ -1,9 +1,9 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Wispwood.Art;
-using Wispwood.Audio;
 using Wispwood.Input;
 using Wispwood.Platform;
+using Wispwood.Playback;
 using Wispwood.Rendering;
 using Wispwood.Storage;
 

@@ -1,9 +1,9 @@
 using System.Buffers.Binary;
 using System.Text;
-using Wispwood.Audio;
 using Wispwood.Platform;
+using Wispwood.Playback;
 
-namespace Wispwood.WindowTests.Audio;
+namespace Wispwood.Tests.Playback;
 
 public sealed class WavEncoderTests
 {

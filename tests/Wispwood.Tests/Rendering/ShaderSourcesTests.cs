@@ -1,6 +1,6 @@
 using Wispwood.Rendering;
 
-namespace Wispwood.WindowTests.Rendering;
+namespace Wispwood.Tests.Rendering;
 
 public sealed class ShaderSourcesTests
 {

@@ -1,7 +1,7 @@
 using Wispwood.Art;
 using Wispwood.Platform;
 
-namespace Wispwood.Sound;
+namespace Wispwood.Synthesis;
 
 /// <summary>Every synthesised clip under its resource path, music first.</summary>
 internal static class SoundCatalogue

@@ -4,7 +4,7 @@ using RaySound = Raylib_cs.Sound;
 using Wispwood.Platform;
 using Wispwood.Window;
 
-namespace Wispwood.Audio;
+namespace Wispwood.Playback;
 
 /// <summary>
 /// Plays the sound manager's clips through raylib's audio device. Without a device (no sound card, a headless

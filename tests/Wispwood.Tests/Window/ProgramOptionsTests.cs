@@ -1,6 +1,6 @@
 using Wispwood.Window;
 
-namespace Wispwood.WindowTests.Window;
+namespace Wispwood.Tests.Window;
 
 public sealed class ProgramOptionsTests
 {

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using Wispwood.Platform;
 
-namespace Wispwood.Audio;
+namespace Wispwood.Playback;
 
 /// <summary>Writes a clip as a 16-bit PCM WAV file image, the form raylib's music streams read from memory.</summary>
 internal static class WavEncoder

@@ -1,4 +1,4 @@
-namespace Wispwood.Sound;
+namespace Wispwood.Synthesis;
 
 /// <summary>The short effects: soft, quick and never sharper than a music-box note.</summary>
 internal static class SoundEffects

@@ -2,7 +2,7 @@ using Wispwood.Art;
 using Wispwood.Platform;
 using Wispwood.Tests.Art;
 
-namespace Wispwood.Tests.Sound;
+namespace Wispwood.Tests.Synthesis;
 
 public class SynthesisedSoundTests : IClassFixture<GeneratedArt>
 {

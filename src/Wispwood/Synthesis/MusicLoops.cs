@@ -1,4 +1,4 @@
-namespace Wispwood.Sound;
+namespace Wispwood.Synthesis;
 
 /// <summary>
 /// The two music loops: celesta melodies over a soft bass. Notes near the end are cut short with a soft release

@@ -1,4 +1,4 @@
-namespace Wispwood.Sound;
+namespace Wispwood.Synthesis;
 
 /// <summary>A mono mixing buffer that voices add into, finished by scaling to a safe peak.</summary>
 internal sealed class SynthBuffer

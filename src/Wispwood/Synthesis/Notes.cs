@@ -1,4 +1,4 @@
-namespace Wispwood.Sound;
+namespace Wispwood.Synthesis;
 
 /// <summary>Equal-tempered pitches by MIDI note number (A4 = 69 = 440 Hz).</summary>
 internal static class Notes

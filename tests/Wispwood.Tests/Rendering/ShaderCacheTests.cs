@@ -2,7 +2,7 @@ using Shader = Raylib_cs.Shader;
 using Wispwood.Platform;
 using Wispwood.Rendering;
 
-namespace Wispwood.WindowTests.Rendering;
+namespace Wispwood.Tests.Rendering;
 
 public sealed class ShaderCacheTests : IDisposable
 {

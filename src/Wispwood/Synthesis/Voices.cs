@@ -1,4 +1,4 @@
-namespace Wispwood.Sound;
+namespace Wispwood.Synthesis;
 
 /// <summary>The instruments: a celesta-like bell, a soft plucked bass, a felt tick and a paper swish.</summary>
 internal static class Voices

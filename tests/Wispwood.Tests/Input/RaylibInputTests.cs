@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wispwood.Input;
 
-namespace Wispwood.WindowTests.Input;
+namespace Wispwood.Tests.Input;
 
 public sealed class RaylibInputTests
 {
