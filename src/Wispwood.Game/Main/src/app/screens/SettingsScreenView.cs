@@ -32,10 +32,7 @@ public sealed class SettingsScreenView : ScreenView
     protected override void Awake()
     {
         Instance = this;
-        var state = GameModel.Instance._GameState;
-        MusicSettingItem?.SetState(StateOf(state.IsMusicEnabled));
-        SoundSettingItem?.SetState(StateOf(state.IsSoundEnabled));
-        NotificationSettingItem?.SetState(StateOf(state.IsNotificationEnabled));
+        ShowStoredStates();
     }
 
     protected override void Start()
@@ -50,9 +47,9 @@ public sealed class SettingsScreenView : ScreenView
         NotificationSettingItem?.SignalLeftButtonClick.AddListener(() => Toggle(NotificationSettingItem, NotificationLeftButtonClick, NotificationRightButtonClick));
     }
 
-    public override void Init(object[] initParams)
-    {
-    }
+    // Every opening shows the stored settings: the in-game settings popup may have switched them meanwhile, and a
+    // switch showing a stale state would turn its option the wrong way at the next press.
+    public override void Init(object[] initParams) => ShowStoredStates();
 
     public void ThemeButtonClick()
     {
@@ -104,6 +101,14 @@ public sealed class SettingsScreenView : ScreenView
 
     public void NotificationRightButtonClick() =>
         Switch(nameof(NotificationRightButtonClick), NotificationSettingItem, false, () => GameModel.Instance._GameState.IsNotificationEnabled = false);
+
+    private void ShowStoredStates()
+    {
+        var state = GameModel.Instance._GameState;
+        MusicSettingItem?.SetState(StateOf(state.IsMusicEnabled));
+        SoundSettingItem?.SetState(StateOf(state.IsSoundEnabled));
+        NotificationSettingItem?.SetState(StateOf(state.IsNotificationEnabled));
+    }
 
     private static int StateOf(bool on) => on ? SettingsItemScript.LEFT_STATE : SettingsItemScript.RIGHT_STATE;
 

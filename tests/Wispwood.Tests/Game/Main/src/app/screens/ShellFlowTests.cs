@@ -146,6 +146,15 @@ public class ShellFlowTests
         using var third = new TableHost(store: store, openTable: false);
         var state3 = third.Model._GameState;
         Assert.Equal((true, true, true), (state3.IsMusicEnabled, state3.IsSoundEnabled, state3.IsNotificationEnabled));
+
+        // Switched elsewhere meanwhile (the in-game settings), the screen shows it at its next opening.
+        var screen = OpenSettingsScreen(third);
+        third.Holder.CloseLastPopup(true);
+        state3.IsMusicEnabled = false;
+        third.Host.Click(View<MainMenuScreenView>(third).SettingsButton!.gameObject);
+        Assert.Equal(SettingsItemScript.RIGHT_STATE, screen.MusicSettingItem!.State);
+        third.Host.Click(screen.MusicSettingItem.ButtonLeft!.gameObject);
+        Assert.True(state3.IsMusicEnabled);
     }
 
     [Fact]
