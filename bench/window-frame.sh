@@ -15,6 +15,6 @@ deal=$(wait_for "frame-times")
 stop_app
 step=$(echo "$deal" | sed 's/.*step \(.*\) draw.*/\1/')
 draw=$(echo "$deal" | sed 's/.* draw \(.*\)/\1/')
-printf "%-34s %s\n" "figure (ms, $START deal, ~$((ready - started)) ms)" "frames, mean, 95th percentile, max"
+printf "%-34s %s\n" "in-process timers (ms, $START deal, ~$((ready - started)) ms)" "frames, mean, 95th percentile, max"
 printf "%-34s %s   (target: mean < 1)\n" "game frame (engine step)" "$step"
 printf "%-34s %s\n" "backend drawing (frames drawn)" "$draw"

@@ -17,7 +17,7 @@ hz=$(getconf CLK_TCK)
 rss=$(awk '/^VmRSS/ { print $2 }' "/proc/$APP_PID/status")
 anon=$(awk '/^RssAnon/ { print $2 }' "/proc/$APP_PID/status")
 stop_app
-printf "%-40s %10s %10s\n" "figure ($START)" value target
+printf "%-40s %10s %10s\n" "one program alone ($START)" value target
 awk -v a="$ticks_after" -v b="$ticks_before" -v hz="$hz" -v s="$SECONDS_IDLE" \
     'BEGIN { printf "%-40s %9.2f%% %10s\n", "idle CPU (one core)", 100 * (a - b) / hz / s, "< 2%" }'
 printf "%-40s %10s %10s\n" "frames drawn while idle (${SECONDS_IDLE} s)" "$((drawn_after - drawn_before))" "~1 a second"

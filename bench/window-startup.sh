@@ -15,7 +15,7 @@ for _ in $(seq "$RUNS"); do
     awk -v f="$first" -v s="$start" 'BEGIN { printf "%.1f\n", f - s / 1e6 }' >>"$WORK/first"
     awk -v a="$art" -v s="$start" 'BEGIN { printf "%.1f\n", a - s / 1e6 }' >>"$WORK/art"
 done
-printf "%-36s %8s %8s %8s %8s\n" "figure (ms after exec, $RUNS runs)" median min max target
+printf "%-36s %8s %8s %8s %8s\n" "as the program reports it (ms after exec, $RUNS runs)" median min max target
 for name in first art; do
     label=$([ "$name" = first ] && echo "first drawn frame" || echo "all art and sound generated")
     target=$([ "$name" = first ] && echo 250 || echo 1000)

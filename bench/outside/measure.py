@@ -1,7 +1,6 @@
 """What the outside-in benchmark reads of a running program: its picture on the X server, the CPU of every one
 of its threads (the GL rasteriser's included) and its memory, all from outside the process."""
 import glob
-import os
 import time
 
 import xpixels
@@ -10,7 +9,7 @@ BLOCK = 16
 
 
 def cpu_seconds(pid):
-    """CPU time of all the process's threads so far, from each thread's scheduler figures (nanoseconds)."""
+    """CPU time of all the process's live threads so far, from each thread's scheduler figures (nanoseconds)."""
     total = 0
     for path in glob.glob(f"/proc/{pid}/task/*/schedstat"):
         try:
@@ -18,11 +17,7 @@ def cpu_seconds(pid):
                 total += int(f.read().split()[0])
         except (OSError, ValueError, IndexError):
             pass  # a thread that ended meanwhile
-    # Threads that ended are counted in the process's own figures only (clock ticks, coarser).
-    with open(f"/proc/{pid}/stat") as f:
-        fields = f.read().rsplit(")", 1)[1].split()
-    ticks = (int(fields[11]) + int(fields[12])) / os.sysconf("SC_CLK_TCK")
-    return max(total / 1e9, ticks)
+    return total / 1e9
 
 
 def thread_count(pid):

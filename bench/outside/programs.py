@@ -14,7 +14,11 @@ class Program:
         # Areas left out when telling a still picture from a moving one: the clock, which ticks by itself.
         self.masks = masks
 
-    def start(self, display, data, log):
+    # True when the program opens on something else than the table (a loader, a menu) and is started straight
+    # on the table for the table's figures by an option it documents.
+    opens_elsewhere = False
+
+    def start(self, display, data, log, table):
         raise NotImplementedError
 
 
@@ -32,11 +36,15 @@ class Wispwood(Program):
             [(690, 0, 270, 50)])
         self.executable = executable
 
-    def start(self, display, data, log):
+    # It opens on the loader and the main menu; '--start table' (README) goes straight to a dealt table.
+    opens_elsewhere = True
+
+    def start(self, display, data, log, table):
         env = dict(os.environ, DISPLAY=display, WISPWOOD_DATA_DIR=data)
         for name in ("CONNECTIVITY", "SERVER", "REMOTE_CONFIG", "TEXTURES", "STORE", "DEVELOPER", "PRIVACY", "TERMS"):
             env[f"WISPWOOD_{name}_URL"] = "http://127.0.0.1:9/"
-        return subprocess.Popen([self.executable], env=env, stdout=log, stderr=log, stdin=subprocess.DEVNULL)
+        arguments = ["--start", "table"] if table else []
+        return subprocess.Popen([self.executable, *arguments], env=env, stdout=log, stderr=log, stdin=subprocess.DEVNULL)
 
 
 class Aisleriot(Program):
@@ -48,7 +56,7 @@ class Aisleriot(Program):
                    (385, [108 + 72.8 * k for k in range(9)]), (465, [72 + 72.8 * k for k in range(10)])]),
             [(0, 563, 800, 37)])
 
-    def start(self, display, data, log):
+    def start(self, display, data, log, table):
         env = dict(os.environ, DISPLAY=display, HOME=data, XDG_CONFIG_HOME=f"{data}/config", XDG_DATA_HOME=f"{data}/data",
                    XDG_CACHE_HOME=f"{data}/cache", GSETTINGS_BACKEND="memory", NO_AT_BRIDGE="1", LIBGL_ALWAYS_SOFTWARE="1")
         return subprocess.Popen(["/usr/games/sol", "--variation", "triple-peaks"], env=env, stdout=log, stderr=log,

@@ -53,23 +53,57 @@ class Display:
         self.process.wait()
 
 
-def run_once(program, long_play, rng):
+def first_picture(program, picture, process, started):
+    """Milliseconds from exec to the first look that shows a picture in the window (not a blank or black one)."""
+    while not picture.has_picture(picture.grab()):
+        if time.monotonic() - started > 30 or process.poll() is not None:
+            raise RuntimeError(f"{program.name} showed no picture")
+        time.sleep(0.002)
+    return (time.monotonic() - started) * 1000
+
+
+def stop(process):
+    process.terminate()
+    try:
+        process.wait(10)
+    except subprocess.TimeoutExpired:
+        process.kill()
+        process.wait()
+
+
+def player_start(program):
+    """A start as the player makes it, in a fresh data folder: exec to the first picture they see."""
     work = tempfile.mkdtemp(prefix="outside-in-")
     display = Display(work)
+    try:
+        with open(os.path.join(work, "log"), "w") as log:
+            started = time.monotonic()
+            process = program.start(display.name, os.path.join(work, "data"), log, table=False)
+            try:
+                return first_picture(program, measure.Picture(display.screen, program), process, started)
+            finally:
+                stop(process)
+    finally:
+        display.close()
+        shutil.rmtree(work, ignore_errors=True)
+
+
+def run_once(program, long_play, rng):
     figures = {}
+    if program.opens_elsewhere:
+        figures["first picture as a player starts it (ms)"] = player_start(program)
+    work = tempfile.mkdtemp(prefix="outside-in-")
+    display = Display(work)
     log = open(os.path.join(work, "log"), "w")
     try:
         picture = measure.Picture(display.screen, program)
         started = time.monotonic()
-        process = program.start(display.name, os.path.join(work, "data"), log)
+        process = program.start(display.name, os.path.join(work, "data"), log, table=True)
         pid = process.pid
-
-        # The first look that shows a picture in the window (not a blank or black one).
-        while not picture.has_picture(picture.grab()):
-            if time.monotonic() - started > 30 or process.poll() is not None:
-                raise RuntimeError(f"{program.name} showed no picture")
-            time.sleep(0.002)
-        figures["first picture (ms after exec)"] = (time.monotonic() - started) * 1000
+        table = first_picture(program, picture, process, started)
+        if not program.opens_elsewhere:
+            figures["first picture as a player starts it (ms)"] = table
+        figures["first table picture (ms after exec)"] = table
 
         settled = picture.wait_still(STILL_SECONDS, 60)
         if settled is None:
@@ -113,12 +147,7 @@ def run_once(program, long_play, rng):
             later = measure.memory_mb(pid)
             figures["anon growth per minute after play (MB)"] = (later["anon"] - played["anon"]) / (FLAT_SECONDS / 60)
 
-        process.terminate()
-        try:
-            process.wait(10)
-        except subprocess.TimeoutExpired:
-            process.kill()
-            process.wait()
+        stop(process)
         return figures
     finally:
         if 'process' in locals() and process.poll() is None:
@@ -153,7 +182,7 @@ TARGETS = {
     "anon memory, settled (MB)": "<= 30",
     "anon growth, 5 min random play (MB)": "<= +2",
     "anon growth per minute after play (MB)": "flat",
-    "first picture (ms after exec)": "<= 170",
+    "first picture as a player starts it (ms)": "<= 170",
 }
 
 
