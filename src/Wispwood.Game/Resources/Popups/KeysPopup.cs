@@ -32,8 +32,8 @@ public static class KeysPopup
         for (int i = 0; i < KEYS.Length; i++)
         {
             float y = top - step * i;
-            PopupParts.Label(p, "Key" + i, KEYS[i].Key, new Vector2(-120, y), new Vector2(170, 24), 17, PopupParts.GOLD_INK, ResourcePaths.FONT_TEXT);
-            PopupParts.Label(p, "Action" + i, KEYS[i].Action, new Vector2(95, y), new Vector2(330, 24), 16, PopupParts.INK, ResourcePaths.FONT_TEXT);
+            PopupParts.Label(p, "Key" + i, KEYS[i].Key, new Vector2(-100, y), new Vector2(170, 24), 17, PopupParts.GOLD_INK, ResourcePaths.FONT_TEXT, TextAnchor.MiddleRight);
+            PopupParts.Label(p, "Action" + i, KEYS[i].Action, new Vector2(180, y), new Vector2(340, 24), 16, PopupParts.INK, ResourcePaths.FONT_TEXT, TextAnchor.MiddleLeft);
         }
 
         var close = PopupParts.WideButton(p, "CloseButton", ResourcePaths.BUTTON_WIDE_ORANGE, "Close", new Vector2(0, -134), 170);

@@ -31,13 +31,14 @@ public static class WinPopup
         var score = Row(p, 2, ResourcePaths.ICON_STAR, "Score", "ScoreText");
         var top = Row(p, 3, ResourcePaths.ICON_TROPHY, "Top score", "TopScoreText");
 
+        var deal = PopupParts.Label(p, "DealText", "", new Vector2(0, -86), new Vector2(300, 22), 17, PopupParts.DIM_INK, ResourcePaths.FONT_TEXT);
         var close = PopupParts.WideButton(p, "CloseButton", ResourcePaths.BUTTON_WIDE_PURPLE, "Menu", new Vector2(-172, -128), 160);
         var retry = PopupParts.WideButton(p, "RetryButton", ResourcePaths.BUTTON_WIDE_ORANGE, "Replay", new Vector2(0, -128), 160);
         var newGame = PopupParts.WideButton(p, "NewGameButton", ResourcePaths.BUTTON_WIDE_GREEN, "New game", new Vector2(172, -128), 160);
         root.AddComponent<VictoryPopUpView>(v =>
         {
             (v.CloseButton, v.RetryButton, v.NewGameButton) = (close, retry, newGame);
-            (v.TimeText, v.MovesText, v.ScoreText, v.TopScoreText) = (time, moves, score, top);
+            (v.TimeText, v.MovesText, v.ScoreText, v.TopScoreText, v.DealText) = (time, moves, score, top, deal);
         });
         return root;
     }

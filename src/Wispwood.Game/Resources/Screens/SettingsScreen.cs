@@ -8,8 +8,8 @@ using Wispwood.Platform;
 namespace Wispwood.Game.ResourceBuilders.Screens;
 
 /// <summary>
-/// "SettingsScreen": a panel under the "Settings" ribbon with the music, sound and reminder switches, and a row
-/// of buttons to themes, credits, rating, quitting and back to the menu.
+/// "SettingsScreen": a panel under the "Settings" ribbon with the music, sound and reminder switches and the two
+/// solver switches, and a row of buttons to themes, credits, rating, quitting and back to the menu.
 /// </summary>
 public static class SettingsScreen
 {
@@ -31,9 +31,11 @@ public static class SettingsScreen
         var panel = UiKit.Panel(content, "Panel", new Vector2(0, -12));
         UiKit.Title(content, "Settings", new Vector2(0, 178));
 
-        view.MusicSettingItem = Switch(panel, "MusicSettingItem", ResourcePaths.ICON_MUSIC, "Music", 100);
-        view.SoundSettingItem = Switch(panel, "SoundSettingItem", ResourcePaths.ICON_SOUND, "Sound effects", 38);
-        view.NotificationSettingItem = Switch(panel, "NotificationSettingItem", ResourcePaths.ICON_NOTIFICATION, "Reminders", -24);
+        view.MusicSettingItem = Switch(panel, "MusicSettingItem", ResourcePaths.ICON_MUSIC, "Music", 126);
+        view.SoundSettingItem = Switch(panel, "SoundSettingItem", ResourcePaths.ICON_SOUND, "Sound effects", 84);
+        view.NotificationSettingItem = Switch(panel, "NotificationSettingItem", ResourcePaths.ICON_NOTIFICATION, "Reminders", 42);
+        view.WinnableDealsSettingItem = Switch(panel, "WinnableDealsSettingItem", ResourcePaths.ICON_TROPHY, "Winnable deals only", 0);
+        view.StillWinnableSettingItem = Switch(panel, "StillWinnableSettingItem", ResourcePaths.ICON_STREAK, "Still winnable?", -42);
 
         view.ThemesButton = Button(panel, "ThemesButton", ResourcePaths.BUTTON_THEMES, "Themes", -200);
         view.CreditsButton = Button(panel, "CreditsButton", ResourcePaths.BUTTON_CREDITS, "Credits", -100);
@@ -46,9 +48,9 @@ public static class SettingsScreen
 
     private static SettingsItemScript Switch(Transform parent, string name, string iconPath, string caption, float y)
     {
-        var row = UiKit.Place(parent, name, new Vector2(0, y), new Vector2(460, 56));
-        UiKit.Picture(row, "Icon", iconPath, new Vector2(-195, 0), new Vector2(44, 44));
-        UiKit.Label(row, "Caption", caption, new Vector2(-40, 0), new Vector2(250, 40), 26, TextAnchor.MiddleLeft);
+        var row = UiKit.Place(parent, name, new Vector2(0, y), new Vector2(460, 42));
+        UiKit.Picture(row, "Icon", iconPath, new Vector2(-195, 0), new Vector2(36, 36));
+        UiKit.Label(row, "Caption", caption, new Vector2(-25, 0), new Vector2(280, 36), 23, TextAnchor.MiddleLeft);
         var button = UiKit.RoundButton(row, "ButtonLeft", ResourcePaths.SWITCH_ON, new Vector2(SWITCH_X, 0));
         button.targetGraphic!.rectTransform.sizeDelta = new Vector2(UiKit.SWITCH_WIDTH, UiKit.SWITCH_HEIGHT);
         return row.gameObject.AddComponent<SettingsItemScript>(s =>

@@ -27,6 +27,9 @@ public sealed class TableExtras
 
     public void Save() => SimpleLocalStorage.Set(KEY, Record);
 
+    /// <summary>"Deal 123456" for the deal on the table; empty for a game dealt before deals had numbers.</summary>
+    public string DealLabel => Record.DealNumber > 0 ? "Deal " + Record.DealNumber.ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
+
     /// <summary>Asks the next new game to deal <paramref name="number"/>.</summary>
     public void RequestDeal(int number)
     {

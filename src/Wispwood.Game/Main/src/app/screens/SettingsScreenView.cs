@@ -20,6 +20,8 @@ public sealed class SettingsScreenView : ScreenView
     public SettingsItemScript? MusicSettingItem;
     public SettingsItemScript? SoundSettingItem;
     public SettingsItemScript? NotificationSettingItem;
+    public SettingsItemScript? WinnableDealsSettingItem;
+    public SettingsItemScript? StillWinnableSettingItem;
 
     private static readonly EngineLocal<SettingsScreenView> s_Instance = new();
 
@@ -45,6 +47,8 @@ public sealed class SettingsScreenView : ScreenView
         MusicSettingItem?.SignalLeftButtonClick.AddListener(() => Toggle(MusicSettingItem, MusicLeftButtonClick, MusicRightButtonClick));
         SoundSettingItem?.SignalLeftButtonClick.AddListener(() => Toggle(SoundSettingItem, SoundLeftButtonClick, SoundRightButtonClick));
         NotificationSettingItem?.SignalLeftButtonClick.AddListener(() => Toggle(NotificationSettingItem, NotificationLeftButtonClick, NotificationRightButtonClick));
+        WinnableDealsSettingItem?.SignalLeftButtonClick.AddListener(() => Toggle(WinnableDealsSettingItem, WinnableDealsLeftButtonClick, WinnableDealsRightButtonClick));
+        StillWinnableSettingItem?.SignalLeftButtonClick.AddListener(() => Toggle(StillWinnableSettingItem, StillWinnableLeftButtonClick, StillWinnableRightButtonClick));
     }
 
     // Every opening shows the stored settings: the in-game settings popup may have switched them meanwhile, and a
@@ -108,6 +112,26 @@ public sealed class SettingsScreenView : ScreenView
         MusicSettingItem?.SetState(StateOf(state.IsMusicEnabled));
         SoundSettingItem?.SetState(StateOf(state.IsSoundEnabled));
         NotificationSettingItem?.SetState(StateOf(state.IsNotificationEnabled));
+        var extras = TableExtras.Instance.Record;
+        WinnableDealsSettingItem?.SetState(StateOf(extras.WinnableDealsOnly));
+        StillWinnableSettingItem?.SetState(StateOf(extras.StillWinnable));
+    }
+
+    public void WinnableDealsLeftButtonClick() => SwitchExtra(nameof(WinnableDealsLeftButtonClick), WinnableDealsSettingItem, true, r => r.WinnableDealsOnly = true);
+
+    public void WinnableDealsRightButtonClick() => SwitchExtra(nameof(WinnableDealsRightButtonClick), WinnableDealsSettingItem, false, r => r.WinnableDealsOnly = false);
+
+    public void StillWinnableLeftButtonClick() => SwitchExtra(nameof(StillWinnableLeftButtonClick), StillWinnableSettingItem, true, r => r.StillWinnable = true);
+
+    public void StillWinnableRightButtonClick() => SwitchExtra(nameof(StillWinnableRightButtonClick), StillWinnableSettingItem, false, r => r.StillWinnable = false);
+
+    // The solver's switches are kept with the table's extras, not in the game state.
+    private static void SwitchExtra(string handler, SettingsItemScript? item, bool on, Action<TableExtrasVO> apply)
+    {
+        ButtonFeedback.Click(nameof(SettingsScreenView), handler);
+        apply(TableExtras.Instance.Record);
+        item?.SetState(StateOf(on));
+        TableExtras.Instance.Save();
     }
 
     private static int StateOf(bool on) => on ? SettingsItemScript.LEFT_STATE : SettingsItemScript.RIGHT_STATE;

@@ -1,3 +1,4 @@
+using Wispwood.Game.Main.Src.App.Model;
 using Wispwood.Game.Main.Src.Game.Engines;
 using Wispwood.Platform;
 
@@ -9,6 +10,7 @@ public sealed class PausePopUpView : PopupView
     public Button? CloseButton;
     public Button? NewGameButton;
     public Button? RetryButton;
+    public Text? DealText;
 
     protected override void Awake()
     {
@@ -21,6 +23,10 @@ public sealed class PausePopUpView : PopupView
     public override void Init(object[] initParams)
     {
         base.Init(initParams);
+        if (DealText is not null)
+        {
+            DealText.text = TableExtras.Instance.DealLabel;
+        }
     }
 
     public void CloseButtonClick()

@@ -21,6 +21,7 @@ public sealed class VictoryPopUpView : PopupView
     public Text? MovesText;
     public Text? ScoreText;
     public Text? TopScoreText;
+    public Text? DealText;
     public AnimationBasic? Animation;
 
     protected override void Awake()
@@ -42,6 +43,7 @@ public sealed class VictoryPopUpView : PopupView
         Show(TimeText, FormatGameTime(seconds));
         Show(MovesText, (engine?.BestStreakInGame ?? 0).ToString(CultureInfo.InvariantCulture));
         Show(ScoreText, StringHelper.FormatCurrency(engine?.Score ?? 0, false));
+        Show(DealText, TableExtras.Instance.DealLabel);
         if (engine?.typParticky == AllDefinitions.TRIPEAKS)
         {
             Show(TopScoreText, StringHelper.FormatCurrency(model._GameState.TriPeaksStats.TopScore, false));
