@@ -129,6 +129,27 @@ public class TableKeysTests
         Assert.NotEqual(0f, card.ImageSpriteRenderer!.transform.localEulerAngles.Z);
     }
 
+    [Fact]
+    public void TheSettingsSwitchesTurnTheSolverFeaturesOnAndOffAndKeepThemApartFromTheGameState()
+    {
+        using var game = DealtTable(dealNumber: 3);
+        game.Holder.ShowScreen(ScreenIds.SettingsScreen);
+        game.Host.Advance(0.5f, TableHost.DELTA);
+        var settings = SettingsScreenView.Instance!;
+        Assert.Equal(2, settings.StillWinnableSettingItem!.State);
+
+        settings.StillWinnableSettingItem.SignalLeftButtonClick.Dispatch();
+        settings.WinnableDealsSettingItem!.SignalLeftButtonClick.Dispatch();
+        Assert.True(TableExtras.Instance.Record.StillWinnable);
+        Assert.True(TableExtras.Instance.Record.WinnableDealsOnly);
+        Assert.Equal(1, settings.StillWinnableSettingItem.State);
+        Assert.Contains("\"StillWinnable\":true", game.Host.Engine.Store.GetString(TableExtras.KEY), StringComparison.Ordinal);
+        Assert.DoesNotContain("Winnable", game.Host.Engine.Store.GetString(GameModel.GameState), StringComparison.Ordinal);
+
+        settings.StillWinnableSettingItem.SignalLeftButtonClick.Dispatch();
+        Assert.False(TableExtras.Instance.Record.StillWinnable);
+    }
+
     private static SolverAnswer AwaitAnswer(TableHost game, StillWinnableLantern lantern)
     {
         for (int i = 0; i < 400 && lantern.Answer is null; i++)
