@@ -1,13 +1,13 @@
 #!/usr/bin/env bash
-# Opening and closing the pause popup twenty times with real clicks (its blurred snapshot taken at each opening):
-# the game's frame and the drawing's frame over those openings (target: every frame under 16 ms of CPU), and
-# memory before and after (nothing may grow).
+# Opening and closing the pause popup twenty times with real clicks, its blurred snapshot taken at each opening:
+# the game's frame and the drawing's frame over those rounds (target: every frame under 16 ms), and memory
+# before and after (nothing may grow).
 source "$(dirname "$0")/window/common.sh"
 ROUNDS="${ROUNDS:-20}"
 build
 start_display
 
-# A player who has accepted the privacy policy, so the table is reached without it.
+# A player who has accepted the privacy policy.
 mkdir -p "$WORK/data"
 printf '{\n  "GameState": "{\\"IsPrivacyPolicyAccepted\\":true}"\n}\n' >"$WORK/data/store.json"
 start_app
@@ -21,38 +21,52 @@ click() {
     xdotool mousedown 1; sleep 0.05; xdotool mouseup 1
 }
 
+# The pause button, down the table's left edge, then the popup's resume button; with "measured" the frames of
+# the opening and of the closing are noted apart.
+round() {
+    click -443 50; wait_for "screen PausePopup" >/dev/null; sleep 0.5
+    [ "${1:-}" = measured ] && note open
+    click 0 8; wait_for "screen LevelScreen" >/dev/null; sleep 0.5
+    [ "${1:-}" = measured ] && note close
+    return 0
+}
+
+note() {
+    send frame-times; times=$(wait_for "frame-times")
+    echo "$1 $(field "$times" step) $(field "$times" draw)" >>"$WORK/rounds"
+}
+
 memory() {
-    send memory
+    send "memory collect"
     managed=$(wait_for "memory" | sed 's/.*managed-heap=\([0-9.]*\)MB.*/\1/')
     echo "$managed $(awk '/^VmRSS/ { print $2 }' "/proc/$APP_PID/status") $(awk '/^RssAnon/ { print $2 }' "/proc/$APP_PID/status")"
 }
 
-# One round first, so that what the first opening makes once (the popup, its pictures) is not counted as growth.
-click -443 50; sleep 0.6; click 0 8; sleep 0.6
+field() { echo "$1" | sed "s/.*$2 n=\([0-9]*\) mean=\([0-9.]*\) p95=\([0-9.]*\) max=\([0-9.]*\).*/\1 \2 \3 \4/"; }
+
+# Two rounds first, so that what the first openings make once (the popup, its pictures) is not counted as growth.
+round; round
 read -r managed_before rss_before anon_before < <(memory)
 send frame-times; wait_for "frame-times" >/dev/null
 ticks_before=$(cpu_ticks "$APP_PID")
-send stats; frames_before=$(wait_for "stats" | sed 's/.*frames=\([0-9]*\).*/\1/')
+: >"$WORK/rounds"
 for _ in $(seq "$ROUNDS"); do
-    click -443 50; sleep 0.6
-    click 0 8; sleep 0.6
+    round measured
 done
 ticks_after=$(cpu_ticks "$APP_PID")
-send stats; frames_after=$(wait_for "stats" | sed 's/.*frames=\([0-9]*\).*/\1/')
-send frame-times; times=$(wait_for "frame-times")
 read -r managed_after rss_after anon_after < <(memory)
-send stats; paused=$(wait_for "stats")
 stop_app
 
-step=$(echo "$times" | sed 's/.*step \(.*\) draw.*/\1/')
-draw=$(echo "$times" | sed 's/.* draw \(.*\)/\1/')
 hz=$(getconf CLK_TCK)
-printf "%-44s %s\n" "figure ($ROUNDS pause openings and closings)" "frames, mean, 95th percentile, max (ms)"
-printf "%-44s %s\n" "game frame (engine step)" "$step"
-printf "%-44s %s   (target: step + draw < 16 ms a frame)\n" "backend drawing" "$draw"
-awk -v a="$ticks_after" -v b="$ticks_before" -v hz="$hz" -v f="$((frames_after - frames_before))" \
-    'BEGIN { printf "%-44s %.2f ms over %d frames\n", "process CPU per frame (all threads)", 1000 * (a - b) / hz / (f > 0 ? f : 1), f }'
-printf "%-44s %10s %10s\n" "memory" before after
-printf "%-44s %7.1f MB %7.1f MB\n" "managed heap" "$managed_before" "$managed_after"
-awk -v b="$rss_before" -v a="$rss_after" 'BEGIN { printf "%-44s %7.1f MB %7.1f MB\n", "RSS", b / 1024, a / 1024 }'
-awk -v b="$anon_before" -v a="$anon_after" 'BEGIN { printf "%-44s %7.1f MB %7.1f MB   (target: no growth)\n", "RssAnon", b / 1024, a / 1024 }'
+printf "%-46s %s\n" "figure ($ROUNDS pause openings and closings)" "frames  mean    p95    max (ms)"
+for part in open close; do
+    awk -v p="$part" '$1 == p { n += $2; s += $2 * $3; if ($4 > q) q = $4; if ($5 > m) m = $5 } END { printf "%-46s %6d %6.3f %6.2f %6.2f\n", "game frame (engine step), " p "ing", n, s / n, q, m }' "$WORK/rounds"
+    awk -v p="$part" '$1 == p { n += $6; s += $6 * $7; if ($8 > q) q = $8; if ($9 > m) m = $9 } END { printf "%-46s %6d %6.3f %6.2f %6.2f\n", "backend drawing, " p "ing", n, s / n, q, m }' "$WORK/rounds"
+done
+echo "(target: every frame's step + drawing under 16 ms; p95 is the worst round's 95th percentile)"
+awk -v a="$ticks_after" -v b="$ticks_before" -v hz="$hz" -v r="$ROUNDS" \
+    'BEGIN { printf "%-46s %20.1f\n", "process CPU per round, all threads (ms)", 1000 * (a - b) / hz / r }'
+printf "%-46s %10s %10s\n" "memory" before after
+printf "%-46s %7.1f MB %7.1f MB\n" "managed heap" "$managed_before" "$managed_after"
+awk -v b="$rss_before" -v a="$rss_after" 'BEGIN { printf "%-46s %7.1f MB %7.1f MB\n", "RSS", b / 1024, a / 1024 }'
+awk -v b="$anon_before" -v a="$anon_after" 'BEGIN { printf "%-46s %7.1f MB %7.1f MB   (no growth)\n", "RssAnon", b / 1024, a / 1024 }'

@@ -160,6 +160,13 @@ internal sealed class ControlCommands(Engine engine, RaylibRenderer renderer, Ra
                 Answer("closed");
                 break;
             case "memory":
+                // "memory collect" first hands back what a collection and the C heap's trim can, so that two
+                // readings compare what is kept, not what garbage happens to lie about.
+                if (words is [_, "collect"])
+                {
+                    MemoryTrim.HandBack();
+                }
+
                 var gc = GC.GetGCMemoryInfo();
                 Answer(FormattableString.Invariant(
                     $"memory managed-heap={gc.HeapSizeBytes / 1048576.0:F1}MB committed={gc.TotalCommittedBytes / 1048576.0:F1}MB"));
