@@ -25,9 +25,9 @@ click() {
 # the opening and of the closing are noted apart.
 round() {
     click -443 50; wait_for "screen PausePopup" >/dev/null; sleep 0.5
-    [ "${1:-}" = measured ] && note open
+    [ "${1:-}" = measured ] && note opening
     click 0 8; wait_for "screen LevelScreen" >/dev/null; sleep 0.5
-    [ "${1:-}" = measured ] && note close
+    [ "${1:-}" = measured ] && note closing
     return 0
 }
 
@@ -59,9 +59,9 @@ stop_app
 
 hz=$(getconf CLK_TCK)
 printf "%-46s %s\n" "figure ($ROUNDS pause openings and closings)" "frames  mean    p95    max (ms)"
-for part in open close; do
-    awk -v p="$part" '$1 == p { n += $2; s += $2 * $3; if ($4 > q) q = $4; if ($5 > m) m = $5 } END { printf "%-46s %6d %6.3f %6.2f %6.2f\n", "game frame (engine step), " p "ing", n, s / n, q, m }' "$WORK/rounds"
-    awk -v p="$part" '$1 == p { n += $6; s += $6 * $7; if ($8 > q) q = $8; if ($9 > m) m = $9 } END { printf "%-46s %6d %6.3f %6.2f %6.2f\n", "backend drawing, " p "ing", n, s / n, q, m }' "$WORK/rounds"
+for part in opening closing; do
+    awk -v p="$part" '$1 == p { n += $2; s += $2 * $3; if ($4 > q) q = $4; if ($5 > m) m = $5 } END { printf "%-46s %6d %6.3f %6.2f %6.2f\n", "game frame (engine step), " p, n, s / n, q, m }' "$WORK/rounds"
+    awk -v p="$part" '$1 == p { n += $6; s += $6 * $7; if ($8 > q) q = $8; if ($9 > m) m = $9 } END { printf "%-46s %6d %6.3f %6.2f %6.2f\n", "backend drawing, " p, n, s / n, q, m }' "$WORK/rounds"
 done
 echo "(target: every frame's step + drawing under 16 ms; p95 is the worst round's 95th percentile)"
 awk -v a="$ticks_after" -v b="$ticks_before" -v hz="$hz" -v r="$ROUNDS" \

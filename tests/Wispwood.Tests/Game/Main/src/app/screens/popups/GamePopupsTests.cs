@@ -47,6 +47,21 @@ public class GamePopupsTests
         Assert.False(t.Table.paused);
     }
 
+    [Theory]
+    [InlineData(KeyCode.Return)]
+    [InlineData(KeyCode.Space)]
+    public void EnterAndSpacePressThePausesResume(KeyCode key)
+    {
+        using var t = MidGame();
+        t.PressMenu(m => m.PauseButton?.gameObject);
+        Assert.Same(t.View<PausePopUpView>(ScreenIds.PausePopup).CloseButton, t.View<PausePopUpView>(ScreenIds.PausePopup).DefaultButton);
+
+        t.Host.TapKey(key);
+        t.Settle(PopupSteps.SETTLE);
+        Assert.Null(t.TopPopup());
+        Assert.False(t.Table.paused);
+    }
+
     public static TheoryData<string, bool> Restarts => new()
     {
         { ScreenIds.PausePopup, true }, { ScreenIds.PausePopup, false },
