@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Wispwood.Platform;
 
 /// <summary>
@@ -26,6 +28,7 @@ public sealed class Engine
     private readonly Dictionary<object, object?> m_Locals = [];
     private int m_BuildDepth;
     private bool m_UpdatablesDirty;
+    private int m_SteppingThread;
     private Component[] m_UpdateSnapshot = [];
     private Component[] m_LateSnapshot = [];
     private double m_RequestedIn = double.PositiveInfinity;
@@ -192,8 +195,22 @@ public sealed class Engine
     /// <summary>Runs one frame of <paramref name="deltaSeconds"/> (real time defaults to the same).</summary>
     public void Step(float deltaSeconds, double? realDeltaSeconds = null)
     {
+        AssertOnSteppingThread();
         m_RequestedIn = double.PositiveInfinity;
         using var running = MakeCurrent();
+        m_SteppingThread = Environment.CurrentManagedThreadId;
+        try
+        {
+            RunFrame(deltaSeconds, realDeltaSeconds);
+        }
+        finally
+        {
+            m_SteppingThread = 0;
+        }
+    }
+
+    private void RunFrame(float deltaSeconds, double? realDeltaSeconds)
+    {
         Clock.Advance(deltaSeconds, realDeltaSeconds ?? deltaSeconds);
         MainThread.RunPending();
         RunSystems(FramePhase.BeginFrame);
@@ -267,6 +284,7 @@ public sealed class Engine
 
     internal void OnComponentAdded(Component component)
     {
+        AssertOnSteppingThread();
         if (m_BuildDepth > 0)
         {
             m_DeferredActivation.Add(component);
@@ -300,6 +318,7 @@ public sealed class Engine
 
     internal void RefreshLiveness(Component component)
     {
+        AssertOnSteppingThread();
         if (component is Transform || component.IsDestroyed)
         {
             return;
@@ -353,7 +372,17 @@ public sealed class Engine
         }
     }
 
-    internal void QueueDestroy(SceneObject obj) => m_DestroyQueue.Add(obj);
+    internal void QueueDestroy(SceneObject obj)
+    {
+        AssertOnSteppingThread();
+        m_DestroyQueue.Add(obj);
+    }
+
+    // One thread touches the scene: a worker that adds, destroys or switches objects while a frame runs is a fault
+    // that would otherwise show only now and then. Debug builds catch it where it happens.
+    [Conditional("DEBUG")]
+    private void AssertOnSteppingThread() =>
+        Debug.Assert(m_SteppingThread == 0 || m_SteppingThread == Environment.CurrentManagedThreadId, "A scene object was touched off the thread stepping its engine.");
 
     private void RunSystems(FramePhase phase)
     {

@@ -11,9 +11,12 @@ public sealed class Shader
     /// <summary>The platform's standard sprite shader, used when a drawable has no material.</summary>
     public const string DEFAULT_NAME = "Sprites/Default";
 
+    // Names and property numbers are the process's, like the names in the game's code they stand for: static
+    // ids are taken once by any engine and on any thread (parallel tests, art workers making materials).
     private static readonly ConcurrentDictionary<string, Shader> s_ByName = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, int> s_PropertyIds = new(StringComparer.Ordinal);
-    private static readonly List<string> s_PropertyNames = [];
+    private static readonly ConcurrentDictionary<string, int> s_PropertyIds = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<int, string> s_PropertyNames = new();
+    private static int s_LastPropertyId = -1;
 
     private Shader(string name)
     {
@@ -31,26 +34,19 @@ public sealed class Shader
     /// <summary>A stable number for a property name, for the by-id property calls of <see cref="Material"/>.</summary>
     public static int PropertyToID(string propertyName)
     {
-        lock (s_PropertyIds)
+        if (s_PropertyIds.TryGetValue(propertyName, out int known))
         {
-            if (!s_PropertyIds.TryGetValue(propertyName, out int id))
-            {
-                id = s_PropertyNames.Count;
-                s_PropertyNames.Add(propertyName);
-                s_PropertyIds[propertyName] = id;
-            }
-
-            return id;
+            return known;
         }
+
+        // Two threads asking for a new name at once both draw a number; the one stored first is everyone's.
+        int id = s_PropertyIds.GetOrAdd(propertyName, _ => Interlocked.Increment(ref s_LastPropertyId));
+        s_PropertyNames.TryAdd(id, propertyName);
+        return id;
     }
 
-    internal static string PropertyName(int id)
-    {
-        lock (s_PropertyIds)
-        {
-            return id >= 0 && id < s_PropertyNames.Count ? s_PropertyNames[id] : throw new ArgumentException($"Unknown property id {id}.", nameof(id));
-        }
-    }
+    internal static string PropertyName(int id) =>
+        s_PropertyNames.TryGetValue(id, out var name) ? name : throw new ArgumentException($"Unknown property id {id}.", nameof(id));
 
     public override string ToString() => $"Shader({name})";
 }

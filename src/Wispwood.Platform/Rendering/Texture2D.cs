@@ -9,7 +9,6 @@ namespace Wispwood.Platform;
 public sealed class Texture2D : Texture
 {
     // Unpacking happens on whichever thread reads first: the backend uploading, or a dump or check on a worker.
-    private static readonly object s_UnpackLock = new();
 
     private int m_Width;
     private int m_Height;
@@ -182,11 +181,8 @@ public sealed class Texture2D : Texture
 
     private Color32[] ReadablePixelsOrPacked(out byte[]? packed)
     {
-        lock (s_UnpackLock)
-        {
-            packed = m_Packed;
-            return packed is null ? ReadablePixels() : m_Pixels;
-        }
+        packed = m_Packed;
+        return packed is null ? ReadablePixels() : m_Pixels;
     }
 
     private Color32[] ReadablePixels()
@@ -196,16 +192,10 @@ public sealed class Texture2D : Texture
             throw new InvalidOperationException($"{this} is not readable: its pixels were let go after upload.");
         }
 
-        if (m_Packed is not null)
+        if (m_Packed is { } packed)
         {
-            lock (s_UnpackLock)
-            {
-                if (m_Packed is { } packed)
-                {
-                    m_Pixels = TexturePacking.Unpack(packed, m_Width * m_Height);
-                    m_Packed = null;
-                }
-            }
+            m_Pixels = TexturePacking.Unpack(packed, m_Width * m_Height);
+            m_Packed = null;
         }
 
         return m_Pixels;

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Wispwood.Platform;
 
 /// <summary>
@@ -7,7 +9,8 @@ namespace Wispwood.Platform;
 /// </summary>
 public static class ServiceAddresses
 {
-    private static readonly HashSet<string> s_Warned = [];
+    // Addresses are read from any engine and any thread; each bad override is told once per run.
+    private static readonly ConcurrentDictionary<string, bool> s_Warned = new(StringComparer.Ordinal);
 
     /// <summary>The public page the connectivity check asks for its status and Date header (WISPWOOD_CONNECTIVITY_URL).</summary>
     public static string Connectivity => Resolve("CONNECTIVITY", "https://www.google.com/");
@@ -48,12 +51,9 @@ public static class ServiceAddresses
         // away from the real service, and a malformed address simply fails.
         if (!IsHttpAddress(overridden))
         {
-            lock (s_Warned)
+            if (s_Warned.TryAdd(name + "=" + overridden, true))
             {
-                if (s_Warned.Add(name + "=" + overridden))
-                {
-                    Log.Warning($"{VariableFor(name)} is not an http(s) address: '{overridden}'; requests to it will fail.");
-                }
+                Log.Warning($"{VariableFor(name)} is not an http(s) address: '{overridden}'; requests to it will fail.");
             }
         }
 
