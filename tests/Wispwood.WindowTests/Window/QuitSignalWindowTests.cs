@@ -23,13 +23,19 @@ public sealed class QuitSignalWindowTests : IClassFixture<VirtualDisplay>
         using var app = new WispwoodProcess(m_Display, "--start", "table", "--size", "960x540");
         app.WaitFor("table-ready");
         PointAtTheStock();
-        for (int draw = 0; draw < 3; draw++)
+
+        // Paced by what the game reports, not by the clock, so a loaded machine cannot make a draw come too soon
+        // after the one before (the table refuses it then): each of the first two draws is seen on disk, and a
+        // second of play after it, before the next.
+        for (int draw = 1; draw <= 2; draw++)
         {
-            Click();
+            Click(app, draw);
+            int second = WaitForSavedGame(app, game => game.GetProperty("Moves").GetInt32() == draw).GetProperty("TimeDilation").GetInt32();
+            WaitForSavedGame(app, game => game.GetProperty("TimeDilation").GetInt32() >= second + 2);
         }
 
-        // Well within the two seconds after which the game writes on its own.
-        Thread.Sleep(150);
+        // The third draw is sent off with the signal, well within the two seconds after which the game writes anyway.
+        Click(app, 3);
         Run("kill", "-s", signal, app.Id.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
         Assert.True(app.WaitForExit(TimeSpan.FromSeconds(15)), "the program did not end after the signal");
@@ -48,21 +54,47 @@ public sealed class QuitSignalWindowTests : IClassFixture<VirtualDisplay>
         m_Display.XdoTool("mousemove", "--window", window, "--sync", $"{STOCK_X}", $"{STOCK_Y}");
     }
 
-    private void Click()
+    // Presses and releases the pointer, and waits until the game has handled the release.
+    private void Click(WispwoodProcess app, int releases)
     {
         m_Display.XdoTool("mousedown", "1");
         Thread.Sleep(50);
         m_Display.XdoTool("mouseup", "1");
-
-        // A draw is refused while the card before it is still flying to the waste.
-        Thread.Sleep(450);
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(10);
+        do
+        {
+            app.Send("input");
+        }
+        while (!app.WaitFor("input").EndsWith($"ups={releases} back=0", StringComparison.Ordinal) && DateTime.UtcNow < deadline);
     }
 
+    private static JsonElement WaitForSavedGame(WispwoodProcess app, Func<JsonElement, bool> condition)
+    {
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(20);
+        while (DateTime.UtcNow < deadline)
+        {
+            if (File.Exists(Path.Combine(app.DataFolder, "store.json")) && SavedGame(app.DataFolder) is { ValueKind: JsonValueKind.Object } game && condition(game))
+            {
+                return game;
+            }
+
+            Thread.Sleep(100);
+        }
+
+        throw new TimeoutException("The saved game never came to the state the test waits for.");
+    }
+
+    // The game in progress as store.json holds it; undefined while the store holds none.
     private static JsonElement SavedGame(string data)
     {
         using var store = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "store.json")));
-        using var saved = JsonDocument.Parse(store.RootElement.GetProperty("TriPeaksCurrent").GetString()!);
-        return saved.RootElement.GetProperty("PartickaTriPeaks").Clone();
+        if (!store.RootElement.TryGetProperty("TriPeaksCurrent", out var text))
+        {
+            return default;
+        }
+
+        using var saved = JsonDocument.Parse(text.GetString()!);
+        return saved.RootElement.TryGetProperty("PartickaTriPeaks", out var game) && game.ValueKind == JsonValueKind.Object ? game.Clone() : default;
     }
 
     private static void Run(string program, params string[] arguments)

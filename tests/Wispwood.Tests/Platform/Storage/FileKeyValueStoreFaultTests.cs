@@ -227,7 +227,8 @@ public sealed class FileKeyValueStoreFaultTests : IDisposable
     [Fact]
     public void WithWriteBehindAFailingDiskIsNotTriedAgainAtEveryFrame()
     {
-        var store = new FileKeyValueStore(m_Folder, writeBehind: true);
+        var now = TimeSpan.FromSeconds(100);
+        var store = new FileKeyValueStore(m_Folder, writeBehind: true) { Clock = () => now };
         int attempts = 0;
         store.BeforeReplace = _ =>
         {
@@ -236,16 +237,28 @@ public sealed class FileKeyValueStoreFaultTests : IDisposable
         };
         store.SetString("GameState", "x");
 
-        var frames = Stopwatch.StartNew();
-        while (frames.Elapsed < TimeSpan.FromSeconds(0.3))
+        // The worker's outcome is read by the next save: frames go on until it has been.
+        SaveSoonUntil(store, () => store.FailedWritesInARow == 1);
+        for (int frame = 0; frame < 200; frame++)
         {
             store.SaveSoon();
-            Thread.Sleep(5);
         }
 
-        // One attempt, and perhaps the first retry half a second later.
-        Assert.InRange(attempts, 1, 2);
-        Assert.NotNull(store.RetryAt);
+        Assert.Equal(1, Volatile.Read(ref attempts));
+        now = store.RetryAt!.Value;
+        SaveSoonUntil(store, () => store.FailedWritesInARow == 2);
+        Assert.Equal(2, Volatile.Read(ref attempts));
+    }
+
+    private static void SaveSoonUntil(FileKeyValueStore store, Func<bool> done)
+    {
+        var deadline = Stopwatch.StartNew();
+        while (!done())
+        {
+            Assert.True(deadline.Elapsed < WAIT, "the write behind never reported");
+            store.SaveSoon();
+            Thread.Sleep(1);
+        }
     }
 
     private static bool RunMkfifo(string path)
