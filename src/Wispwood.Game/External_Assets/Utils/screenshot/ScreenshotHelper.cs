@@ -9,6 +9,10 @@ namespace Wispwood.Game.ExternalAssets.Utils.Screenshot;
 /// </summary>
 public static class ScreenshotHelper
 {
+    // One off-screen target kept for the snapshots of a size: making and freeing a target at every opening of a
+    // popup cost the software GL driver several milliseconds in that frame and more in the next.
+    private static readonly EngineLocal<RenderTexture> s_Target = new();
+
     /// <summary>A picture <paramref name="widthSize"/> pixels wide, in the screen's proportion, blurred; pivot in the middle, 1 pixel a unit.</summary>
     public static Sprite? TakeScreenshot(int widthSize, int blurRadius, int blurIterations)
     {
@@ -41,7 +45,7 @@ public static class ScreenshotHelper
             return null;
         }
 
-        var target = new RenderTexture(width, height, 24) { name = "Screenshot" };
+        var target = TargetOf(width, height);
         var before = camera.targetTexture;
         camera.targetTexture = target;
         camera.Render();
@@ -53,9 +57,23 @@ public static class ScreenshotHelper
 
         RenderTexture.active = null;
         camera.targetTexture = before;
-        target.Release();
-        SceneObject.Destroy(target);
         return picture;
+    }
+
+    private static RenderTexture TargetOf(int width, int height)
+    {
+        if (s_Target.Value is { IsDestroyed: false } kept && kept.width == width && kept.height == height)
+        {
+            return kept;
+        }
+
+        if (s_Target.Value is { IsDestroyed: false } old)
+        {
+            old.Release();
+            SceneObject.Destroy(old);
+        }
+
+        return s_Target.Value = new RenderTexture(width, height, 24) { name = "Screenshot" };
     }
 
     private static Sprite Wrap(Texture2D texture) =>
