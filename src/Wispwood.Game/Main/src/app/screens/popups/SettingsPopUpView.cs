@@ -34,11 +34,14 @@ public sealed class SettingsPopUpView : PopupView
         SoundSettingItem?.SignalLeftButtonClick.AddListener(SoundButtonClick);
         NotificationSettingItem?.SignalLeftButtonClick.AddListener(NotificationButtonClick);
         DefaultButton = CloseButton;
+        ShowStoredStates();
+    }
 
-        var state = GameModel.Instance._GameState;
-        MusicSettingItem?.SetState(StateOf(state.IsMusicEnabled));
-        SoundSettingItem?.SetState(StateOf(state.IsSoundEnabled));
-        NotificationSettingItem?.SetState(StateOf(state.IsNotificationEnabled));
+    // Shown again at every opening, since the settings screen may have switched them meanwhile.
+    public override void Init(object[] initParams)
+    {
+        base.Init(initParams);
+        ShowStoredStates();
     }
 
     public override void FadeIn()
@@ -117,6 +120,14 @@ public sealed class SettingsPopUpView : PopupView
     }
 
     public override void NavigationBackClicked() => CloseButtonClick();
+
+    private void ShowStoredStates()
+    {
+        var state = GameModel.Instance._GameState;
+        MusicSettingItem?.SetState(StateOf(state.IsMusicEnabled));
+        SoundSettingItem?.SetState(StateOf(state.IsSoundEnabled));
+        NotificationSettingItem?.SetState(StateOf(state.IsNotificationEnabled));
+    }
 
     private static int StateOf(bool on) => on ? SettingsItemScript.LEFT_STATE : SettingsItemScript.RIGHT_STATE;
 }
