@@ -10,6 +10,7 @@ namespace Wispwood.WindowTests.Support;
 /// </summary>
 public sealed class WispwoodProcess : IDisposable
 {
+    private const int POLL_MILLISECONDS = 150;
     private static readonly TimeSpan s_Patience = TimeSpan.FromSeconds(20);
 
     private readonly Process m_Process;
@@ -120,6 +121,46 @@ public sealed class WispwoodProcess : IDisposable
         }
 
         throw new TimeoutException($"No '{prefix}' line from the program. Its log:\n{string.Join('\n', m_Errors)}");
+    }
+
+    /// <summary>Asks <paramref name="command"/> again and again until its answer is accepted; the last answer.</summary>
+    public string AskUntil(string command, Func<string, bool> accept)
+    {
+        var deadline = DateTime.UtcNow + s_Patience;
+        string prefix = command.Split(' ')[0];
+        while (true)
+        {
+            Send(command);
+            string answer = WaitFor(prefix);
+            if (accept(answer) || DateTime.UtcNow >= deadline)
+            {
+                return answer;
+            }
+
+            Thread.Sleep(POLL_MILLISECONDS);
+        }
+    }
+
+    /// <summary>
+    /// Waits until the program has taken <paramref name="presses"/> pointer presses and releases, and then until
+    /// what it shows holds still: no frame drawn between two looks a poll apart (a card in flight has landed, a
+    /// counter has slid in). The clock's second may draw one more frame; the wait then goes on.
+    /// </summary>
+    public void WaitUntilStill(int? presses = null)
+    {
+        if (presses is { } count)
+        {
+            AskUntil("input", answer => answer.Contains($" downs={count} ups={count} ", StringComparison.Ordinal));
+        }
+
+        int last = -1;
+        AskUntil("stats", answer =>
+        {
+            int drawn = int.Parse(answer.Split(' ').First(w => w.StartsWith("drawn=", StringComparison.Ordinal))[6..], System.Globalization.CultureInfo.InvariantCulture);
+            bool still = drawn == last;
+            last = drawn;
+            return still;
+        });
     }
 
     /// <summary>Asks for a screenshot of the next frame and decodes it.</summary>

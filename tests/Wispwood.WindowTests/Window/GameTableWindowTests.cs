@@ -28,7 +28,7 @@ public sealed class GameTableWindowTests : IClassFixture<VirtualDisplay>
         app.WaitFor("table-ready");
 
         // Play opens while the undo counter is still sliding back in (it lands 0.15 s later).
-        Thread.Sleep(400);
+        app.WaitUntilStill();
         using var shot = app.Screenshot($"dealt-{width}");
         Assert.Equal((width, height), (shot.Width, shot.Height));
 

@@ -26,10 +26,9 @@ public sealed class ProgramWindowTests : IClassFixture<VirtualDisplay>
 
         // A tap with no hold at all still counts: raylib's key queue keeps it.
         m_Display.XdoTool("key", "Escape");
-        Thread.Sleep(150);
 
-        app.Send("input");
-        Assert.Equal("input pointer=100,440 downs=1 ups=1 back=2", app.WaitFor("input"));
+        const string EXPECTED = "input pointer=100,440 downs=1 ups=1 back=2";
+        Assert.Equal(EXPECTED, app.AskUntil("input", answer => answer == EXPECTED));
         Assert.False(app.HasExited, "Escape is the game's back key; it must not close the window");
     }
 

@@ -33,8 +33,8 @@ public sealed class PublishedProgramTests : IClassFixture<VirtualDisplay>, IClas
             using (var first = Start(data))
             {
                 first.WaitFor("table-ready");
-                DrawFromStock();
-                DrawFromStock();
+                DrawFromStock(first, 1);
+                DrawFromStock(first, 2);
                 var saved = WaitForSavedMoves(data, 2);
                 var step = saved.GetProperty("GameStepList")[0];
                 Assert.Equal(JsonValueKind.Number, step.GetProperty("Cards")[0].GetProperty("Color").ValueKind);
@@ -45,7 +45,7 @@ public sealed class PublishedProgramTests : IClassFixture<VirtualDisplay>, IClas
 
             using var second = Start(data);
             second.WaitFor("table-ready");
-            Thread.Sleep(400);
+            second.WaitUntilStill();
             using var resumed = second.Screenshot("resumed");
             var wasteAfter = Waste(resumed);
             double difference = wasteBefore.Zip(wasteAfter, (a, b) => Math.Abs(a.Red - b.Red) + Math.Abs(a.Green - b.Green) + Math.Abs(a.Blue - b.Blue)).Average();
@@ -62,7 +62,7 @@ public sealed class PublishedProgramTests : IClassFixture<VirtualDisplay>, IClas
     private WispwoodProcess Start(string data) =>
         new(m_Display.Name, new Dictionary<string, string>(), m_Program.Executable, data, "--start", "table", "--size", "960x540");
 
-    private void DrawFromStock()
+    private void DrawFromStock(WispwoodProcess app, int presses)
     {
         string window = m_Display.XdoTool("search", "--name", "^Wispwood$").Split('\n')[0];
         m_Display.XdoTool("windowfocus", "--sync", window);
@@ -72,7 +72,7 @@ public sealed class PublishedProgramTests : IClassFixture<VirtualDisplay>, IClas
         m_Display.XdoTool("mouseup", "1");
 
         // The drawn card flies to the waste before the next draw is taken.
-        Thread.Sleep(800);
+        app.WaitUntilStill(presses);
     }
 
     // The saved game, once the store on disk holds the given number of moves.
