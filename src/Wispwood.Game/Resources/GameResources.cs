@@ -27,6 +27,7 @@ public static class GameResources
         Popups.StatsPopup.Register(resources);
         Popups.CreditsPopup.Register(resources);
         Popups.KeysPopup.Register(resources);
+        Popups.DealNumberPopup.Register(resources);
         Popups.RateUsPopup.Register(resources);
         Popups.ExitGamePopup.Register(resources);
         Popups.PrivacyPolicyPopup.Register(resources);

@@ -183,6 +183,17 @@ public sealed class HeadlessHost
     }
 
     /// <summary>Presses and releases a key in two frames.</summary>
+    /// <summary>Types <paramref name="text"/> in one frame, as a keyboard's characters.</summary>
+    public void Type(string text)
+    {
+        foreach (char character in text)
+        {
+            Engine.Input.AddTyped(character);
+        }
+
+        Step();
+    }
+
     public void TapKey(KeyCode key)
     {
         PressKey(key);

@@ -21,4 +21,7 @@ public static class Input
     public static bool GetKeyDown(KeyCode key) => Engine.Current.Input.GetKeyDown(key);
 
     public static bool GetKeyUp(KeyCode key) => Engine.Current.Input.GetKeyUp(key);
+
+    /// <summary>The characters typed this frame.</summary>
+    public static string inputString => Engine.Current.Input.TypedText;
 }

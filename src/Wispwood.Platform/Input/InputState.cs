@@ -16,6 +16,7 @@ public sealed class InputState
     private readonly HashSet<KeyCode> m_KeysHeld = [];
     private readonly HashSet<KeyCode> m_KeysDown = [];
     private readonly HashSet<KeyCode> m_KeysUp = [];
+    private readonly System.Text.StringBuilder m_Typed = new();
 
     /// <summary>The pointer in screen pixels (origin lower-left).</summary>
     public Vector2 PointerPosition { get; private set; }
@@ -37,6 +38,11 @@ public sealed class InputState
     public bool GetKeyDown(KeyCode key) => m_KeysDown.Contains(key);
 
     public bool GetKeyUp(KeyCode key) => m_KeysUp.Contains(key);
+
+    /// <summary>The characters typed this frame, in order (what a text field takes in).</summary>
+    public string TypedText => m_Typed.ToString();
+
+    public void AddTyped(char character) => m_Typed.Append(character);
 
     public void SetPointer(Vector2 screenPosition)
     {
@@ -86,6 +92,7 @@ public sealed class InputState
         Array.Clear(m_Up);
         m_KeysDown.Clear();
         m_KeysUp.Clear();
+        m_Typed.Clear();
         WheelDelta = 0;
     }
 }

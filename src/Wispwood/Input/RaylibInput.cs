@@ -127,6 +127,15 @@ internal sealed class RaylibInput
         // The key queue keeps short taps that the held flags miss between two polls; such a tap is pressed now
         // and released at the next poll.
         m_TappedThisPoll.Clear();
+        for (int typed = Raylib.GetCharPressed(); typed != 0; typed = Raylib.GetCharPressed())
+        {
+            if (typed <= char.MaxValue && !char.IsControl((char)typed))
+            {
+                state.AddTyped((char)typed);
+                HadActivity = true;
+            }
+        }
+
         for (int raw = Raylib.GetKeyPressed(); raw != 0; raw = Raylib.GetKeyPressed())
         {
             var game = ToGame((KeyboardKey)raw);

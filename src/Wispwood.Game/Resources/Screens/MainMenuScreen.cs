@@ -31,6 +31,7 @@ public static class MainMenuScreen
         content.gameObject.AddComponent<ScaleConstantRatio>();
         UiKit.Picture(content, "Logo", ResourcePaths.LOGO, new Vector2(0, 150), new Vector2(520, 160));
         view.TriPeaksButton = UiKit.WideButton(content, "TriPeaksButton", ResourcePaths.BUTTON_WIDE_ORANGE, "Play", new Vector2(0, -5), 300, 95);
+        view.DealNumberButton = UiKit.WideButton(content, "DealNumberButton", ResourcePaths.BUTTON_WIDE_PURPLE, "Play deal number…", new Vector2(0, -80), 250, 46);
         view.ThemesButton = UiKit.CaptionedRoundButton(content, "ThemesButton", ResourcePaths.BUTTON_THEMES, "Themes", new Vector2(-180, -150), 76);
         view.SettingsButton = UiKit.CaptionedRoundButton(content, "SettingsButton", ResourcePaths.BUTTON_SETTINGS, "Settings", new Vector2(0, -150), 76);
         view.CreditsButton = UiKit.CaptionedRoundButton(content, "CreditsButton", ResourcePaths.BUTTON_CREDITS, "Credits", new Vector2(180, -150), 76);

@@ -25,6 +25,7 @@ public static class Prefabs
     public const string NoMoreLeftPopup = ScreenIds.NoMoreLeftPopup;
     public const string PrivacyPolicyPopup = ScreenIds.PrivacyPolicyPopup;
     public const string KeysPopup = ScreenIds.KeysPopup;
+    public const string DealNumberPopup = ScreenIds.DealNumberPopup;
 
     public const string PreloaderContainer = "Prefabs/PreloaderContainer";
     public const string TriPeaks = "Levels/TriPeaks";

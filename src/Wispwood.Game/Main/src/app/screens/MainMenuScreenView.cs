@@ -11,6 +11,7 @@ public sealed class MainMenuScreenView : ScreenView
     public Button? ThemesButton;
     public Button? CreditsButton;
     public Button? SettingsButton;
+    public Button? DealNumberButton;
     public Image? BackgroundRenderer;
     public Sprite? BackgroundSpriteHorizontal;
     public Sprite? BackgroundSpriteVertical;
@@ -42,6 +43,7 @@ public sealed class MainMenuScreenView : ScreenView
         ThemesButton?.onClick.AddListener(ThemeButtonClick);
         CreditsButton?.onClick.AddListener(CreditsButtonClick);
         SettingsButton?.onClick.AddListener(SettingsButtonClick);
+        DealNumberButton?.onClick.AddListener(DealNumberButtonClick);
     }
 
     public override void Init(object[] initParams)
@@ -77,6 +79,12 @@ public sealed class MainMenuScreenView : ScreenView
         }
 
         ScreenHolder.Instance?.ShowScreen(ScreenIds.LevelScreen);
+    }
+
+    public void DealNumberButtonClick()
+    {
+        ButtonFeedback.Click(nameof(MainMenuScreenView), nameof(DealNumberButtonClick));
+        ScreenHolder.Instance?.ShowScreen(ScreenIds.DealNumberPopup);
     }
 
     public void ThemeButtonClick()

@@ -22,4 +22,5 @@ public static class ScreenIds
     public const string NoMoreLeftPopup = "NoMoreLeftPopup";
     public const string PrivacyPolicyPopup = "PrivacyPolicyPopup";
     public const string KeysPopup = "KeysPopup";
+    public const string DealNumberPopup = "DealNumberPopup";
 }

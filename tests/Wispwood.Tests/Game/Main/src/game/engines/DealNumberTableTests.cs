@@ -1,4 +1,5 @@
 using Wispwood.Game.Main.Src.App.Model;
+using Wispwood.Game.Main.Src.App.Screens;
 using Wispwood.Game.Main.Src.App.Screens.Popups;
 using Wispwood.Game.Main.Src.Game.Engines;
 using Wispwood.Game.Main.Src.Game.Rules;
@@ -117,6 +118,38 @@ public sealed class DealNumberTableTests : IDisposable
         Assert.Equal(replayedDeal, entries[2].DealNumber);
         Assert.Equal(replayedDeal, TableExtras.Instance.Record.DealNumber);
         Assert.InRange(entries[2].Time, 10, 13);
+    }
+
+    [Fact]
+    public void PlayDealNumberTakesDigitsOnlyAndDealsTheTypedNumberAsANewGame()
+    {
+        using var game = DealtTable(seed: 8, new MemoryKeyValueStore());
+        game.Host.Click(game.Table.DeckPosition1.Cards[^1].gameObject);
+        game.Host.Advance(0.7f, TableHost.DELTA);
+        game.Holder.ShowScreen(ScreenIds.MainMenuScreen);
+        game.Host.Advance(0.5f, TableHost.DELTA);
+        game.Holder.ShowScreen(ScreenIds.DealNumberPopup);
+        game.Host.Advance(0.5f, TableHost.DELTA);
+        var popup = game.Holder.TopPopup!.Screen!.GetComponent<DealNumberPopUpView>()!;
+
+        popup.PlayButtonClick();
+        Assert.Equal(ScreenIds.DealNumberPopup, game.Holder.TopPopup?.ScreenId);
+        Assert.Contains("runs from 1", popup.MessageText!.text, StringComparison.Ordinal);
+
+        game.Host.Type("0a4-2 7");
+        game.Host.TapKey(KeyCode.Backspace);
+        game.Host.Type("2");
+        Assert.Equal("422", popup.Typed);
+
+        var before = game.Table;
+        game.Host.TapKey(KeyCode.Return);
+        game.Host.StepUntil(() => game.Bootstrap.Table is { } table && !ReferenceEquals(table, before), 3f, TableHost.DELTA);
+        game.FirstStep();
+        game.RunUntil(1.6f);
+        Assert.Equal(422, TableExtras.Instance.Record.DealNumber);
+        Assert.Equal(Summary(TriPeaksRules.Deal(DealNumber.Order(422), 0)), Summary(game.Table.TableModel()));
+        var abandoned = Assert.Single(GameHistory.Instance.Entries());
+        Assert.False(abandoned.Won);
     }
 
     private static MemoryKeyValueStore StoreAsking(int number)
