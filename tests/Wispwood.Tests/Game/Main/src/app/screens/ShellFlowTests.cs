@@ -169,6 +169,8 @@ public class ShellFlowTests
         var ring = menu.TriPeaksButton.transform.Find("~FocusRing")!;
         Assert.True(ring.gameObject.activeInHierarchy);
         game.Host.TapKey(KeyCode.Tab);
+        Assert.Same(menu.DealNumberButton!.gameObject, focus.Focused);
+        game.Host.TapKey(KeyCode.Tab);
         Assert.Same(menu.ThemesButton!.gameObject, focus.Focused);
         game.Host.TapKey(KeyCode.Tab);
         Assert.Same(menu.SettingsButton!.gameObject, focus.Focused);
