@@ -11,7 +11,7 @@ public sealed class ShellWindowTests : IClassFixture<VirtualDisplay>
     private const int PLAY_X = 480, PLAY_Y = 275;
     private const int MENU_SETTINGS_X = 480, MENU_SETTINGS_Y = 420;
     private const int HOME_X = 37, HOME_Y = 70;
-    private const int MUSIC_SWITCH_X = 650, MUSIC_SWITCH_Y = 182;
+    private const int MUSIC_SWITCH_X = 650, MUSIC_SWITCH_Y = 156;
     private const int STOCK_X = 150, STOCK_Y = 455;
     private const int WASTE_LEFT = 440, WASTE_TOP = 400, WASTE_W = 80, WASTE_H = 110;
     private readonly VirtualDisplay m_Display;
