@@ -30,6 +30,13 @@ public static class MainMenuScreen
         var content = UiKit.Place(root.transform, "Content", Vector2.Zero, new Vector2(960, 540));
         content.gameObject.AddComponent<ScaleConstantRatio>();
         UiKit.Picture(content, "Logo", ResourcePaths.LOGO, new Vector2(0, 150), new Vector2(520, 160));
+        foreach (int side in new[] { -1, 1 })
+        {
+            var card = UiKit.Picture(content, side < 0 ? "CardBackLeft" : "CardBackRight", ResourcePaths.CardBack(0), new Vector2(side * 218, -2), new Vector2(58, 80));
+            card.transform.localEulerAngles = new Vector3(0, 0, -side * 12);
+            view.CardBackPreviews.Add(card);
+        }
+
         view.TriPeaksButton = UiKit.WideButton(content, "TriPeaksButton", ResourcePaths.BUTTON_WIDE_ORANGE, "Play", new Vector2(0, -5), 300, 95);
         view.DealNumberButton = UiKit.WideButton(content, "DealNumberButton", ResourcePaths.BUTTON_WIDE_PURPLE, "Play deal number…", new Vector2(0, -80), 250, 46);
         view.ThemesButton = UiKit.CaptionedRoundButton(content, "ThemesButton", ResourcePaths.BUTTON_THEMES, "Themes", new Vector2(-180, -150), 76);

@@ -1,5 +1,6 @@
 using Wispwood.Game.Main.Src.App.Components;
 using Wispwood.Game.Main.Src.App.Model;
+using Wispwood.Game.Main.Src.Game.Common.Themes;
 using Wispwood.Platform;
 
 namespace Wispwood.Game.Main.Src.App.Screens;
@@ -15,6 +16,9 @@ public sealed class MainMenuScreenView : ScreenView
     public Image? BackgroundRenderer;
     public Sprite? BackgroundSpriteHorizontal;
     public Sprite? BackgroundSpriteVertical;
+
+    /// <summary>Cards beside the play button that show the chosen back, changed at once on the themes screen.</summary>
+    public List<Image> CardBackPreviews = [];
 
     /// <summary>Game time of the menu's first frame; some popups ignore the back key for half a second after it.</summary>
     public float LastClickMenu;
@@ -44,6 +48,28 @@ public sealed class MainMenuScreenView : ScreenView
         CreditsButton?.onClick.AddListener(CreditsButtonClick);
         SettingsButton?.onClick.AddListener(SettingsButtonClick);
         DealNumberButton?.onClick.AddListener(DealNumberButtonClick);
+        if (CardBacksScript.Instance is { } backs)
+        {
+            backs.SIGNAL_CARD_BACK_SELECTED.AddListener(ShowCardBack);
+            ShowCardBack(GameModel.Instance._GameState.CardBackSelected);
+        }
+    }
+
+    protected override void OnDestroy() => CardBacksScript.Instance?.SIGNAL_CARD_BACK_SELECTED.RemoveListener(ShowCardBack);
+
+    private void ShowCardBack(int cislo)
+    {
+        if (CardBacksScript.Instance is not { RubSprites.Count: > 0 } backs)
+        {
+            return;
+        }
+
+        // A stored choice outside the list shows the first back, which is the one the table then uses.
+        var sprite = backs.GetSprite(cislo >= 0 && cislo < backs.RubSprites.Count ? cislo : 0);
+        foreach (var preview in CardBackPreviews)
+        {
+            preview.sprite = sprite;
+        }
     }
 
     public override void Init(object[] initParams)

@@ -185,6 +185,22 @@ public class ShellFlowTests
         Assert.True(Shown(game, ScreenIds.MainMenuScreen));
     }
 
+    [Fact]
+    public void TheMenuShowsTheChosenCardBackAtOnce()
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetString(GameModel.GameState, "{\"IsPrivacyPolicyAccepted\":true}");
+        using var game = new TableHost(store: store, withArt: true, openTable: false);
+        game.Host.Step(DELTA);
+        var menu = View<MainMenuScreenView>(game);
+        var backs = Wispwood.Game.Main.Src.Game.Common.Themes.CardBacksScript.Instance!;
+        Assert.All(menu.CardBackPreviews, p => Assert.Same(backs.GetSprite(0), p.sprite));
+
+        backs.Select(2);
+        Assert.Equal(2, menu.CardBackPreviews.Count);
+        Assert.All(menu.CardBackPreviews, p => Assert.Same(backs.GetSprite(2), p.sprite));
+    }
+
     private static TableHost Accepted(out MemoryKeyValueStore store, MemoryKeyValueStore? given = null)
     {
         store = given ?? new MemoryKeyValueStore();
