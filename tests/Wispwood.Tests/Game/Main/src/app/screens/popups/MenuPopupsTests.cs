@@ -50,7 +50,7 @@ public class MenuPopupsTests
         t.Press(t.View<RateUsPopUpView>(ScreenIds.RateUsPopup).RateUsButton);
         Assert.Null(t.TopPopup());
         Assert.Equal(1, t.State.RateUsNumber);
-        Assert.Equal(ServiceAddresses.Store, Assert.Single(t.Host.OpenedUrls.Opened).ToString());
+        Assert.Equal(new Uri(ServiceAddresses.Store), Assert.Single(t.Host.OpenedUrls.Opened));
         Assert.NotSame(won, t.Table);
         t.Dealt();
         Assert.Equal(deal, t.Deal());
@@ -123,7 +123,7 @@ public class MenuPopupsTests
         Assert.Equal(ScreenIds.PrivacyPolicyPopup, game.TopPopup());
         game.Press(view.PrivacyPolicyButton);
         game.Press(view.TermsAndConditionsButton);
-        Assert.Equal([ServiceAddresses.PrivacyPolicy, ServiceAddresses.TermsOfService], game.Host.OpenedUrls.Opened.Select(u => u.ToString()));
+        Assert.Equal([new Uri(ServiceAddresses.PrivacyPolicy), new Uri(ServiceAddresses.TermsOfService)], game.Host.OpenedUrls.Opened);
 
         game.Host.Click(view.AcceptButton!.gameObject);
         Assert.Contains("\"IsPrivacyPolicyAccepted\":true", game.Host.Store.GetString(GameModel.GameState), StringComparison.Ordinal);
