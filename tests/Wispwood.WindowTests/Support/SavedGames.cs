@@ -32,7 +32,12 @@ public static class SavedGames
     /// A game one card from the win: the tableau empty but for an eight of hearts on the middle peak, a seven of
     /// clubs on the waste, and the other fifty cards in the stock.
     /// </summary>
-    public static CurrentGameTriPeaksVO OneCardFromTheWin()
+    public static CurrentGameTriPeaksVO OneCardFromTheWin() => Game(wonAlready: false);
+
+    /// <summary>The same game after its last card was played, saved before the win was recorded.</summary>
+    public static CurrentGameTriPeaksVO AlreadyWon() => Game(wonAlready: true);
+
+    private static CurrentGameTriPeaksVO Game(bool wonAlready)
     {
         var pack = CardFactory.CardDefinitionList.Select(c => new CardDefinition(c)).ToList();
         var seven = pack.Single(c => c.Rank == 7 && c.CardsSuit == "Clubs");
@@ -44,7 +49,7 @@ public static class SavedGames
         }
 
         snapshot.APosition1.Add(seven);
-        snapshot.CardPosition27.Add(eight);
+        (wonAlready ? snapshot.APosition1 : snapshot.CardPosition27).Add(eight);
         snapshot.DeckPosition1.AddRange(pack.Where(c => c != seven && c != eight));
         return new CurrentGameTriPeaksVO { JeRozohranaParticka = true, PartickaTriPeaks = snapshot };
     }

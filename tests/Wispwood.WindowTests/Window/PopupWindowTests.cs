@@ -81,6 +81,16 @@ public sealed class PopupWindowTests : IClassFixture<VirtualDisplay>
     }
 
     [Fact]
+    public void AGameSavedAfterItsLastCardButBeforeTheWinGoesOnToTheVictoryPopup()
+    {
+        using var app = Start(SavedGames.PlayerFolder(SavedGames.AlreadyWon()), "--start", "table");
+        app.WaitFor("screen WinPopup");
+        app.Send("quit");
+        Assert.True(app.WaitForExit(TimeSpan.FromSeconds(15)));
+        Assert.Equal(1, Stored(app.DataFolder, "GameState").GetProperty("TriPeaksStats").GetProperty("WonGames").GetInt32());
+    }
+
+    [Fact]
     public void EscapeOnTheMainMenuAsksAndQuitEndsTheProgram()
     {
         using var app = Start(SavedGames.PlayerFolder());
