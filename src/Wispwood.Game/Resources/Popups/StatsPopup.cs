@@ -6,7 +6,7 @@ using Wispwood.Platform;
 
 namespace Wispwood.Game.ResourceBuilders.Popups;
 
-/// <summary>"StatsPopup": the game type under the ribbon and eight figures in two columns.</summary>
+/// <summary>"StatsPopup": the game type under the ribbon, eight figures in two columns, and a second page of win streaks and charts.</summary>
 public static class StatsPopup
 {
     private const float ROW_TOP = 62;
@@ -19,22 +19,51 @@ public static class StatsPopup
         var (root, panel) = PopupParts.Frame(ScreenIds.StatsPopup, "Statistics");
         var p = panel.transform;
         var type = PopupParts.Label(p, "GameTypeText", "", new Vector2(0, 116), new Vector2(300, 34), 30, PopupParts.GOLD_INK, ResourcePaths.FONT_DISPLAY);
-        var started = Row(p, -1, 0, "Games played", "StartedGames");
-        var won = Row(p, -1, 1, "Games won", "WonGames");
-        var rate = Row(p, -1, 2, "Win rate", "Winrate");
-        var streak = Row(p, -1, 3, "Best streak", "WinStreak");
-        var top = Row(p, 1, 0, "Top score", "TopScore");
-        var best = Row(p, 1, 1, "Best time", "BestTime");
-        var average = Row(p, 1, 2, "Average time", "AverageTime");
-        var total = Row(p, 1, 3, "Total time", "TotalTime");
+        var page1 = PopupParts.Box(p, "Page1", Vector2.Zero, PopupParts.PANEL);
+        var one = page1.transform;
+        var started = Row(one, -1, 0, "Games played", "StartedGames");
+        var won = Row(one, -1, 1, "Games won", "WonGames");
+        var rate = Row(one, -1, 2, "Win rate", "Winrate");
+        var streak = Row(one, -1, 3, "Best streak", "WinStreak");
+        var top = Row(one, 1, 0, "Top score", "TopScore");
+        var best = Row(one, 1, 1, "Best time", "BestTime");
+        var average = Row(one, 1, 2, "Average time", "AverageTime");
+        var total = Row(one, 1, 3, "Total time", "TotalTime");
+
+        var page2 = PopupParts.Box(p, "Page2", Vector2.Zero, PopupParts.PANEL);
+        var two = page2.transform;
+        var current = Row(two, -1, 0, "Win streak", "CurrentWinStreak");
+        var bestWins = Row(two, 1, 0, "Best win streak", "BestWinStreak");
+        PopupParts.Label(two, "ScoresCaption", "Last 50 scores", new Vector2(-130, 34), new Vector2(200, 20), 15, PopupParts.DIM_INK, ResourcePaths.FONT_TEXT, TextAnchor.MiddleLeft);
+        var scores = Chart(two, "ScoreChart", new Vector2(0, -2), new Vector2(460, 50), new Color(1f, 0.62f, 0.18f));
+        PopupParts.Label(two, "WeeksCaption", "Win rate by week", new Vector2(-130, -38), new Vector2(200, 20), 15, PopupParts.DIM_INK, ResourcePaths.FONT_TEXT, TextAnchor.MiddleLeft);
+        var weeks = Chart(two, "WeekChart", new Vector2(0, -78), new Vector2(460, 60), new Color(0.62f, 0.85f, 0.45f));
+        var empty = PopupParts.Label(two, "NoGamesText", "No games in the history yet.", new Vector2(0, -30), new Vector2(400, 30), 18, PopupParts.DIM_INK, ResourcePaths.FONT_TEXT);
+        page2.SetActive(false);
+
         var close = PopupParts.WideButton(p, "CloseButton", ResourcePaths.BUTTON_WIDE_ORANGE, "OK", new Vector2(0, -134), 170);
+        var more = PopupParts.WideButton(p, "PageButton", ResourcePaths.BUTTON_WIDE_PURPLE, "More", new Vector2(190, -134), 130);
         root.AddComponent<StatsPopUpView>(v =>
         {
             (v.Panel, v.CloseButton, v.GameTypeText) = (panel, close, type);
             (v.StartedGames, v.WonGames, v.Winrate, v.WinStreak) = (started, won, rate, streak);
             (v.TopScore, v.BestTime, v.AverageTime, v.TotalTime) = (top, best, average, total);
+            (v.Page1, v.Page2, v.PageButton, v.PageButtonTexts) = (page1, page2, more, [.. more.GetComponentsInChildren<Text>()]);
+            (v.CurrentWinStreak, v.BestWinStreak, v.ScoreChart, v.WeekChart, v.NoGamesText) = (current, bestWins, scores, weeks, empty);
         });
         return root;
+    }
+
+    private static BarChart Chart(Transform parent, string name, Vector2 at, Vector2 size, Color color)
+    {
+        var box = PopupParts.Box(parent, name, at, size);
+        return box.AddComponent<BarChart>(c =>
+        {
+            c.BarSprite = Resources.Load<Sprite>(ResourcePaths.WHITE);
+            c.LabelFont = Resources.Load<Font>(ResourcePaths.FONT_TEXT);
+            c.BarColor = color;
+            c.LabelColor = PopupParts.DIM_INK;
+        });
     }
 
     // side −1 is the left column, 1 the right one.

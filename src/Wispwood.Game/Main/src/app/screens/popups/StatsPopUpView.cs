@@ -24,15 +24,27 @@ public sealed class StatsPopUpView : PopupView
     public Text? BestTime;
     public Text? AverageTime;
     public Text? TotalTime;
+    public GameObject? Page1;
+    public GameObject? Page2;
+    public Button? PageButton;
+
+    // The page button's caption and its shadow.
+    public Text[] PageButtonTexts = [];
+    public Text? CurrentWinStreak;
+    public BarChart? ScoreChart;
+    public BarChart? WeekChart;
+    public Text? NoGamesText;
 
     protected override void Awake()
     {
         Wire(CloseButton, CloseButtonClick);
+        Wire(PageButton, PageButtonClick);
         DefaultButton = CloseButton;
     }
 
     protected override void OnEnable()
     {
+        ShowPage(second: false);
         if (LevelEngine.Instance?.typParticky != AllDefinitions.TRIPEAKS)
         {
             return;
@@ -55,6 +67,45 @@ public sealed class StatsPopUpView : PopupView
     {
         base.FadeIn();
         PopIn(Panel);
+    }
+
+    /// <summary>Between the figures and the second page: win streaks, the last scores and the win rate by week.</summary>
+    public void PageButtonClick()
+    {
+        Pressed(nameof(PageButtonClick));
+        ShowPage(second: !(Page2?.activeSelf ?? false));
+    }
+
+    private void ShowPage(bool second)
+    {
+        Page1?.SetActive(!second);
+        Page2?.SetActive(second);
+        foreach (var caption in PageButtonTexts)
+        {
+            caption.text = second ? "Back" : "More";
+        }
+
+        if (second)
+        {
+            ShowHistory();
+        }
+    }
+
+    // Drawn when the page opens, so the charts lay out in their own rectangles as the page shows them.
+    private void ShowHistory()
+    {
+        var games = GameHistory.Instance.Entries();
+        Show(CurrentWinStreak, Number(HistoryFigures.CurrentWinStreak(games)));
+        Show(BestWinStreak, Number(HistoryFigures.BestWinStreak(games)));
+        NoGamesText?.gameObject.SetActive(games.Count == 0);
+
+        var scores = HistoryFigures.LastScores(games);
+        ScoreChart?.Show([.. scores.Select(score => (float)score)], Math.Max(1, scores.DefaultIfEmpty(0).Max()));
+        var weeks = HistoryFigures.Weeks(games);
+        WeekChart?.Show(
+            [.. weeks.Select(week => 100f * week.Won / week.Games)],
+            100,
+            [.. weeks.Select(week => week.Monday.ToString("d MMM", CultureInfo.InvariantCulture) + " " + Number(100 * week.Won / week.Games) + "%")]);
     }
 
     public void CloseButtonClick()
