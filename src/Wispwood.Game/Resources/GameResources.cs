@@ -37,5 +37,6 @@ public static class GameResources
         Screens.MainMenuScreen.Register(resources);
         Screens.LevelScreen.Register(resources);
         Screens.SettingsScreen.Register(resources);
+        Config.DefaultServerConfig.Register(resources);
     }
 }

@@ -19,6 +19,8 @@ public sealed class HeadlessHost
         Store = store ?? new MemoryKeyValueStore();
         Engine.InstallStore(Store);
         Engine.UrlOpener = OpenedUrls;
+        Analytics.Service = AnalyticsEvents;
+        LocalNotifications.Service = Notifications;
         Engine.GetSystem<SoundManager>().backend = Audio;
         Engine.GetSystem<RenderSystem>().backend = Rendering;
     }
@@ -30,6 +32,12 @@ public sealed class HeadlessHost
 
     /// <summary>The web pages the game asked to open during this run.</summary>
     public RecordingUrlOpener OpenedUrls { get; } = new();
+
+    /// <summary>The analytics events and consent of this run.</summary>
+    public RecordingAnalytics AnalyticsEvents { get; } = new();
+
+    /// <summary>The reminders scheduled during this run.</summary>
+    public RecordingNotifications Notifications { get; } = new();
 
     /// <summary>What the sound manager played during this run.</summary>
     public RecordingAudioBackend Audio { get; } = new();

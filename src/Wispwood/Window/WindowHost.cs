@@ -5,6 +5,7 @@ using Wispwood.Input;
 using Wispwood.Platform;
 using Wispwood.Playback;
 using Wispwood.Rendering;
+using Wispwood.Services;
 using Wispwood.Storage;
 
 namespace Wispwood.Window;
@@ -106,6 +107,7 @@ internal sealed class WindowHost : IDisposable
         m_Engine.Screen.Width = m_Options.Size.Width;
         m_Engine.Screen.Height = m_Options.Size.Height;
         KeyValueStore.Install(m_Engine, OpenStore());
+        DesktopServices.Install(m_Engine);
         m_Audio = RaylibAudioBackend.Open();
         SoundManager.Instance.backend = m_Audio;
         m_Renderer = new RaylibRenderer();

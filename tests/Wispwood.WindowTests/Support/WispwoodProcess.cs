@@ -57,6 +57,13 @@ public sealed class WispwoodProcess : IDisposable
 
         start.Environment["DISPLAY"] = display;
         start.Environment["WISPWOOD_DATA_DIR"] = DataFolder;
+
+        // No run of the program here reaches another host: every outside service points at loopback.
+        foreach (string name in new[] { "CONNECTIVITY", "SERVER", "REMOTE_CONFIG", "TEXTURES", "STORE", "DEVELOPER", "PRIVACY", "TERMS" })
+        {
+            start.Environment["WISPWOOD_" + name + "_URL"] = "http://127.0.0.1:9/";
+        }
+
         foreach (var (key, value) in environment)
         {
             start.Environment[key] = value;

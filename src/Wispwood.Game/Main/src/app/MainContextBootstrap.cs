@@ -1,12 +1,15 @@
 using System.Numerics;
 using Wispwood.Game.ExternalAssets.Utils.Pool;
+using Wispwood.Game.ExternalAssets.Utils.Time.TimeManager;
 using Wispwood.Game.ExternalAssets.Utils.Time.TimeoutManager;
 using Wispwood.Game.Main.Src.App.Components;
 using Wispwood.Game.Main.Src.App.Model;
+using Wispwood.Game.Main.Src.App.Model.Server;
 using Wispwood.Game.Main.Src.App.Screens;
 using Wispwood.Game.Main.Src.Game.Common.Themes;
 using Wispwood.Game.Main.Src.Game.Components;
 using Wispwood.Game.Main.Src.Game.Engines;
+using Wispwood.Game.Services;
 using Wispwood.Platform;
 
 namespace Wispwood.Game.Main.Src.App;
@@ -20,6 +23,9 @@ public sealed class MainContextBootstrap : Component
 {
     private static readonly EngineLocal<MainContextBootstrap> s_Instance = new();
 
+    private static readonly string[] s_NotificationMessages =
+        ["Ra. Daziver is waiting for you!", "Let's play Solitaire!", "Bored? Play solitaire!", "Solitaire? Play now!"];
+
     /// <summary>The main canvas; the main scene gives it.</summary>
     public Canvas CanvasMain = null!;
 
@@ -29,6 +35,9 @@ public sealed class MainContextBootstrap : Component
     public GameObject? ObjectPoolGo;
     public GameObject? SoundModelGo;
     public GameObject? FontModelGo;
+
+    /// <summary>Hours between one reminder and the next, the first counted from start-up.</summary>
+    public List<int> _notificationsTimesHours = [6, 12, 24, 24, 36, 36, 48, 48];
 
     // Kept so that the table is found through this engine's own objects.
     private LevelScreenView? m_LevelScreen;
@@ -56,7 +65,9 @@ public sealed class MainContextBootstrap : Component
 
     private void InitLoading()
     {
+        new GameObject(nameof(AnalyticsWrapper), transform).AddComponent<AnalyticsWrapper>();
         gameObject.AddComponent<CallBackManager>();
+        gameObject.AddComponent<InternetChecker>();
         Tweens.Setup(true, false, LogLevel.Error).SetCapacity(200, 20);
 
         if (ScreenHolderGo is not null)
@@ -83,6 +94,7 @@ public sealed class MainContextBootstrap : Component
         gameObject.AddComponent<VictoryAnimation>();
         gameObject.AddComponent<ThemeLoader>();
         gameObject.AddComponent<RateUsController>();
+        gameObject.AddComponent<ServerModel>();
 
         SoundManager.Instance.debugOutput = false;
         SoundManager.Instance.crossFadeDuration = 0.1f;
@@ -95,6 +107,13 @@ public sealed class MainContextBootstrap : Component
     {
         ObjectPoolGo ??= UnderCanvas(new GameObject("ObjectPoolGo", CanvasMain.transform, rectTransform: true))!;
         ObjectPoolGo.AddComponent<ObjectPoolGO>();
+        if (TimeManager.Instance is null)
+        {
+            TimeManager.Init(GameModel.Instance._TimeManagerState, InternetChecker.ServerTimeUtc);
+            TimeManager.Instance!.SignalTimeManagerChanged.AddListener(() => GameModel.Instance.SaveTimeManazer(false));
+        }
+
+        gameObject.AddComponent<TimerManazerView>();
         EffectHelperGo ??= UnderCanvas(new GameObject("EffectHelper", CanvasMain.transform, rectTransform: true))!;
         EffectHelperGo.AddComponent<EffectHelper>();
         var holder = ScreenHolder.Instance!;
@@ -106,6 +125,7 @@ public sealed class MainContextBootstrap : Component
     {
         var model = GameModel.Instance;
         model._GameState.SessionCounter = StoredBounds.Raise(model._GameState.SessionCounter);
+        CreateNewNotifications();
         model.Save(true);
 
         // The screen holder is drawn first, then the preloader over it, the effects and the pool above both.
@@ -120,6 +140,28 @@ public sealed class MainContextBootstrap : Component
         {
             holder?.ShowScreen(ScreenIds.PrivacyPolicyPopup);
         }
+    }
+
+    // Every start replaces the reminders of the last one with eight new ones, numbered on from the last.
+    private void CreateNewNotifications()
+    {
+        LocalNotificationsWrapper.CancelAllNotifications();
+        var state = GameModel.Instance._GameState;
+        if (!state.IsNotificationEnabled)
+        {
+            return;
+        }
+
+        long delayInSeconds = 0;
+        foreach (int hours in _notificationsTimesHours)
+        {
+            state.LastNotificationId = StoredBounds.Raise(state.LastNotificationId);
+            delayInSeconds += hours * 3600L;
+            string message = s_NotificationMessages[state.LastNotificationId % s_NotificationMessages.Length];
+            LocalNotificationsWrapper.SendNotificationSimple(state.LastNotificationId, delayInSeconds, SettingsConstants.ProductName, message, state.IsNotificationEnabled);
+        }
+
+        GameModel.Instance.Save(false);
     }
 
     // Objects placed under the canvas cover all of it.

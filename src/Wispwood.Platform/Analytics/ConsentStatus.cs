@@ -1,0 +1,7 @@
+namespace Wispwood.Platform;
+
+public enum ConsentStatus
+{
+    Denied,
+    Granted,
+}

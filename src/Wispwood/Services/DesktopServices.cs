@@ -1,0 +1,15 @@
+using Wispwood.Platform;
+
+namespace Wispwood.Services;
+
+/// <summary>The desktop's own outside services: analytics kept as a local file, reminders as user timers.</summary>
+internal static class DesktopServices
+{
+    public static void Install(Engine engine)
+    {
+        string folder = DataFolder.Path;
+        var clock = engine.Clock;
+        Analytics.Service = new JsonLinesAnalytics(folder, () => clock.UtcNow);
+        LocalNotifications.Service = new DesktopNotifications(folder, () => clock.LocalNow);
+    }
+}
