@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using Wispwood.Game.Main.Src.App.Model.Server;
 using Wispwood.Platform;
@@ -26,6 +25,10 @@ public sealed class InternetChecker : Component
     public bool qvParseFailed;
     public int disconectedCount;
     public float lastCheck;
+
+    // The periodic check is due then (game time): the frame loop is asked for a frame at that moment, so the
+    // check needs no routine that would keep the loop awake.
+    private float m_NextAutoCheck;
 
     /// <summary>The result of the last finished check; false until one has finished.</summary>
     public static bool isInternetAvailable
@@ -93,22 +96,24 @@ public sealed class InternetChecker : Component
     {
         firstCheckingInProgress = true;
         CheckConnection();
-        StartRoutine(CheckPeriodically());
+        m_NextAutoCheck = GameClock.Time + AUTO_CHECK_TIME_SECONDS;
+    }
+
+    protected override void Update()
+    {
+        if (GameClock.Time >= m_NextAutoCheck)
+        {
+            m_NextAutoCheck = GameClock.Time + AUTO_CHECK_TIME_SECONDS;
+            CheckConnection();
+        }
+
+        Engine.Current.RequestFrameIn(m_NextAutoCheck - GameClock.Time);
     }
 
     protected override void OnApplicationPause(bool paused)
     {
         if (!paused)
         {
-            CheckConnection();
-        }
-    }
-
-    private IEnumerator CheckPeriodically()
-    {
-        while (true)
-        {
-            yield return new WaitForSeconds(AUTO_CHECK_TIME_SECONDS);
             CheckConnection();
         }
     }

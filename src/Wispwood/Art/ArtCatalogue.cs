@@ -157,6 +157,9 @@ internal static class ArtCatalogue
         entries.Add(SpriteEntry(AssetPaths.LOADING_CAPTION, LoaderPainter.CAPTION_WIDTH, LoaderPainter.CAPTION_HEIGHT, pixelScale, LoaderPainter.DrawLoadingCaption));
         entries.Add(new AssetEntry(AssetPaths.APP_ICON, () => PictureRenderer.Render(AssetPaths.APP_ICON, AssetPaths.APP_ICON_SIZE, AssetPaths.APP_ICON_SIZE, 1f, c => LoaderPainter.DrawIcon(c, AssetPaths.APP_ICON_SIZE)), OnDemand: true));
 
+        entries.Add(SpriteEntry(AssetPaths.HOUSE_AD_BANNER, HouseAdPainter.BANNER_WIDTH, HouseAdPainter.BANNER_HEIGHT, pixelScale * 1.5f, HouseAdPainter.DrawBanner));
+        entries.Add(SpriteEntry(AssetPaths.HOUSE_AD_FULL, HouseAdPainter.ADVERT_WIDTH, HouseAdPainter.ADVERT_HEIGHT, pixelScale, HouseAdPainter.DrawAdvert));
+
         // Flat squares: a few pixels to a unit so the edges stay sharp when scaled up.
         entries.Add(SpriteEntry(AssetPaths.WHITE, 1, 1, 4, c => c.Clear(SKColors.White)));
         entries.Add(SpriteEntry(AssetPaths.TABLE_FILLER, 1, 1, 4, c => c.Clear(Palette.NightDeep)));

@@ -1,4 +1,5 @@
 using Wispwood.Game.Main.Src.App;
+using Wispwood.Game.Main.Src.App.Components.Ads;
 
 namespace Wispwood.Art;
 
@@ -98,6 +99,10 @@ public static class AssetPaths
     public const string FOCUS_RING_ROUND = ResourcePaths.FOCUS_RING_ROUND;
     public const string FOCUS_RING_WIDE = ResourcePaths.FOCUS_RING_WIDE;
     public const string FOCUS_RING_SWITCH = ResourcePaths.FOCUS_RING_SWITCH;
+
+    // The game's own house advertisements, shown by the desktop's ad service.
+    public const string HOUSE_AD_BANNER = HouseAdArt.BANNER;
+    public const string HOUSE_AD_FULL = HouseAdArt.FULL;
 
     // The loader: the maker's mark and the "Loading..." caption.
     public const string MAKER_LOGO = ResourcePaths.MAKER_LOGO;

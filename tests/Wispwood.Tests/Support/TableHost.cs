@@ -5,6 +5,7 @@ using Wispwood.Game.Main.Src.App.Screens;
 using Wispwood.Game.Main.Src.Game.Engines;
 using Wispwood.Game.ResourceBuilders;
 using Wispwood.Game.ResourceBuilders.Scenes;
+using Wispwood.Game.Services.Consent;
 using Wispwood.Platform;
 
 namespace Wispwood.Tests.Support;
@@ -20,9 +21,20 @@ public sealed class TableHost : IDisposable
 
     /// <param name="withArt">Register the desktop program's pictures and sounds too, for tests that look at them.</param>
     /// <param name="openTable">Go on to a table; false stays where the start leaves the player (the main menu).</param>
-    public TableHost(int seed = 7, IKeyValueStore? store = null, bool withArt = false, bool openTable = true)
+    /// <param name="consentAnswered">
+    /// Whether the player has answered the consent form already, so it stays away from the table (a store without
+    /// an answer is given one).
+    /// </param>
+    /// <param name="resources">Registers more resources before the game starts (stand-in pictures, say).</param>
+    public TableHost(int seed = 7, IKeyValueStore? store = null, bool withArt = false, bool openTable = true, bool consentAnswered = true, Action<ResourceRegistry>? resources = null)
     {
         m_Random = new RandomSourceScope(seed);
+        store ??= new MemoryKeyValueStore();
+        if (consentAnswered && !store.HasKey(HouseConsent.PURPOSE_CONSENTS_KEY))
+        {
+            store.SetString(HouseConsent.PURPOSE_CONSENTS_KEY, "11111111111");
+        }
+
         Host = new HeadlessHost(store);
 
         if (withArt)
@@ -31,6 +43,7 @@ public sealed class TableHost : IDisposable
         }
 
         GameResources.RegisterAll(Host.Engine.Resources);
+        resources?.Invoke(Host.Engine.Resources);
         Bootstrap = MainScene.Build();
         if (openTable)
         {

@@ -18,6 +18,19 @@ public sealed class WispwoodProcess : IDisposable
     private readonly ConcurrentQueue<string> m_Errors = new();
     private readonly bool m_OwnsDataFolder;
 
+    /// <summary>
+    /// Stores the player's consent answer in a data folder that holds no saved data yet, as if an earlier run had
+    /// asked, so the consent form stays away from the table. A fresh folder gets it by itself.
+    /// </summary>
+    public static void AnswerConsent(string dataFolder)
+    {
+        string store = Path.Combine(dataFolder, "store.json");
+        if (!File.Exists(store))
+        {
+            File.WriteAllText(store, "{\"IABTCF_PurposeConsents\":\"11111111111\"}");
+        }
+    }
+
     public WispwoodProcess(VirtualDisplay display, params string[] args)
         : this(display.Name, new Dictionary<string, string>(), args)
     {
@@ -36,6 +49,10 @@ public sealed class WispwoodProcess : IDisposable
     {
         m_OwnsDataFolder = dataFolder is null;
         DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("wispwood-window-test-").FullName;
+        if (m_OwnsDataFolder)
+        {
+            AnswerConsent(DataFolder);
+        }
         var start = new ProcessStartInfo(program ?? "dotnet")
         {
             RedirectStandardInput = true,

@@ -25,8 +25,8 @@ public sealed class PublishedProgramTests : IClassFixture<VirtualDisplay>, IClas
     {
         string data = Directory.CreateTempSubdirectory("wispwood-published-data-").FullName;
 
-        // A returning player, who has accepted the privacy policy: nothing stands over the table.
-        File.WriteAllText(Path.Combine(data, "store.json"), "{ \"GameState\": \"{\\\"IsPrivacyPolicyAccepted\\\":true}\" }");
+        // A returning player, who has accepted the privacy policy and answered the consent form: nothing stands over the table.
+        File.WriteAllText(Path.Combine(data, "store.json"), "{ \"GameState\": \"{\\\"IsPrivacyPolicyAccepted\\\":true}\", \"IABTCF_PurposeConsents\": \"11111111111\" }");
         try
         {
             SKColor[] wasteBefore;

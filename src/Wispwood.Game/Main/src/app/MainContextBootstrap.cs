@@ -3,6 +3,7 @@ using Wispwood.Game.ExternalAssets.Utils.Pool;
 using Wispwood.Game.ExternalAssets.Utils.Time.TimeManager;
 using Wispwood.Game.ExternalAssets.Utils.Time.TimeoutManager;
 using Wispwood.Game.Main.Src.App.Components;
+using Wispwood.Game.Main.Src.App.Components.Ads;
 using Wispwood.Game.Main.Src.App.Model;
 using Wispwood.Game.Main.Src.App.Model.Server;
 using Wispwood.Game.Main.Src.App.Screens;
@@ -47,6 +48,8 @@ public sealed class MainContextBootstrap : Component
         get => s_Instance.Value;
         private set => s_Instance.Value = value;
     }
+
+    private ConsentManager? m_ConsentManager;
 
     /// <summary>The table now on the level screen, if any.</summary>
     public TriPeaksEngine? Table => m_LevelScreen?.CurrentEngine as TriPeaksEngine;
@@ -101,6 +104,28 @@ public sealed class MainContextBootstrap : Component
         SoundModelGo ??= LoadResourcesCache.Instance.LoadAndInit(ResourcePaths.SOUND_MODEL, transform);
         FontModelGo ??= LoadResourcesCache.Instance.LoadAndInit(ResourcePaths.FONT_MODEL, transform);
         LoadResourcesCache.Instance.LoadAndInit(Prefabs.CardBacks, transform);
+        InitConsentManager();
+    }
+
+    /// <summary>Creates the consent manager, which runs its consent flow before its first frame; once per run.</summary>
+    public void InitConsentManager()
+    {
+        if (m_ConsentManager is not null)
+        {
+            Log.Warning("The consent manager is already initialised; it must be initialised only once.");
+            return;
+        }
+
+        m_ConsentManager = new GameObject(nameof(ConsentManager), transform).AddComponent<ConsentManager>();
+    }
+
+    /// <summary>Starts the ads, once the player has accepted the privacy policy; later calls do nothing.</summary>
+    public void InitAds()
+    {
+        if (AdsHelper.Instance is null)
+        {
+            gameObject.AddComponent<AdsHelper>();
+        }
     }
 
     private void InitScripts()
@@ -136,7 +161,11 @@ public sealed class MainContextBootstrap : Component
 
         var holder = ScreenHolder.Instance;
         holder?.ShowScreen(ScreenIds.MainMenuScreen);
-        if (!model._GameState.IsPrivacyPolicyAccepted)
+        if (model._GameState.IsPrivacyPolicyAccepted)
+        {
+            InitAds();
+        }
+        else
         {
             holder?.ShowScreen(ScreenIds.PrivacyPolicyPopup);
         }
