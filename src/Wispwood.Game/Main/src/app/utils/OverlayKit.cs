@@ -40,12 +40,12 @@ public static class OverlayKit
         return rect;
     }
 
-    /// <summary>A picture; a plain <paramref name="tint"/> when the sprite is missing. It takes hits, so nothing below it does.</summary>
+    /// <summary>A picture, or a plain <paramref name="tint"/> without a sprite (or when it is missing). It takes hits, so nothing below it does.</summary>
     public static Image Picture(RectTransform rect, string? spritePath, Color tint)
     {
         var image = rect.gameObject.AddComponent<Image>();
         image.sprite = spritePath is not null && Engine.Current.Resources.Has(spritePath) ? Resources.Load<Sprite>(spritePath) : null;
-        image.color = tint;
+        image.color = image.sprite is null ? tint : Color.white;
         return image;
     }
 
