@@ -13,7 +13,8 @@ public sealed class WebRequest : IDisposable
     /// <summary>Seconds a request may take when no other timeout is set.</summary>
     public const float DEFAULT_TIMEOUT = 30f;
 
-    private const int MAX_BODY_BYTES = 64 * 1024 * 1024;
+    /// <summary>The largest response body taken when no other limit is set.</summary>
+    public const long MAX_BODY_BYTES = 64 * 1024 * 1024;
 
     private static readonly Lazy<HttpClient> s_Client = new(CreateClient);
 
@@ -26,6 +27,7 @@ public sealed class WebRequest : IDisposable
     private Action<WebRequest>? m_OnComplete;
     private bool m_Sent;
     private bool m_Aborted;
+    private IImageDecoder? m_Decoder;
 
     private WebRequest(string url, string method, byte[]? uploadBody, string? uploadContentType, bool wantsTexture = false)
     {
@@ -40,6 +42,9 @@ public sealed class WebRequest : IDisposable
 
     /// <summary>"GET" or "POST".</summary>
     public string method { get; }
+
+    /// <summary>The largest response body taken; a larger one (announced or arriving) ends the request as a data error.</summary>
+    public long maxBodyBytes { get; set; } = MAX_BODY_BYTES;
 
     /// <summary>Seconds before the request gives up with "Request timeout"; 0 or less waits without limit.</summary>
     public float timeout { get; set; } = DEFAULT_TIMEOUT;
@@ -66,7 +71,10 @@ public sealed class WebRequest : IDisposable
     /// <summary>A GET request of <paramref name="url"/>; call <see cref="Send"/> to start it.</summary>
     public static WebRequest Get(string url) => new(url, "GET", null, null);
 
-    /// <summary>A GET request of a PNG picture, decoded in the background into <see cref="texture"/>.</summary>
+    /// <summary>
+    /// A GET request of a PNG or JPEG picture, decoded in the background by the engine's <see cref="ImageDecoding.Decoder"/>
+    /// into <see cref="texture"/>; anything else ends as a data error.
+    /// </summary>
     public static WebRequest GetTexture(string url) => new(url, "GET", null, null, wantsTexture: true);
 
     /// <summary>A POST request of <paramref name="body"/> as UTF-8 text of the given content type.</summary>
@@ -97,6 +105,7 @@ public sealed class WebRequest : IDisposable
         m_Sent = true;
         m_OnComplete = onComplete;
         var mainThread = Engine.Current.MainThread;
+        m_Decoder = m_WantsTexture ? ImageDecoding.Decoder : null;
         var outcome = Prepare(out var message);
         if (outcome is not null)
         {
@@ -183,13 +192,13 @@ public sealed class WebRequest : IDisposable
         try
         {
             using (message)
-            using (var response = await s_Client.Value.SendAsync(message, HttpCompletionOption.ResponseContentRead, cancel).ConfigureAwait(false))
+            using (var response = await s_Client.Value.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, cancel).ConfigureAwait(false))
             {
-                byte[] body = await response.Content.ReadAsByteArrayAsync(cancel).ConfigureAwait(false);
-                outcome = WebOutcome.FromResponse(response, body);
+                byte[]? body = await ReadLimited(response.Content, maxBodyBytes, cancel).ConfigureAwait(false);
+                outcome = body is null ? WebOutcome.TooLarge(response, maxBodyBytes) : WebOutcome.FromResponse(response, body);
                 if (m_WantsTexture && outcome.Result == WebRequestResult.Success)
                 {
-                    outcome = outcome.WithTexture(url);
+                    outcome = outcome.WithPicture(m_Decoder);
                 }
             }
         }
@@ -209,6 +218,31 @@ public sealed class WebRequest : IDisposable
         mainThread.Post(() => Complete(outcome));
     }
 
+    // The body, unless it is announced or turns out to be larger than the limit (null then): nothing larger is kept.
+    private static async Task<byte[]?> ReadLimited(HttpContent content, long limit, CancellationToken cancel)
+    {
+        if (content.Headers.ContentLength is long announced && announced > limit)
+        {
+            return null;
+        }
+
+        using var stream = await content.ReadAsStreamAsync(cancel).ConfigureAwait(false);
+        using var body = new MemoryStream();
+        var buffer = new byte[81920];
+        int read;
+        while ((read = await stream.ReadAsync(buffer, cancel).ConfigureAwait(false)) > 0)
+        {
+            if (body.Length + read > limit)
+            {
+                return null;
+            }
+
+            body.Write(buffer, 0, read);
+        }
+
+        return body.ToArray();
+    }
+
     private void Complete(WebOutcome outcome)
     {
         if (isDone)
@@ -222,7 +256,7 @@ public sealed class WebRequest : IDisposable
         responseCode = outcome.Code;
         data = outcome.Body;
         text = outcome.Text;
-        texture = outcome.Texture;
+        texture = outcome.Picture is { } picture ? new Texture2D(picture.Width, picture.Height, picture.Pixels, url) : null;
         m_ResponseHeaders = outcome.Headers;
         m_Cancel?.Dispose();
         m_Cancel = null;
@@ -246,7 +280,6 @@ public sealed class WebRequest : IDisposable
         var client = new HttpClient(handler)
         {
             Timeout = Timeout.InfiniteTimeSpan,
-            MaxResponseContentBufferSize = MAX_BODY_BYTES,
         };
         client.DefaultRequestHeaders.UserAgent.ParseAdd("Wispwood/" + SafeVersion());
         return client;

@@ -2,7 +2,7 @@ using Wispwood.Platform;
 
 namespace Wispwood.Services;
 
-/// <summary>The desktop's own outside services: analytics kept as a local file, reminders as user timers.</summary>
+/// <summary>The desktop's own outside services: analytics kept as a local file, reminders as user timers, pictures decoded by SkiaSharp.</summary>
 internal static class DesktopServices
 {
     public static void Install(Engine engine)
@@ -11,5 +11,6 @@ internal static class DesktopServices
         var clock = engine.Clock;
         Analytics.Service = new JsonLinesAnalytics(folder, () => clock.UtcNow);
         LocalNotifications.Service = new DesktopNotifications(folder, () => clock.LocalNow);
+        ImageDecoding.Decoder = new SkiaImageDecoder();
     }
 }
