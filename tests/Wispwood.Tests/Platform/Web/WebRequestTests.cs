@@ -184,6 +184,7 @@ public class WebRequestTests
             ? new Reply(200, "OK", png, ("Content-Type", "image/png"))
             : Reply.Text("<html>not found</html>"));
         var host = new HeadlessHost();
+        ImageDecoding.Decoder = new Wispwood.Services.SkiaImageDecoder();
 
         var picture = WebRequest.GetTexture(server.Url + "card.png").Send();
         var notPicture = WebRequest.GetTexture(server.Url + "other").Send();
