@@ -139,6 +139,7 @@ public sealed class MainContextBootstrap : Component
         }
 
         gameObject.AddComponent<TimerManazerView>();
+        Services.Debug.DebugTools.Install();
         EffectHelperGo ??= UnderCanvas(new GameObject("EffectHelper", CanvasMain.transform, rectTransform: true))!;
         EffectHelperGo.AddComponent<EffectHelper>();
         var holder = ScreenHolder.Instance!;
