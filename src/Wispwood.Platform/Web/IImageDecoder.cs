@@ -4,8 +4,8 @@ namespace Wispwood.Platform;
 public interface IImageDecoder
 {
     /// <summary>
-    /// The picture in <paramref name="data"/>, rows from the top; null with <paramref name="error"/> when it is no
+    /// The picture in <paramref name="data"/>, rows from the top; null with <paramref name="problem"/> when it is no
     /// readable PNG or JPEG or has more than <paramref name="maxPixels"/> pixels (checked before decoding).
     /// </summary>
-    DecodedImage? Decode(byte[] data, long maxPixels, out string? error);
+    DecodedImage? Decode(byte[] data, long maxPixels, out string? problem);
 }

@@ -6,26 +6,26 @@ namespace Wispwood.Services;
 /// <summary>Decodes downloaded PNG and JPEG pictures with SkiaSharp, refusing any other format and oversized pictures before decoding.</summary>
 internal sealed class SkiaImageDecoder : IImageDecoder
 {
-    public DecodedImage? Decode(byte[] data, long maxPixels, out string? error)
+    public DecodedImage? Decode(byte[] data, long maxPixels, out string? problem)
     {
         using var stream = new SKMemoryStream(data);
         using var codec = SKCodec.Create(stream, out var result);
         if (codec is null)
         {
-            error = "not a readable picture (" + result + ")";
+            problem = "not a readable picture (" + result + ")";
             return null;
         }
 
         if (codec.EncodedFormat is not (SKEncodedImageFormat.Png or SKEncodedImageFormat.Jpeg))
         {
-            error = "a " + codec.EncodedFormat + " picture, not PNG or JPEG";
+            problem = "a " + codec.EncodedFormat + " picture, not PNG or JPEG";
             return null;
         }
 
         var size = codec.Info;
         if (size.Width <= 0 || size.Height <= 0 || (long)size.Width * size.Height > maxPixels)
         {
-            error = $"a picture of {size.Width} x {size.Height} pixels is too large";
+            problem = $"a picture of {size.Width} x {size.Height} pixels is too large";
             return null;
         }
 
@@ -34,7 +34,7 @@ internal sealed class SkiaImageDecoder : IImageDecoder
         var decoded = codec.GetPixels(info, bitmap.GetPixels());
         if (decoded is not (SKCodecResult.Success or SKCodecResult.IncompleteInput))
         {
-            error = "the picture cannot be decoded (" + decoded + ")";
+            problem = "the picture cannot be decoded (" + decoded + ")";
             return null;
         }
 
@@ -45,7 +45,7 @@ internal sealed class SkiaImageDecoder : IImageDecoder
             pixels[i] = new Color32(bytes[i * 4], bytes[i * 4 + 1], bytes[i * 4 + 2], bytes[i * 4 + 3]);
         }
 
-        error = null;
+        problem = null;
         return new DecodedImage(size.Width, size.Height, pixels);
     }
 }

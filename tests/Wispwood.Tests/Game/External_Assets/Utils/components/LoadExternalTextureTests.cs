@@ -166,7 +166,7 @@ public sealed class LoadExternalTextureTests : IDisposable
         Connectivity = new LoopbackHttpServer(_ => m_Online ? Reply.Text("ok", ("Date", "Sun, 20 Dec 2026 11:06:24 GMT")) : new Reply(500, "Error", []));
         Environment.SetEnvironmentVariable(CONNECTIVITY, Connectivity.Url);
         new GameObject("Checker").AddComponent<InternetChecker>();
-        WebWait.StepUntil(m_Host, () => Connectivity.Received.Count >= 1 && InternetChecker.isInternetAvailable == m_Online, delta: 0.001f);
+        WebWait.StepUntil(m_Host, () => !Connectivity.Received.IsEmpty && InternetChecker.isInternetAvailable == m_Online, delta: 0.001f);
         m_Host.Step(0.001f);
     }
 }

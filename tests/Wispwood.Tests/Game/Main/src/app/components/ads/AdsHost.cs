@@ -21,7 +21,14 @@ internal sealed class AdsHost
 
     public HeadlessHost Host => Game.Host;
 
-    public AdsHelper Ads => AdsHelper.Instance!;
+    public AdsHelper Ads
+    {
+        get
+        {
+            using var running = Host.Engine.MakeCurrent();
+            return AdsHelper.Instance!;
+        }
+    }
 
     /// <summary>Runs frames until <paramref name="seconds"/> of real time have passed since start-up.</summary>
     public void RunUntilRealTime(double seconds)
