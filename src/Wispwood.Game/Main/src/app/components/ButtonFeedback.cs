@@ -16,5 +16,5 @@ public static class ButtonFeedback
     public static void Sound() => ButtonClickSound.Play();
 
     /// <summary>The report alone, as "<paramref name="view"/>/<paramref name="handler"/>".</summary>
-    public static void Report(string view, string handler) => Log.Info("button_click " + view + "/" + handler);
+    public static void Report(string view, string handler) => AnalyticsWrapper.TrackButtonClick(view + "/" + handler);
 }

@@ -1,3 +1,4 @@
+using Wispwood.Game.Main.Src.App.Components.Ads;
 using Wispwood.Game.Main.Src.App.Model;
 using Wispwood.Game.Main.Src.Game.Engines;
 using Wispwood.Platform;
@@ -52,6 +53,12 @@ public sealed class NoMoreLeftPopupScript : PopupView
     public void YesButtonClick()
     {
         Pressed(nameof(YesButtonClick));
+        if (AdsHelper.Instance is { } ads && ads.RewardedVideo.IsAvailable())
+        {
+            ads.RewardedVideo.Show(VideoFinished, AdsHelper.POSITION_REWARDED_VIDEO);
+            return;
+        }
+
         Log.Info("ad not ready");
         ScreenHolder.Instance?.ShowScreen(ScreenIds.notAvailablePopup);
     }

@@ -1,5 +1,7 @@
 using Wispwood.Game.ExternalAssets.Layout;
 using Wispwood.Game.Main.Src.App.Components.Ads;
+using Wispwood.Game.Main.Src.App.Screens;
+using Wispwood.Game.Main.Src.App.Screens.Popups;
 using Wispwood.Platform;
 
 namespace Wispwood.Tests.Game.Main.Src.App.Components.Ads;
@@ -96,6 +98,30 @@ public sealed class AdsTests
         Assert.False(m_Game.Ads.Interstitial.Show(AdsHelper.POSITION_INTERESTIAL_DEFAULT, null));
         m_Game.RunUntilRealTime(granted + 61);
         Assert.True(m_Game.Ads.Interstitial.Show(AdsHelper.POSITION_INTERESTIAL_DEFAULT, null));
+    }
+
+    [Fact]
+    public void TheNoMoreLeftOfferRefillsTheUndosOnlyAfterAWholeVideo()
+    {
+        var state = m_Game.Game.Model._GameState;
+        state.AvailableUndo = 0;
+        Assert.True(m_Game.Host.StepUntil(() => m_Game.Game.Table.IsPlayable, 10f, 0.02f));
+        m_Game.Game.Table.UndoButtonClick();
+        m_Game.Host.Advance(1.5f, 0.02f);
+        var offer = m_Game.Game.Holder.GetScreenById(ScreenIds.NoMoreLeftPopup)!.Screen!.GetComponent<NoMoreLeftPopupScript>()!;
+
+        Assert.True(offer.isActiveAndEnabled);
+        Assert.True(m_Game.Ads.RewardedVideo.IsAvailable());
+        m_Game.Host.Click(offer.YesButton!.gameObject);
+        var box = ScreenBoxManager.Current!;
+        Assert.True(box.IsVideo);
+        m_Game.RunUntilRealTime(m_Game.Host.Engine.Clock.RealtimeSinceStartup + 7.2);
+        Assert.Equal(0, state.AvailableUndo);
+        m_Game.CloseOverlay();
+        m_Game.Host.Advance(0.1f, 0.02f);
+
+        Assert.Equal(NoMoreLeftPopupScript.REFILL_UNDO, state.AvailableUndo);
+        Assert.Contains(m_Game.Host.AnalyticsEvents.Events, e => e.Name == "button_click" && (string)e.Parameters[0].Value == "NoMoreLeftPopupScript/YesButtonClick");
     }
 
     [Fact]
