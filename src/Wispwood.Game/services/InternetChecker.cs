@@ -123,6 +123,12 @@ public sealed class InternetChecker : Component
         bool failed = request.error is not null;
         if (failed || !TryParseServerTime(request.GetResponseHeader("DATE"), out var serverTime))
         {
+            if (!failed && !s_Shared.Value!.DateReported)
+            {
+                s_Shared.Value.DateReported = true;
+                Log.Warning($"Connectivity: '{request.url}' answered with a Date header that cannot be read ('{request.GetResponseHeader("DATE")}'); the server time stays as it was.");
+            }
+
             SwitchEndpoint(toMaker);
         }
         else
@@ -172,6 +178,7 @@ public sealed class InternetChecker : Component
     private sealed class Shared
     {
         public bool Available;
+        public bool DateReported;
         public DateTime ServerTime = DateTime.SpecifyKind(DateTime.MinValue, DateTimeKind.Utc);
         public readonly ListenerList<Action<bool>> StatusChange = new();
         public readonly ListenerList<Action> ServerTimeRefresh = new();

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using System.Text.Json.Nodes;
 using SkiaSharp;
 
 namespace Wispwood.WindowTests.Support;
@@ -19,15 +20,22 @@ public sealed class WispwoodProcess : IDisposable
     private readonly bool m_OwnsDataFolder;
 
     /// <summary>
-    /// Stores the player's consent answer in a data folder that holds no saved data yet, as if an earlier run had
-    /// asked, so the consent form stays away from the table. A fresh folder gets it by itself.
+    /// Give this environment variable (any value) to see the consent form: otherwise every run starts as if the player
+    /// had answered it in an earlier run, so it stays away from the table. It is not passed to the program.
     /// </summary>
+    public static string AskConsentVariable => "WISPWOOD_TEST_AskConsentVariable";
+
+    /// <summary>Adds the player's consent answer to the saved data of <paramref name="dataFolder"/>, keeping what is there.</summary>
     public static void AnswerConsent(string dataFolder)
     {
-        string store = Path.Combine(dataFolder, "store.json");
-        if (!File.Exists(store))
+        string path = Path.Combine(dataFolder, "store.json");
+        var store = File.Exists(path)
+            ? JsonNode.Parse(File.ReadAllText(path))!.AsObject()
+            : new JsonObject();
+        if (!store.ContainsKey("IABTCF_PurposeConsents"))
         {
-            File.WriteAllText(store, "{\"IABTCF_PurposeConsents\":\"11111111111\"}");
+            store["IABTCF_PurposeConsents"] = "11111111111";
+            File.WriteAllText(path, store.ToJsonString());
         }
     }
 
@@ -49,7 +57,7 @@ public sealed class WispwoodProcess : IDisposable
     {
         m_OwnsDataFolder = dataFolder is null;
         DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("wispwood-window-test-").FullName;
-        if (m_OwnsDataFolder)
+        if (!environment.ContainsKey(AskConsentVariable))
         {
             AnswerConsent(DataFolder);
         }
@@ -81,7 +89,7 @@ public sealed class WispwoodProcess : IDisposable
             start.Environment["WISPWOOD_" + name + "_URL"] = "http://127.0.0.1:9/";
         }
 
-        foreach (var (key, value) in environment)
+        foreach (var (key, value) in environment.Where(e => e.Key != AskConsentVariable))
         {
             start.Environment[key] = value;
         }

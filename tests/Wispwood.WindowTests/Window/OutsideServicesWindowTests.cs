@@ -23,7 +23,7 @@ public sealed class OutsideServicesWindowTests : IClassFixture<VirtualDisplay>
         {
             File.WriteAllText(Path.Combine(data, "store.json"), "{ \"GameState\": \"{\\\"IsPrivacyPolicyAccepted\\\":true}\" }");
             double askedLight;
-            using (var first = Start(data))
+            using (var first = Start(data, asking: true))
             {
                 first.WaitFor("screen MainMenuScreen");
                 Thread.Sleep(1500);
@@ -42,7 +42,7 @@ public sealed class OutsideServicesWindowTests : IClassFixture<VirtualDisplay>
             string consent = File.ReadAllText(Path.Combine(data, "analytics-consent.json"));
             Assert.Contains("\"analytics_storage\":\"granted\"", consent, StringComparison.Ordinal);
 
-            using var second = Start(data);
+            using var second = Start(data, asking: true);
             second.WaitFor("screen MainMenuScreen");
             Thread.Sleep(1500);
             using var again = Shot(second, "consent-not-asked");
@@ -146,8 +146,10 @@ public sealed class OutsideServicesWindowTests : IClassFixture<VirtualDisplay>
         return shot;
     }
 
-    private WispwoodProcess Start(string data, params string[] args) =>
-        new(m_Display.Name, new Dictionary<string, string>(), null, data, ["--size", "960x540", .. args]);
+    private WispwoodProcess Start(string data, params string[] args) => Start(data, asking: false, args);
+
+    private WispwoodProcess Start(string data, bool asking, params string[] args) =>
+        new(m_Display.Name, asking ? new Dictionary<string, string> { [WispwoodProcess.AskConsentVariable] = "1" } : [], null, data, ["--size", "960x540", .. args]);
 
     private void Click(int x, int y)
     {

@@ -8,6 +8,8 @@ namespace Wispwood.WindowTests.Window;
 /// <summary>The popups in the real window, reached with real clicks and keys.</summary>
 public sealed class PopupWindowTests : IClassFixture<VirtualDisplay>
 {
+    private const float BANNER = 33;
+
     private static readonly string[] s_SmallPopups = ["NoMoreLeftPopup", "notAvailablePopup", "AutoCompletePopup", "FailPopup", "RateUsPopup", "ExitGamePopup"];
     private static readonly string[] s_Popups =
     [
@@ -138,11 +140,13 @@ public sealed class PopupWindowTests : IClassFixture<VirtualDisplay>
         new(m_Display.Name, new Dictionary<string, string>(), program: null, dataFolder, args);
 
     // A press and release held across frames, at a point of the 960 × 540 design canvas in the 960 × 540 window.
+    // Design units to window pixels at 960 x 540. The player has accepted the privacy policy, so the house banner
+    // (55 points, 33 pixels at 96 dots per inch) takes the bottom of the window and the layout is squeezed above it.
     private void Click(float x, float y)
     {
         string window = m_Display.XdoTool("search", "--name", "^Wispwood$").Split('\n')[0];
         m_Display.XdoTool("windowfocus", "--sync", window);
-        m_Display.XdoTool("mousemove", "--window", window, "--sync", Px(480 + x), Px(270 - y));
+        m_Display.XdoTool("mousemove", "--window", window, "--sync", Px(480 + x), Px(270 - BANNER / 2 - y * (540 - BANNER) / 540));
         m_Display.XdoTool("mousedown", "1");
         Thread.Sleep(60);
         m_Display.XdoTool("mouseup", "1");

@@ -95,10 +95,12 @@ public sealed class InternetCheckerTests : IDisposable
         Environment.SetEnvironmentVariable(PUBLIC, publicPage.Url);
         Environment.SetEnvironmentVariable(MAKER, RefusingUrl());
         var host = m_Host;
+        using var log = new LogCapture();
         var checker = new GameObject("Checker").AddComponent<InternetChecker>();
 
         WebWait.StepUntil(host, () => m_Changes.Count == 1);
         Assert.Equal([true], m_Changes);
+        Assert.Single(log.Lines, l => l.Message.Contains("Date header that cannot be read", StringComparison.Ordinal));
         Assert.True(checker.googleParseFailed);
         Assert.Equal(DateTime.MinValue, InternetChecker.ServerTimeUtc);
         Assert.Equal(0, m_TimeRefreshes);

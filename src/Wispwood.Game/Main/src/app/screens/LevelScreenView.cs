@@ -1,4 +1,5 @@
 using Wispwood.Game.ExternalAssets.Utils.Pool;
+using Wispwood.Game.Main.Src.App.Components;
 using Wispwood.Game.Main.Src.Game.Engines;
 using Wispwood.Platform;
 
@@ -29,7 +30,11 @@ public sealed class LevelScreenView : ScreenView
     /// <summary>The engine of the table now loaded, if any.</summary>
     public LevelEngine? CurrentEngine => _currentLevel is null || _currentLevel.IsDestroyed ? null : _currentLevel.GetComponent<LevelEngine>();
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake()
+    {
+        Instance = this;
+        AnalyticsWrapper.CurrentLevelId = () => _currentLevelId;
+    }
 
     protected override void Update()
     {

@@ -1,8 +1,9 @@
-using Wispwood.Game.ExternalAssets.Layout;
 using Wispwood.Game.ExternalAssets.LXFX.Core;
+using Wispwood.Game.ExternalAssets.Layout;
 using Wispwood.Game.ExternalAssets.Utils.Pool;
 using Wispwood.Game.ExternalAssets.Utils.Screenshot;
 using Wispwood.Game.ExternalAssets.Utils.Time.TimeoutManager;
+using Wispwood.Game.Main.Src.App.Components;
 using Wispwood.Game.Main.Src.Game.Components;
 using Wispwood.Platform;
 
@@ -59,7 +60,13 @@ public sealed class ScreenHolder : Component
     /// <summary>The view in front of the player: the topmost popup's, else the current screen's.</summary>
     public IScreenView? FrontView => TopPopup is { } top ? top.View : _currentScreenItem?.View;
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake()
+    {
+        Instance = this;
+
+        // Every change of the shown screen is reported to analytics by its id.
+        SIGNAL_SCREEN_CHANGED.AddListener(AnalyticsWrapper.TrackScreenOpen);
+    }
 
     protected override void Update()
     {

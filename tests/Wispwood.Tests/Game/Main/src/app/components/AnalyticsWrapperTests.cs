@@ -50,6 +50,15 @@ public sealed class AnalyticsWrapperTests
         Assert.True(log.Has(LogLevel.Warning, "QVLog w: hm"));
     }
 
+    [Fact]
+    public void TheShownScreensAndPopupsOfAGameReachAnalyticsTheLevelScreenWithItsLevel()
+    {
+        var game = new TableHost();
+
+        var screens = game.Host.AnalyticsEvents.Events.Where(e => e.Name == "screen_open").Select(e => e.Parameters[0].Value).ToList();
+        Assert.Equal(["MainMenuScreen", "PrivacyPolicyPopup", "MainMenuScreen", "LevelScreen/Levels/TriPeaks"], screens);
+    }
+
     [Theory]
     [InlineData("1111111111", true, true, true, true)]
     [InlineData("1101", false, true, true, true)]
