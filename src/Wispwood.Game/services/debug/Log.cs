@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Text;
+using System.Text.Json;
 using Wispwood.Platform;
 
 namespace Wispwood.Game.Services.Debug;
@@ -15,7 +16,7 @@ public static class Log
     {
         if (template is IList list and not Array)
         {
-            template = list.Cast<object?>().Select(JsonUtil.ToJson).ToArray();
+            template = list.Cast<object?>().Select(Json).ToArray();
         }
 
         Print(Text(template));
@@ -34,7 +35,18 @@ public static class Log
     }
 
     /// <summary>The JSON of all values, with single quotes for easy reading in the console.</summary>
-    public static void DebugAdvanced(params object?[] values) => Print((JsonUtil.ToJson(values) ?? "null").Replace('"', '\''));
+    public static void DebugAdvanced(params object?[] values) =>
+        Print(("[" + string.Join(",", values.Select(Json)) + "]").Replace('"', '\''));
+
+    // Plain values are written here; records go through the game's JSON.
+    private static string Json(object? value) => value switch
+    {
+        null => "null",
+        string text => "\"" + JsonEncodedText.Encode(text) + "\"",
+        bool flag => flag ? "true" : "false",
+        sbyte or byte or short or ushort or int or uint or long or ulong or float or double or decimal => Convert.ToString(value, CultureInfo.InvariantCulture)!,
+        _ => JsonUtil.ToJson(value) ?? "\"" + JsonEncodedText.Encode(value.ToString() ?? "") + "\"",
+    };
 
     private static string Text(object? value)
     {
