@@ -83,20 +83,21 @@ public sealed class OutsideServicesWindowTests : IClassFixture<VirtualDisplay>
 
             Click(922, 322);
             app.WaitFor("screen NoMoreLeftPopup");
-            Thread.Sleep(800);
-            using (var offer = Shot(app, "rewarded-offer"))
+            using (var offer = ShotWhen(app, "rewarded-offer", shot => IsGreen(Pixels.Mean(shot, 545, 332, 60, 10))))
             {
                 Assert.True(IsGreen(Pixels.Mean(offer, 545, 332, 60, 10)), "the offer's watch button shows");
             }
 
+            // The popup has come to rest once its slide is over.
+            Thread.Sleep(400);
             Click(575, 330);
-            Thread.Sleep(1500);
-            using (var video = Shot(app, "rewarded-video"))
+            using (var video = ShotWhen(app, "rewarded-video", shot => Light(shot) < 60))
             {
                 Assert.True(Light(video) < 60, "the video covers the game");
             }
 
-            Thread.Sleep(6000);
+            // Seven seconds from the video's first picture, and a little more.
+            Thread.Sleep(7300);
             Click(742, 98);
             var state = WaitForStoredState(data, s => s.GetProperty("AvailableUndo").GetInt32() == 5);
             Assert.Equal(5, state.GetProperty("AvailableUndo").GetInt32());
@@ -134,6 +135,23 @@ public sealed class OutsideServicesWindowTests : IClassFixture<VirtualDisplay>
         finally
         {
             Directory.Delete(data, recursive: true);
+        }
+    }
+
+    // Takes screenshots until one shows what is awaited (a popup sliding in, an overlay coming up), for at most 5 s.
+    private static SKBitmap ShotWhen(WispwoodProcess app, string name, Func<SKBitmap, bool> shows)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(5);
+        while (true)
+        {
+            var shot = Shot(app, name);
+            if (shows(shot) || DateTime.UtcNow > deadline)
+            {
+                return shot;
+            }
+
+            shot.Dispose();
+            Thread.Sleep(100);
         }
     }
 
