@@ -49,15 +49,22 @@ public static class TriPeaksLayout
     public static bool IsUncovered(uint present, int position) => (present & s_CoveredBy[position - 1]) == 0;
 
     /// <summary>The positions of <paramref name="present"/> that nothing covers.</summary>
+    /// <remarks>
+    /// The solver asks this at every position it looks at, so it works on whole rows at once: a position is
+    /// covered when either of its two neighbours in the row below is present. The third row lies under pairs of
+    /// the bottom row; the second row under the pairs (11, 12), (12, 13), (14, 15), (15, 16), (17, 18), (18, 19);
+    /// the peaks under (20, 21), (22, 23), (24, 25).
+    /// </remarks>
     public static uint Uncovered(uint present)
     {
-        // The bottom row is never covered; the solver asks this at every position, so the 18 others go without branches.
-        uint covered = 0;
-        for (int index = 10; index < POSITIONS; index++)
-        {
-            covered |= ((present & s_CoveredBy[index]) != 0 ? 1u : 0u) << index;
-        }
-
+        uint bottomPairs = present | (present >> 1);
+        uint third = present >> 10;
+        uint thirdPairs = third | (third >> 1);
+        uint second = present >> 19;
+        uint secondPairs = second | (second >> 1);
+        uint covered = ((bottomPairs & 0x1FF) << 10)
+            | (((thirdPairs & 0x3) | ((thirdPairs >> 1) & 0xC) | ((thirdPairs >> 2) & 0x30)) << 19)
+            | (((secondPairs & 0x1) | ((secondPairs >> 1) & 0x2) | ((secondPairs >> 2) & 0x4)) << 25);
         return present & ~covered;
     }
 

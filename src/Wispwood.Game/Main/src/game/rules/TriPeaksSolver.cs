@@ -29,6 +29,9 @@ public sealed class TriPeaksSolver
 
     // The positions holding each rank; how many of each rank the first s stock cards hold.
     private readonly uint[] m_RankPositions = new uint[RANKS + 1];
+
+    // For each rank on the waste (joker and none included), the positions whose card it takes.
+    private readonly uint[] m_Takes = new uint[JOKER_RANK + 1];
     private readonly byte[] m_StockRanks;
 
     private readonly LostPositions m_Lost = new();
@@ -42,6 +45,14 @@ public sealed class TriPeaksSolver
         {
             m_TableauRank[i] = (byte)TriPeaksCards.RankOf(position.Tableau[i]);
             m_RankPositions[m_TableauRank[i]] |= 1u << i;
+        }
+
+        for (int top = 0; top <= JOKER_RANK; top++)
+        {
+            for (int i = 0; i < TriPeaksLayout.POSITIONS; i++)
+            {
+                m_Takes[top] |= Fits(top, m_TableauRank[i]) ? 1u << i : 0;
+            }
         }
 
         m_StockRank = new byte[position.StockCount];
@@ -76,7 +87,7 @@ public sealed class TriPeaksSolver
         }
 
         Span<int> order = stackalloc int[TriPeaksLayout.POSITIONS];
-        int count = OrderPlays(present, topRank, order);
+        int count = OrderPlays(present, TriPeaksLayout.Uncovered(present) & m_Takes[topRank], order);
         for (int i = 0; i < count; i++)
         {
             if (Wins(present & ~(1u << order[i]), stock, m_TableauRank[order[i]], jokers))
@@ -120,18 +131,11 @@ public sealed class TriPeaksSolver
 
         // The waste's card matters only for what it takes now: every move puts another card on top. So positions
         // whose tops take the same cards are one position.
-        Span<int> order = stackalloc int[TriPeaksLayout.POSITIONS];
-        int count = OrderPlays(present, topRank, order);
-        if (count == 0 && (jokers == 0 || topRank == JOKER_RANK))
+        uint takes = TriPeaksLayout.Uncovered(present) & m_Takes[topRank];
+        if (takes == 0 && (jokers == 0 || topRank == JOKER_RANK))
         {
             // Nothing to do but draw: this position is the next one, and needs no memory of its own.
             return stock > 0 && Wins(present, stock - 1, m_StockRank[stock - 1], jokers);
-        }
-
-        uint takes = 0;
-        for (int i = 0; i < count; i++)
-        {
-            takes |= 1u << order[i];
         }
 
         ulong key = present | ((ulong)stock << 28) | ((ulong)(topRank == JOKER_RANK ? 1 : 0) << 33) | ((ulong)jokers << 34) | ((ulong)takes << 36);
@@ -146,6 +150,8 @@ public sealed class TriPeaksSolver
             return false;
         }
 
+        Span<int> order = stackalloc int[TriPeaksLayout.POSITIONS];
+        int count = OrderPlays(present, takes, order);
         for (int i = 0; i < count; i++)
         {
             if (Wins(present & ~(1u << order[i]), stock, m_TableauRank[order[i]], jokers))
@@ -217,17 +223,12 @@ public sealed class TriPeaksSolver
 
     // The playable positions, those that uncover the most cards first (the peaks are reached by uncovering), the
     // higher rows first among equals.
-    private int OrderPlays(uint present, int topRank, Span<int> order)
+    private static int OrderPlays(uint present, uint takes, Span<int> order)
     {
         int count = 0;
-        for (uint rest = TriPeaksLayout.Uncovered(present); rest != 0; rest &= rest - 1)
+        for (uint rest = takes; rest != 0; rest &= rest - 1)
         {
             int index = BitOperations.TrailingZeroCount(rest);
-            if (!Fits(topRank, m_TableauRank[index]))
-            {
-                continue;
-            }
-
             uint after = present & ~(1u << index);
             int freed = 0;
             for (uint above = TriPeaksLayout.Covers(index + 1) & after; above != 0; above &= above - 1)

@@ -52,4 +52,24 @@ public class TriPeaksLayoutTests
     {
         Assert.Equal(uncovered, TriPeaksLayout.Uncovered(present));
     }
+
+    [Fact]
+    public void TheRowWiseUncoveredAgreesWithTheCoveringRelationOnAnyTable()
+    {
+        var pick = new Random(28);
+        for (int i = 0; i < 20_000; i++)
+        {
+            uint present = (uint)pick.Next() & TriPeaksLayout.ALL_POSITIONS;
+            uint expected = 0;
+            for (int p = 1; p <= TriPeaksLayout.POSITIONS; p++)
+            {
+                if ((present & TriPeaksLayout.Bit(p)) != 0 && (present & TriPeaksLayout.CoveredBy(p)) == 0)
+                {
+                    expected |= TriPeaksLayout.Bit(p);
+                }
+            }
+
+            Assert.Equal(expected, TriPeaksLayout.Uncovered(present));
+        }
+    }
 }
