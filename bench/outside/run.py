@@ -134,10 +134,14 @@ def run_once(program, long_play, rng):
         if long_play:
             deadline = time.monotonic() + PLAY_SECONDS
             targets = program.cards + [program.stock] * 4
-            while time.monotonic() < deadline:
+            while time.monotonic() < deadline and process.poll() is None:
                 x, y = rng.choice(targets)
                 display.click(program.window[0] + x, program.window[1] + y)
                 time.sleep(0.4)
+            if process.poll() is not None:
+                # A click on a game-over dialog's Quit ends the program: its growth is not known.
+                print(f"{program.name} ended during random play", file=sys.stderr, flush=True)
+                return figures
             picture.wait_still(STILL_SECONDS, 30)
             time.sleep(SETTLED_AFTER_SECONDS)
             played = measure.memory_mb(pid)
@@ -198,7 +202,10 @@ def main():
             load.append(os.getloadavg()[0])
             long_play = round_index == ROUNDS - 1 and PLAY_SECONDS > 0
             rng = random.Random(SEED)
-            results[program.name].append(run_once(program, long_play, rng))
+            try:
+                results[program.name].append(run_once(program, long_play, rng))
+            except (RuntimeError, OSError) as e:
+                print(f"round {round_index + 1}: {program.name} failed: {e}", file=sys.stderr, flush=True)
             print(f"round {round_index + 1}: {program.name} done", file=sys.stderr, flush=True)
 
     names = [p.name for p in programs]
