@@ -8,8 +8,6 @@ namespace Wispwood.Platform;
 /// </summary>
 public sealed class Texture2D : Texture
 {
-    // Unpacking happens on whichever thread reads first: the backend uploading, or a dump or check on a worker.
-
     private int m_Width;
     private int m_Height;
     private Color32[] m_Pixels;
@@ -31,6 +29,16 @@ public sealed class Texture2D : Texture
         {
             throw new ArgumentException("Pixel count does not match the size.", nameof(pixels));
         }
+    }
+
+    // Pixels packed by PackPixels, kept packed until first read.
+    private Texture2D(int width, int height, byte[] packed, string name)
+    {
+        m_Width = width;
+        m_Height = height;
+        this.name = name;
+        m_Pixels = [];
+        m_Packed = packed;
     }
 
     public override int width => m_Width;
@@ -88,6 +96,23 @@ public sealed class Texture2D : Texture
         isReadable = true;
         m_ReleaseAfterUpload = source.m_ReleaseAfterUpload;
         Revision++;
+    }
+
+    /// <summary>Deflates pixels for <see cref="FromPacked"/>; it touches no texture, so a worker painting pictures may call it.</summary>
+    public static byte[] PackPixels(Color32[] pixels) => TexturePacking.Pack(pixels);
+
+    /// <summary>
+    /// A texture over pixels packed by <see cref="PackPixels"/>: they stay packed until first read, and with
+    /// <paramref name="releaseAfterUpload"/> they go once the backend holds its copy.
+    /// </summary>
+    public static Texture2D FromPacked(int width, int height, byte[] packed, string name, bool releaseAfterUpload)
+    {
+        if (width <= 0 || height <= 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(width), "A texture needs a positive size.");
+        }
+
+        return new Texture2D(width, height, packed, name) { m_ReleaseAfterUpload = releaseAfterUpload };
     }
 
     /// <summary>Marks the pixels as changed so the backend uploads them again.</summary>

@@ -155,7 +155,7 @@ internal static class ArtCatalogue
         entries.Add(SpriteEntry(AssetPaths.LOGO, 520, 160, pixelScale * 1.25f, c => ButtonPainter.DrawLogo(c, 520, 160)));
         entries.Add(SpriteEntry(AssetPaths.MAKER_LOGO, LoaderPainter.MAKER_SIZE, LoaderPainter.MAKER_SIZE, pixelScale, LoaderPainter.DrawMakerLogo));
         entries.Add(SpriteEntry(AssetPaths.LOADING_CAPTION, LoaderPainter.CAPTION_WIDTH, LoaderPainter.CAPTION_HEIGHT, pixelScale, LoaderPainter.DrawLoadingCaption));
-        entries.Add(new AssetEntry(AssetPaths.APP_ICON, () => PictureRenderer.Render(AssetPaths.APP_ICON, AssetPaths.APP_ICON_SIZE, AssetPaths.APP_ICON_SIZE, 1f, c => LoaderPainter.DrawIcon(c, AssetPaths.APP_ICON_SIZE)), OnDemand: true));
+        entries.Add(new AssetEntry(AssetPaths.APP_ICON, () => PictureRenderer.Render(AssetPaths.APP_ICON, AssetPaths.APP_ICON_SIZE, AssetPaths.APP_ICON_SIZE, 1f, c => LoaderPainter.DrawIcon(c, AssetPaths.APP_ICON_SIZE), keepPixels: true), OnDemand: true));
 
         entries.Add(SpriteEntry(AssetPaths.HOUSE_AD_BANNER, HouseAdPainter.BANNER_WIDTH, HouseAdPainter.BANNER_HEIGHT, pixelScale * 1.5f, HouseAdPainter.DrawBanner));
         entries.Add(SpriteEntry(AssetPaths.HOUSE_AD_FULL, HouseAdPainter.ADVERT_WIDTH, HouseAdPainter.ADVERT_HEIGHT, pixelScale, HouseAdPainter.DrawAdvert));
@@ -172,10 +172,10 @@ internal static class ArtCatalogue
         {
             int index = i;
             string path = gradients[i];
-            entries.Add(new AssetEntry(path, () => DrawnOnly(ShineGradients.Create(path, index)), OnDemand: true));
+            entries.Add(new AssetEntry(path, () => ShineGradients.Create(path, index), OnDemand: true));
         }
 
-        entries.Add(new AssetEntry(AssetPaths.FIRE_SHEET, () => DrawnOnly(FireSheet.Create(AssetPaths.FIRE_SHEET, AssetPaths.FIRE_SHEET_COLUMNS, AssetPaths.FIRE_SHEET_ROWS)), OnDemand: true));
+        entries.Add(new AssetEntry(AssetPaths.FIRE_SHEET, () => FireSheet.Create(AssetPaths.FIRE_SHEET, AssetPaths.FIRE_SHEET_COLUMNS, AssetPaths.FIRE_SHEET_ROWS), OnDemand: true));
 
         entries.Add(SpriteEntry(AssetPaths.PARTICLE_SPARK, ParticlePainter.SPARK_SIZE, ParticlePainter.SPARK_SIZE, pixelScale, ParticlePainter.DrawSpark));
         entries.Add(SpriteEntry(AssetPaths.PARTICLE_STAR, ParticlePainter.STAR_SIZE, ParticlePainter.STAR_SIZE, pixelScale, ParticlePainter.DrawStar));
@@ -225,31 +225,23 @@ internal static class ArtCatalogue
         }
     }
 
-    // Nothing reads the generated pictures back, so their CPU pixels go once the renderer has its copy; only the
-    // window icon, which the window reads, keeps them. Until then they wait packed: most cards are first drawn
-    // well into a game, and the other orientation's scenery perhaps never.
-    private static Texture2D DrawnOnly(Texture2D texture)
-    {
-        texture.Apply(false, makeNoLongerReadable: true);
-        texture.KeepPacked();
-        return texture;
-    }
-
     // Large smooth pictures gain little from dense screens but cost the most memory there.
     private static float SoftDensity(float pixelScale) => Math.Min(pixelScale, 1.5f);
 
     /// <summary>A sprite of <paramref name="width"/> × <paramref name="height"/> design units, pivot in the middle.</summary>
     internal static AssetEntry SpriteEntry(string path, float width, float height, float pixelsPerUnit, Action<SKCanvas> draw) =>
-        new(path, () => MakeSprite(path, width, height, pixelsPerUnit, draw));
+        new(path, () => PaintSprite(path, width, height, pixelsPerUnit, draw));
 
-    private static Sprite MakeSprite(string path, float width, float height, float pixelsPerUnit, Action<SKCanvas> draw)
+    // Pictures wait packed until their first upload: most cards are first drawn well into a game, and the other
+    // orientation's scenery perhaps never.
+    private static SpritePainting PaintSprite(string path, float width, float height, float pixelsPerUnit, Action<SKCanvas> draw)
     {
-        var texture = DrawnOnly(PictureRenderer.Render(path, width, height, pixelsPerUnit, draw));
+        var picture = PictureRenderer.Render(path, width, height, pixelsPerUnit, draw);
 
         // The texture is rounded up to whole pixels; the sprite's region is the exact design size, measured from
         // the texture's top-left where the picture was drawn (regions count from the lower-left).
         float regionWidth = width * pixelsPerUnit, regionHeight = height * pixelsPerUnit;
-        var region = new Rect(0, texture.height - regionHeight, regionWidth, regionHeight);
-        return new Sprite(texture, region, new Vector2(0.5f, 0.5f), pixelsPerUnit, path);
+        var region = new Rect(0, picture.Height - regionHeight, regionWidth, regionHeight);
+        return new SpritePainting(picture, region, pixelsPerUnit);
     }
 }

@@ -5,13 +5,15 @@ using Wispwood.Platform;
 namespace Wispwood.Art;
 
 /// <summary>
-/// The generated pictures and sounds of one pixel density. Each is made once, on whichever thread asks first:
-/// the background warm-up or a resource load on the main thread (which then waits only for that one). The
-/// warm-up makes what the game uses; the rest waits for its first load, so it costs no memory until then.
+/// The generated pictures and sounds of one pixel density. Each is painted (or synthesised) once as plain data,
+/// on whichever thread asks first: the background warm-up or a resource load on the main thread (which then waits
+/// only for that one). The warm-up makes what the game uses; the rest waits for its first load, so it costs no
+/// memory until then. Paintings become textures and sprites on the thread that loads them, the main thread.
 /// </summary>
 public sealed class AssetGeneration
 {
-    private readonly Dictionary<string, Lazy<object>> m_Assets;
+    private readonly Dictionary<string, Lazy<object>> m_Made;
+    private readonly Dictionary<string, object> m_Shown = [];
     private readonly IReadOnlyList<string> m_Paths;
     private readonly IReadOnlyList<string> m_StartUpPaths;
     private Task? m_Completion;
@@ -22,7 +24,7 @@ public sealed class AssetGeneration
         var list = entries.ToList();
         m_Paths = list.Select(e => e.Path).ToList();
         m_StartUpPaths = list.Where(e => !e.OnDemand).Select(e => e.Path).ToList();
-        m_Assets = list.ToDictionary(e => e.Path, e => new Lazy<object>(e.Make, LazyThreadSafetyMode.ExecutionAndPublication));
+        m_Made = list.ToDictionary(e => e.Path, e => new Lazy<object>(e.Make, LazyThreadSafetyMode.ExecutionAndPublication));
     }
 
     /// <summary>Window pixels per design unit that the pictures are drawn for.</summary>
@@ -40,8 +42,20 @@ public sealed class AssetGeneration
     /// <summary>How long the warm-up took, once it has finished.</summary>
     public TimeSpan Elapsed { get; private set; }
 
-    /// <summary>The asset at <paramref name="path"/>, made now if the warm-up has not reached it yet.</summary>
-    public object Get(string path) => m_Assets[path].Value;
+    /// <summary>
+    /// The asset at <paramref name="path"/> (a painting becomes its texture or sprite here, once), made now if the
+    /// warm-up has not reached it yet. Called on the main thread.
+    /// </summary>
+    public object Get(string path)
+    {
+        if (!m_Shown.TryGetValue(path, out var shown))
+        {
+            shown = Shown(m_Made[path].Value);
+            m_Shown[path] = shown;
+        }
+
+        return shown;
+    }
 
     /// <summary>Makes the start-up assets on the thread pool, the costliest (music) first.</summary>
     public Task StartInBackground()
@@ -72,7 +86,7 @@ public sealed class AssetGeneration
         {
             try
             {
-                _ = m_Assets[path].Value;
+                _ = m_Made[path].Value;
             }
             catch (Exception e)
             {
@@ -84,47 +98,53 @@ public sealed class AssetGeneration
     }
 
     /// <summary>
-    /// Draws every picture made so far again for <paramref name="pixelScale"/>, on the calling thread (a worker:
-    /// it takes about as long as the start-up's pictures). The returned action, run on the main thread, puts the
-    /// new pictures into the sprites already handed out, so whatever shows them is redrawn; pictures not made yet
-    /// will be made for the new scale. Sounds and fonts do not depend on the scale and stay.
+    /// Paints every picture made so far again for <paramref name="pixelScale"/>, on the calling thread (a worker:
+    /// it takes about as long as the start-up's pictures), as plain paintings. The returned action, run on the
+    /// main thread, puts them into the sprites already handed out, so whatever shows them is redrawn; pictures
+    /// not shown yet will be shown at the new scale. Sounds and fonts do not depend on the scale and stay.
     /// </summary>
     public Action PrepareRedraw(float pixelScale)
     {
         var fresh = GameAssets.Create(pixelScale);
-        var redrawn = new List<(Sprite Shown, Sprite Redrawn)>();
-        var done = new HashSet<string>();
+        var repainted = new Dictionary<string, SpritePainting>();
         foreach (string path in m_Paths)
         {
-            if (m_Assets[path] is { IsValueCreated: true, Value: Sprite shown } && fresh.Get(path) is Sprite made)
+            if (m_Made[path] is { IsValueCreated: true, Value: SpritePainting } && fresh.m_Made[path].Value is SpritePainting painting)
             {
-                redrawn.Add((shown, made));
-                done.Add(path);
+                repainted[path] = painting;
             }
         }
 
         return () =>
         {
-            foreach (var (shown, made) in redrawn)
-            {
-                shown.TakePictureOf(made);
-            }
-
             foreach (string path in m_Paths)
             {
-                if (!m_Assets[path].IsValueCreated)
+                bool shownSprite = m_Shown.TryGetValue(path, out var shown) && shown is Sprite;
+                if (repainted.TryGetValue(path, out var painting) && shownSprite)
                 {
-                    m_Assets[path] = fresh.m_Assets[path];
+                    ((Sprite)shown!).TakePictureOf(painting.ToSprite());
                 }
-                else if (!done.Contains(path) && m_Assets[path].Value is Sprite loadedMeanwhile && fresh.Get(path) is Sprite made)
+                else if (shownSprite && !repainted.ContainsKey(path))
                 {
-                    loadedMeanwhile.TakePictureOf(made);
+                    // Loaded while the worker painted: painted here, once.
+                    ((Sprite)shown!).TakePictureOf((Sprite)fresh.Get(path));
+                }
+                else if (!shownSprite && (!m_Made[path].IsValueCreated || m_Made[path].Value is SpritePainting))
+                {
+                    m_Made[path] = fresh.m_Made[path];
                 }
             }
 
             PixelScale = fresh.PixelScale;
         };
     }
+
+    private static object Shown(object made) => made switch
+    {
+        SpritePainting sprite => sprite.ToSprite(),
+        Painting picture => picture.ToTexture(),
+        _ => made,
+    };
 
     /// <summary>Registers every asset with the registry as a factory that waits for (or makes) it.</summary>
     internal void RegisterWith(ResourceRegistry registry)

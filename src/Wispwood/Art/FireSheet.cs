@@ -10,7 +10,7 @@ internal static class FireSheet
 {
     public const int FRAME_SIZE = 48;
 
-    public static Texture2D Create(string name, int columns, int rows)
+    public static Painting Create(string name, int columns, int rows)
     {
         int frames = columns * rows;
         int width = columns * FRAME_SIZE, height = rows * FRAME_SIZE;
@@ -31,7 +31,7 @@ internal static class FireSheet
             }
         });
 
-        return new Texture2D(width, height, pixels, name);
+        return Painting.Of(name, width, height, pixels);
     }
 
     /// <summary>Heat 0..1 at (u, v) of a frame (v down, flame rising from the bottom centre).</summary>

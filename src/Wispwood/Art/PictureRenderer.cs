@@ -4,7 +4,7 @@ using Wispwood.Platform;
 
 namespace Wispwood.Art;
 
-/// <summary>Draws one picture with SkiaSharp in design units and hands it over as a platform texture.</summary>
+/// <summary>Draws one picture with SkiaSharp in design units and hands it over as a painting (plain, packed pixels).</summary>
 internal static class PictureRenderer
 {
     // Bilinear filtering blends a transparent texel's colour into its neighbours, so transparent texels near an
@@ -16,7 +16,7 @@ internal static class PictureRenderer
     /// design units, <paramref name="pixelsPerUnit"/> pixels to a unit, from the top-left corner; the texture is
     /// rounded up to whole pixels.
     /// </summary>
-    public static Texture2D Render(string name, float designWidth, float designHeight, float pixelsPerUnit, Action<SKCanvas> draw)
+    public static Painting Render(string name, float designWidth, float designHeight, float pixelsPerUnit, Action<SKCanvas> draw, bool keepPixels = false)
     {
         int width = Math.Max(1, (int)MathF.Ceiling(designWidth * pixelsPerUnit));
         int height = Math.Max(1, (int)MathF.Ceiling(designHeight * pixelsPerUnit));
@@ -29,7 +29,7 @@ internal static class PictureRenderer
         }
 
         var pixels = ToStraightAlpha(bitmap.GetPixelSpan(), width, height);
-        return new Texture2D(width, height, pixels, name);
+        return Painting.Of(name, width, height, pixels, keepPixels: keepPixels);
     }
 
     /// <summary>Premultiplied RGBA bytes to straight-alpha pixels, transparent texels coloured like the nearby edge.</summary>

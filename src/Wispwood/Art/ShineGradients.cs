@@ -28,7 +28,7 @@ internal static class ShineGradients
         _ => Band(x, 0.5f, 0.09f),
     };
 
-    public static Texture2D Create(string name, int index)
+    public static Painting Create(string name, int index)
     {
         var pixels = new Color32[WIDTH * HEIGHT];
         for (int x = 0; x < WIDTH; x++)
@@ -40,7 +40,7 @@ internal static class ShineGradients
             }
         }
 
-        return new Texture2D(WIDTH, HEIGHT, pixels, name) { Repeat = true };
+        return Painting.Of(name, WIDTH, HEIGHT, pixels, repeat: true);
     }
 
     private static float Band(float x, float centre, float width)

@@ -45,7 +45,7 @@ public class PictureRendererTests
         {
             using var paint = new SKPaint { Color = SKColors.Red };
             canvas.DrawRect(0, 0, 10, 5, paint);
-        });
+        }).ToTexture();
 
         Assert.Equal(16, texture.width);
         Assert.Equal(255, texture.GetPixel(8, 1).r);
