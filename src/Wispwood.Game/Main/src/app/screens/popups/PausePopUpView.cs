@@ -1,4 +1,5 @@
 using Wispwood.Game.Main.Src.App.Model;
+using Wispwood.Game.Main.Src.App.Components.Ads;
 using Wispwood.Game.Main.Src.Game.Engines;
 using Wispwood.Platform;
 
@@ -20,6 +21,7 @@ public sealed class PausePopUpView : PopupView
         DefaultButton = CloseButton;
     }
 
+    // Every pause also offers an interstitial; the ads facade keeps them a minute apart.
     public override void Init(object[] initParams)
     {
         base.Init(initParams);
@@ -27,6 +29,8 @@ public sealed class PausePopUpView : PopupView
         {
             DealText.text = TableExtras.Instance.DealLabel;
         }
+
+        AdsHelper.Instance?.Interstitial.Show(AdsHelper.POSITION_INTERESTIAL_DEFAULT, null);
     }
 
     public void CloseButtonClick()

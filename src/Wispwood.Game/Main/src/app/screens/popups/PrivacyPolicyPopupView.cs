@@ -40,5 +40,6 @@ public sealed class PrivacyPolicyPopupView : PopupView
         GameModel.Instance._GameState.IsPrivacyPolicyAccepted = true;
         GameModel.Instance.Save(true);
         CloseThisPopup();
+        MainContextBootstrap.Instance?.InitAds();
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Wispwood.Game.ExternalAssets.Utils;
 using Wispwood.Game.ExternalAssets.Utils.Components;
+using Wispwood.Game.Main.Src.App.Components.Ads;
 using Wispwood.Game.Main.Src.App.Model;
 using Wispwood.Game.Main.Src.Game.Components;
 using Wispwood.Game.Main.Src.Game.Engines;
@@ -91,6 +92,7 @@ public sealed class VictoryPopUpView : PopupView
             }
         }
 
+        AdsHelper.Instance?.Interstitial.Show(AdsHelper.POSITION_INTERESTIAL_DEFAULT, null);
         continuation();
     }
 

@@ -1,4 +1,5 @@
 using Wispwood.Game.ExternalAssets.Utils;
+using Wispwood.Game.Main.Src.App.Components.Ads;
 using Wispwood.Game.Main.Src.App.Model;
 using Wispwood.Game.Main.Src.App.Screens;
 using Wispwood.Game.Main.Src.App.Screens.Popups;
@@ -125,11 +126,20 @@ public class MenuPopupsTests
         game.Press(view.TermsAndConditionsButton);
         Assert.Equal([new Uri(ServiceAddresses.PrivacyPolicy), new Uri(ServiceAddresses.TermsOfService)], game.Host.OpenedUrls.Opened);
 
+        using (game.Host.Engine.MakeCurrent())
+        {
+            Assert.Null(AdsHelper.Instance);
+        }
+
         game.Host.Click(view.AcceptButton!.gameObject);
         Assert.Contains("\"IsPrivacyPolicyAccepted\":true", game.Host.Store.GetString(GameModel.GameState), StringComparison.Ordinal);
         game.Host.Advance(PopupSteps.SETTLE, TableHost.DELTA);
         Assert.Null(game.TopPopup());
         Assert.Equal(ScreenIds.MainMenuScreen, game.Holder.CurrentScreenId);
+        using (game.Host.Engine.MakeCurrent())
+        {
+            Assert.NotNull(AdsHelper.Instance);
+        }
     }
 
     [Fact]
