@@ -22,9 +22,13 @@ public static class WinPopup
         var (root, panel) = PopupParts.Frame(ScreenIds.WinPopup, "You won!");
         var p = panel.transform;
         var stars = PopupParts.Box(p, "Stars", new Vector2(0, 116), new Vector2(200, 56)).transform;
-        PopupParts.Picture(stars, "Star1", ResourcePaths.ICON_STAR, new Vector2(-62, -4), new Vector2(40, 40));
-        PopupParts.Picture(stars, "Star2", ResourcePaths.ICON_STAR, new Vector2(0, 2), new Vector2(52, 52));
-        PopupParts.Picture(stars, "Star3", ResourcePaths.ICON_STAR, new Vector2(62, -4), new Vector2(40, 40));
+        Image[] starImages =
+        [
+            PopupParts.Picture(stars, "Star1", ResourcePaths.ICON_STAR, new Vector2(-62, -4), new Vector2(40, 40)),
+            PopupParts.Picture(stars, "Star2", ResourcePaths.ICON_STAR, new Vector2(0, 2), new Vector2(52, 52)),
+            PopupParts.Picture(stars, "Star3", ResourcePaths.ICON_STAR, new Vector2(62, -4), new Vector2(40, 40)),
+        ];
+        WinEffects.Add(panel, stars.gameObject, starImages);
 
         var time = Row(p, 0, ResourcePaths.ICON_CLOCK, "Time", "TimeText");
         var moves = Row(p, 1, ResourcePaths.ICON_STREAK, "Best streak", "MovesText");
