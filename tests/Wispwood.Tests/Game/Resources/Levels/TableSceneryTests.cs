@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wispwood.Game.ExternalAssets.Effects;
+using Wispwood.Game.ExternalAssets.LXFX.Core;
 using Wispwood.Platform;
 using Wispwood.Tests.Support;
 
@@ -33,5 +34,19 @@ public class TableSceneryTests
         var frames = sheet.m_Sprites;
         Assert.Equal(4, frames.Where((s, i) => !ReferenceEquals(s, frames[(i + 1) % frames.Length])).Count());
         Assert.All(frames.Skip(3), s => Assert.Same(frames[3], s));
+    }
+
+    [Fact]
+    public void TheGlowsWaitHiddenOnTheSharedAdditiveMaterial()
+    {
+        using var game = new TableHost(withArt: true);
+        game.FirstStep();
+
+        foreach (string name in new[] { "RedGlow", "GoldGlow" })
+        {
+            var glow = game.Table.transform.Find(name)!.GetComponent<SpriteRenderer>()!;
+            Assert.Same(SharedMST.Instance.MATERIAL_DEFAULT_COLORIZE_ADD, glow.sharedMaterial);
+            Assert.Equal(0f, glow.color.a);
+        }
     }
 }
