@@ -6,7 +6,8 @@ namespace Wispwood.Game.Main.Src.App.Components.Ads;
 /// <summary>
 /// The desktop's ad service: it shows the game's own house advertisements, drawn by the game, and nothing is
 /// downloaded. It behaves as an ad mediation service does towards the game: loads that complete (or fail, when
-/// the advertisement's picture is missing) on its next frame, a banner at the bottom of the window, full-screen
+/// the advertisement's picture is missing) on its next frame, a banner at the bottom of the window (a click on it
+/// opens the maker's page of games), full-screen
 /// interstitials with a close button, rewarded videos that count seven seconds, an impression report for every
 /// shown ad. Its events are raised on the main thread.
 /// </summary>
@@ -228,7 +229,11 @@ public sealed class HouseAds : Component
         }
 
         var info = Info(BANNER_UNIT);
-        m_Banner = HouseBannerView.Create(() => BannerClicked?.Invoke(info));
+        m_Banner = HouseBannerView.Create(() =>
+        {
+            BannerClicked?.Invoke(info);
+            Application.OpenURL(SettingsConstants.MoreGamesUrl);
+        });
         BannerLoaded?.Invoke(info);
         ImpressionData?.Invoke(info);
     }

@@ -6,8 +6,7 @@ namespace Wispwood.Game.Main.Src.App.Components.Ads;
 
 /// <summary>
 /// The house banner: a strip across the bottom of the window, 55 points high (a 50-point banner and its margin,
-/// one point being a 160th of an inch), with the banner advertisement in its middle. A click on it opens the
-/// maker's page.
+/// one point being a 160th of an inch), with the banner advertisement in its middle.
 /// </summary>
 public sealed class HouseBannerView : Component
 {

@@ -1,5 +1,6 @@
 using Wispwood.Game.ExternalAssets.Layout;
 using Wispwood.Game.Main.Src.App.Components.Ads;
+using Wispwood.Game.Main.Src.App.Model.Server;
 using Wispwood.Game.Main.Src.App.Screens;
 using Wispwood.Game.Main.Src.App.Screens.Popups;
 using Wispwood.Platform;
@@ -131,6 +132,8 @@ public sealed class AdsTests
         Assert.NotNull(HouseAds.Instance.Banner);
         Assert.Equal(55 * 96 / 160f, banner._bannerHeight, 3);
         Assert.Equal(banner._bannerHeight, CanvasScalerCustom.Instance!._ShiftYBottom);
+        m_Game.Host.Click(HouseAds.Instance.Banner!.transform.GetChild(0).GetChild(0).gameObject);
+        Assert.Equal([SettingsConstants.MoreGamesUrl], m_Game.Host.OpenedUrls.Opened.Select(u => u.ToString()));
 
         banner.HideBanner();
         banner.HideBanner();
