@@ -7,9 +7,9 @@ namespace Wispwood.Rendering;
 
 /// <summary>
 /// The shipped fonts as raylib glyph atlases, rasterised once at a size that reads cleanly from small labels
-/// to titles, with the card suit symbols among the glyphs. Rasterising needs no window, so it can run on a
-/// worker while the window opens; the atlas reaches the GPU when text is first drawn. Measuring needs only the
-/// glyphs.
+/// to titles, with the card suit symbols among the glyphs. Rasterising needs no window, so the start-up worker
+/// does it while the window opens, before it hands the renderer over; the atlas reaches the GPU when text is
+/// first drawn. Measuring needs only the glyphs. One thread at a time uses the cache: it carries no lock.
 /// </summary>
 internal sealed unsafe class FontCache : IDisposable
 {
@@ -24,19 +24,15 @@ internal sealed unsafe class FontCache : IDisposable
     private static readonly int[] s_Codepoints = BuildCodepoints();
 
     private readonly Dictionary<string, Entry> m_Fonts = new(StringComparer.Ordinal);
-    private readonly object m_Lock = new();
 
-    /// <summary>Rasterises the fonts of these files (relative to the program's folder); safe on any thread.</summary>
+    /// <summary>Rasterises the fonts of these files (relative to the program's folder), ahead of their first use.</summary>
     public void Prepare(IEnumerable<string> relativeFiles)
     {
         foreach (string file in relativeFiles)
         {
-            lock (m_Lock)
+            if (!m_Fonts.ContainsKey(file))
             {
-                if (!m_Fonts.ContainsKey(file))
-                {
-                    m_Fonts[file] = Rasterise(file);
-                }
+                m_Fonts[file] = Rasterise(file);
             }
         }
     }
@@ -88,23 +84,20 @@ internal sealed unsafe class FontCache : IDisposable
 
     public void Dispose()
     {
-        lock (m_Lock)
+        foreach (var entry in m_Fonts.Values)
         {
-            foreach (var entry in m_Fonts.Values)
+            if (entry.PendingAtlas is { } atlas)
             {
-                if (entry.PendingAtlas is { } atlas)
-                {
-                    Raylib.UnloadImage(atlas);
-                }
-
-                if (entry.Font.GlyphCount > 0)
-                {
-                    Raylib.UnloadFont(entry.Font);
-                }
+                Raylib.UnloadImage(atlas);
             }
 
-            m_Fonts.Clear();
+            if (entry.Font.GlyphCount > 0)
+            {
+                Raylib.UnloadFont(entry.Font);
+            }
         }
+
+        m_Fonts.Clear();
     }
 
     private Entry? EntryOf(Platform.Font? font)
@@ -114,16 +107,13 @@ internal sealed unsafe class FontCache : IDisposable
             return null;
         }
 
-        lock (m_Lock)
+        if (!m_Fonts.TryGetValue(file, out var entry))
         {
-            if (!m_Fonts.TryGetValue(file, out var entry))
-            {
-                entry = Rasterise(file);
-                m_Fonts[file] = entry;
-            }
-
-            return entry.Font.GlyphCount > 0 ? entry : null;
+            entry = Rasterise(file);
+            m_Fonts[file] = entry;
         }
+
+        return entry.Font.GlyphCount > 0 ? entry : null;
     }
 
     private static Entry Rasterise(string relativeFile)
