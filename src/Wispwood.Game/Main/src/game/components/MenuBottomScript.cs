@@ -1,5 +1,6 @@
 using Wispwood.Game.ExternalAssets.Utils.Time.TimeoutManager;
 using Wispwood.Game.Main.Src.App.Components;
+using Wispwood.Game.Main.Src.App.Components.Ads;
 using Wispwood.Game.Main.Src.App.Screens;
 using Wispwood.Game.Main.Src.App.Utils;
 using Wispwood.Game.Main.Src.Game.Engines;
@@ -65,6 +66,7 @@ public sealed class MenuBottomScript : Component
 
         engine.UpdateSavedState();
         ScreenHolder.Instance?.ShowScreen(ScreenIds.MainMenuScreen);
+        AdsHelper.Instance?.Interstitial.Show(AdsHelper.POSITION_INTERESTIAL_DEFAULT, null);
     }
 
     public void SettingsButtonClick()

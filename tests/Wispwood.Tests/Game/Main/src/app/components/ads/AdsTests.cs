@@ -40,6 +40,20 @@ public sealed class AdsTests
     }
 
     [Fact]
+    public void GoingHomeFromTheTableOffersAnInterstitialOverTheMainMenu()
+    {
+        m_Game.Game.FirstStep();
+        m_Game.RunUntilRealTime(61);
+        using (m_Game.Host.Engine.MakeCurrent())
+        {
+            Wispwood.Game.Main.Src.Game.Components.MenuBottomScript.Instance!.HomeButtonClick();
+            Assert.Equal(ScreenIds.MainMenuScreen, ScreenHolder.Instance!.CurrentScreenId);
+        }
+
+        Assert.IsType<ScreenBox>(ScreenBoxManager.Current);
+    }
+
+    [Fact]
     public void EveryShownAdIsReportedAsAnImpressionOfNoRevenue()
     {
         m_Game.RunUntilRealTime(61);
