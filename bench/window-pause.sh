@@ -7,17 +7,19 @@ ROUNDS="${ROUNDS:-20}"
 build
 start_display
 
-# A player who has accepted the privacy policy.
+# A player who has accepted the privacy policy and answered the consent form.
 mkdir -p "$WORK/data"
-printf '{\n  "GameState": "{\\"IsPrivacyPolicyAccepted\\":true}"\n}\n' >"$WORK/data/store.json"
+printf '{\n  "GameState": "{\\"IsPrivacyPolicyAccepted\\":true}",\n  "IABTCF_PurposeConsents": "11111111111"\n}\n' >"$WORK/data/store.json"
 start_app
 wait_for "$READY" >/dev/null
 sleep 1
 window=$(xdotool search --sync --pid "$APP_PID" | head -1)
 
-# A click where the design canvas (960 × 540, origin in the middle, y up) has (x, y), in the 960 × 540 window.
+# A click where the design canvas (960 × 540, origin in the middle, y up) has (x, y), in the 960 × 540 window. Ads
+# start with the accepted policy, and the house banner (33 pixels) takes the bottom: the layout is squeezed above it.
+BANNER=33
 click() {
-    xdotool mousemove --window "$window" $((480 + $1)) $((270 - $2))
+    xdotool mousemove --window "$window" $((480 + $1)) "$(awk -v y="$2" -v b="$BANNER" 'BEGIN { printf "%d", 270 - b / 2 - y * (540 - b) / 540 + 0.5 }')"
     xdotool mousedown 1; sleep 0.05; xdotool mouseup 1
 }
 

@@ -140,7 +140,7 @@ public sealed class PopupWindowTests : IClassFixture<VirtualDisplay>
         new(m_Display.Name, new Dictionary<string, string>(), program: null, dataFolder, args);
 
     // A press and release held across frames, at a point of the 960 × 540 design canvas in the 960 × 540 window.
-    // Design units to window pixels at 960 x 540. The player has accepted the privacy policy, so the house banner
+    // The player has accepted the privacy policy, so the house banner
     // (55 points, 33 pixels at 96 dots per inch) takes the bottom of the window and the layout is squeezed above it.
     private void Click(float x, float y)
     {
