@@ -1,4 +1,5 @@
 using Wispwood.Game.Main.Src.Game.Common;
+using Wispwood.Game.Main.Src.Game.Rules;
 
 namespace Wispwood.Game.Main.Src.Game.Engines;
 
@@ -48,6 +49,43 @@ public sealed class PartickaTriPeaks
     public List<CardDefinition> CardPosition26 = [];
     public List<CardDefinition> CardPosition27 = [];
     public List<CardDefinition> CardPosition28 = [];
+
+    /// <summary>
+    /// The snapshot as the rules see it: each position's top card with its face, the stock and the waste (their
+    /// newest cards where a damaged record holds more than a pile can), the score and the streak. A card the rules
+    /// do not know reads as <see cref="TriPeaksCards.NONE"/>.
+    /// </summary>
+    public TriPeaksPosition ToPosition(int jokers)
+    {
+        var position = new TriPeaksPosition
+        {
+            JokersLeft = jokers,
+            Score = score,
+            Multiplier = ScoreMultiplier,
+            BestStreak = BestStreakInGame,
+            Moves = Moves,
+        };
+        var tableau = AllPiles().Skip(2).Select(pile => pile.Cards).ToList();
+        for (int p = 1; p <= TriPeaksLayout.POSITIONS; p++)
+        {
+            if (tableau[p - 1] is [.., var top])
+            {
+                position.Place(p, TriPeaksCards.CodeOf(top.Rank, top.CardsSuit), faceUp: !top.IsRubSideActive);
+            }
+        }
+
+        foreach (var card in DeckPosition1.TakeLast(PileCards.CAPACITY))
+        {
+            position.PushStock(TriPeaksCards.CodeOf(card.Rank, card.CardsSuit));
+        }
+
+        foreach (var card in APosition1.TakeLast(PileCards.CAPACITY))
+        {
+            position.PushWaste(TriPeaksCards.CodeOf(card.Rank, card.CardsSuit));
+        }
+
+        return position;
+    }
 
     /// <summary>The stock, the waste and the 28 positions, in that order, each with its pile's name.</summary>
     public IEnumerable<(string DeckName, List<CardDefinition> Cards)> AllPiles()

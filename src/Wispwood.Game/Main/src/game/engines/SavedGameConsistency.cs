@@ -31,17 +31,16 @@ public static class SavedGameConsistency
             return $"{faceUp.CardId} lies face up in the stock";
         }
 
-        var piles = Piles(snapshot);
-        for (int position = 1; position <= TriPeaksLayout.POSITIONS; position++)
+        var table = snapshot.ToPosition(jokers: 0);
+        uint faceUpCovered = table.FaceUp & table.Present & ~TriPeaksLayout.Uncovered(table.Present);
+        if (faceUpCovered == 0)
         {
-            var pile = piles[POSITION + position];
-            if (pile.Count > 0 && !pile[^1].FaceDown && !IsUncovered(piles, TriPeaksLayout.CoveringPositions(position)))
-            {
-                return $"{pile[^1].Id} lies face up on {POSITION}{position}, which is covered";
-            }
+            return null;
         }
 
-        return null;
+        int position = System.Numerics.BitOperations.TrailingZeroCount(faceUpCovered) + 1;
+        var pile = snapshot.AllPiles().First(p => p.DeckName == POSITION + position).Cards;
+        return $"{pile[^1].CardId} lies face up on {POSITION}{position}, which is covered";
     }
 
     /// <summary>What the undo history contradicts, or null when every step can be taken back on these piles.</summary>

@@ -29,6 +29,10 @@ public sealed class DealNumberTableTests : IDisposable
             first = Cards(game.Table);
             Assert.Equal(4242, TableExtras.Instance.Record.DealNumber);
             Assert.Equal(Summary(TriPeaksRules.Deal(DealNumber.Order(4242), 0)), Summary(game.Table.TableModel()));
+
+            // The saved snapshot reads back as the same table.
+            game.Table.UpdateSavedState();
+            Assert.Equal(Summary(game.Table.TableModel()), Summary(game.Model.CurrentGameTriPeaks.PartickaTriPeaks!.ToPosition(jokers: 1)));
         }
 
         using var other = DealtTable(seed: 99, StoreAsking(4242));
