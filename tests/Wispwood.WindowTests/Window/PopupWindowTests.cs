@@ -6,7 +6,7 @@ using Wispwood.WindowTests.Support;
 namespace Wispwood.WindowTests.Window;
 
 /// <summary>The popups in the real window, reached with real clicks and keys.</summary>
-public sealed class PopupWindowTests : IClassFixture<VirtualDisplay>
+public sealed class PopupWindowTests : IClassFixture<VirtualDisplay>, IDisposable
 {
     private const float BANNER = 33;
 
@@ -17,8 +17,17 @@ public sealed class PopupWindowTests : IClassFixture<VirtualDisplay>
     ];
 
     private readonly VirtualDisplay m_Display;
+    private readonly List<string> m_DataFolders = [];
 
     public PopupWindowTests(VirtualDisplay display) => m_Display = display;
+
+    public void Dispose()
+    {
+        foreach (string folder in m_DataFolders)
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 
     [Fact]
     public void ThePauseStopsTheClockAndResumeLetsItRunOn()
@@ -136,8 +145,11 @@ public sealed class PopupWindowTests : IClassFixture<VirtualDisplay>
         }
     }
 
-    private WispwoodProcess Start(string dataFolder, params string[] args) =>
-        new(m_Display.Name, new Dictionary<string, string>(), program: null, dataFolder, args);
+    private WispwoodProcess Start(string dataFolder, params string[] args)
+    {
+        m_DataFolders.Add(dataFolder);
+        return new(m_Display.Name, new Dictionary<string, string>(), program: null, dataFolder, args);
+    }
 
     // A press and release held across frames, at a point of the 960 × 540 design canvas in the 960 × 540 window.
     // The player has accepted the privacy policy, so the house banner
