@@ -42,6 +42,19 @@ public sealed class ConsentFormView : Component
         return view;
     }
 
+    // The keys are the form's while it is up: Enter says yes, Escape says no.
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(KeyCode.Return))
+        {
+            Answer(true);
+        }
+        else if (Input.GetKeyDown(KeyCode.Escape))
+        {
+            Answer(false);
+        }
+    }
+
     private void Answer(bool accepted)
     {
         if (m_Answered)
@@ -50,6 +63,7 @@ public sealed class ConsentFormView : Component
         }
 
         m_Answered = true;
+        ServiceOverlays.Closed();
         Destroy(gameObject);
         m_OnAnswer(accepted);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wispwood.Game.Main.Src.App.Utils;
+using Wispwood.Game.Services;
 using Wispwood.Platform;
 
 namespace Wispwood.Game.Main.Src.App.Screens;
@@ -38,7 +39,7 @@ public sealed class KeyboardFocus : Component
             Clear();
         }
 
-        if (front is null || !front.activeInHierarchy)
+        if (front is null || !front.activeInHierarchy || ServiceOverlays.IsShowing)
         {
             return;
         }

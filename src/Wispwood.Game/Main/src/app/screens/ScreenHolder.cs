@@ -5,6 +5,7 @@ using Wispwood.Game.ExternalAssets.Utils.Screenshot;
 using Wispwood.Game.ExternalAssets.Utils.Time.TimeoutManager;
 using Wispwood.Game.Main.Src.App.Components;
 using Wispwood.Game.Main.Src.Game.Components;
+using Wispwood.Game.Services;
 using Wispwood.Platform;
 
 namespace Wispwood.Game.Main.Src.App.Screens;
@@ -70,7 +71,7 @@ public sealed class ScreenHolder : Component
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Escape))
+        if (Input.GetKeyDown(KeyCode.Escape) && !ServiceOverlays.IsShowing)
         {
             NavigationBack();
         }

@@ -3,6 +3,7 @@ using Wispwood.Game.Main.Src.App.Screens;
 using Wispwood.Game.Main.Src.Game.Common;
 using Wispwood.Game.Main.Src.Game.Engines;
 using Wispwood.Game.Main.Src.Game.Rules;
+using Wispwood.Game.Services;
 using Wispwood.Platform;
 
 namespace Wispwood.Game.Main.Src.Game.Components;
@@ -31,7 +32,7 @@ public sealed class TableKeyboard : Component
 
     protected override void Update()
     {
-        if (!TableInFront())
+        if (!TableInFront() || ServiceOverlays.IsShowing)
         {
             ShowRing(false);
             return;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Wispwood.Game.Main.Src.App.Utils;
+using Wispwood.Game.Services;
 using Wispwood.Platform;
 
 namespace Wispwood.Game.Main.Src.App.Components.Ads;
@@ -72,6 +73,7 @@ public sealed class ScreenBox : Component
         }
 
         m_Closed = true;
+        ServiceOverlays.Closed();
         bool watched = !IsVideo || IsWatched;
         Destroy(gameObject);
         m_OnClose(watched);
@@ -82,6 +84,12 @@ public sealed class ScreenBox : Component
         if (IsVideo)
         {
             ShowCountdown();
+        }
+
+        // The keys are the overlay's while it is up: Escape, Enter or Space close it as its button does.
+        if (Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.Space))
+        {
+            Close();
         }
     }
 

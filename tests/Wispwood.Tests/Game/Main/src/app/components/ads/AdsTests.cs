@@ -99,6 +99,21 @@ public sealed class AdsTests
     }
 
     [Fact]
+    public void EscapeClosesAVideoEarlyAndReachesNothingBelowIt()
+    {
+        Assert.True(m_Game.Host.StepUntil(() => m_Game.Game.Table.IsPlayable, 10f, 0.02f));
+        m_Game.Ads.RewardedVideo.Show(m_Answers.Add, AdsHelper.POSITION_REWARDED_VIDEO);
+        m_Game.Host.Step(0.02f);
+
+        m_Game.Host.TapKey(KeyCode.Escape);
+        m_Game.Host.Advance(0.5f, 0.02f);
+
+        Assert.Null(ScreenBoxManager.Current);
+        Assert.Empty(m_Answers);
+        Assert.Null(m_Game.Game.Holder.TopPopup);
+    }
+
+    [Fact]
     public void AGrantedVideoHoldsOffInterstitialsForAMinute()
     {
         m_Game.RunUntilRealTime(100);
