@@ -17,4 +17,7 @@ public sealed class TableExtrasVO
 
     /// <summary>The number the next new game deals ("Play deal number…"); 0 for none.</summary>
     public int RequestedDealNumber;
+
+    /// <summary>A deal proven winnable without the joker, found ahead for the next new game of "Winnable deals only"; 0 for none.</summary>
+    public int PreparedDealNumber;
 }

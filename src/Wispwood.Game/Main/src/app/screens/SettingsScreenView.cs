@@ -1,6 +1,7 @@
 using Wispwood.Game.Main.Src.App.Components;
 using Wispwood.Game.Main.Src.App.Model;
 using Wispwood.Game.Main.Src.Game.Components;
+using Wispwood.Game.Main.Src.Game.Engines;
 using Wispwood.Platform;
 
 namespace Wispwood.Game.Main.Src.App.Screens;
@@ -117,7 +118,11 @@ public sealed class SettingsScreenView : ScreenView
         StillWinnableSettingItem?.SetState(StateOf(extras.StillWinnable));
     }
 
-    public void WinnableDealsLeftButtonClick() => SwitchExtra(nameof(WinnableDealsLeftButtonClick), WinnableDealsSettingItem, true, r => r.WinnableDealsOnly = true);
+    public void WinnableDealsLeftButtonClick()
+    {
+        SwitchExtra(nameof(WinnableDealsLeftButtonClick), WinnableDealsSettingItem, true, r => r.WinnableDealsOnly = true);
+        TableRecords.PrepareWinnableDeal();
+    }
 
     public void WinnableDealsRightButtonClick() => SwitchExtra(nameof(WinnableDealsRightButtonClick), WinnableDealsSettingItem, false, r => r.WinnableDealsOnly = false);
 

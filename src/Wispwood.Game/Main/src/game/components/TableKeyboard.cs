@@ -27,6 +27,9 @@ public sealed class TableKeyboard : Component
 
     private int m_Selected;
 
+    // Where the ring last was, so that when its card goes it moves to the nearest free card.
+    private float m_LastX;
+
     /// <summary>The position under the ring (1 to 28), or 0 when no card is free.</summary>
     public int Selected => m_Selected;
 
@@ -142,8 +145,6 @@ public sealed class TableKeyboard : Component
     }
 
     private int Nearest(List<int> free, float x) => free.Count == 0 ? 0 : free.MinBy(p => MathF.Abs(X(p) - x));
-
-    private float m_LastX;
 
     private float LastX()
     {

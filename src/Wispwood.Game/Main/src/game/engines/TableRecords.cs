@@ -8,9 +8,11 @@ namespace Wispwood.Game.Main.Src.Game.Engines;
 /// <summary>The deal number of each new game and the history line of each game that ends.</summary>
 public static class TableRecords
 {
-    // A deal the solver cannot judge this fast is passed over for "Winnable deals only"; nearly all take well under a millisecond.
+    // Without a deal found ahead, a deal the solver cannot judge this fast is passed over for "Winnable deals only"; nearly
+    // all take well under a millisecond.
     private static readonly TimeSpan WINNABLE_CHECK_CAP = TimeSpan.FromMilliseconds(50);
     private const int WINNABLE_TRIES = 50;
+    private static readonly TimeSpan PREPARE_CAP = TimeSpan.FromSeconds(1);
 
     /// <summary>
     /// The number the new game deals: the one asked for, else a random one, which with "Winnable deals only" must be
@@ -33,8 +35,51 @@ public static class TableRecords
         return TriPeaksSolver.Solve(deal, useJokers: false, timeout.Token).Verdict == SolverVerdict.Winnable;
     }
 
+    /// <summary>
+    /// With "Winnable deals only", finds the next game's deal ahead on a worker, so that starting it asks the solver
+    /// nothing on the main thread; the proven number is taken back at the start of a frame and stored.
+    /// </summary>
+    public static void PrepareWinnableDeal()
+    {
+        var record = TableExtras.Instance.Record;
+        if (!record.WinnableDealsOnly || record.PreparedDealNumber != 0)
+        {
+            return;
+        }
+
+        int number = NextNumber();
+        #pragma warning disable RS0030 // The search may take up to its cap: it works on the deal number alone and hands back a verdict.
+        var search = Task.Run(() => IsProvenWinnable(number, PREPARE_CAP));
+        #pragma warning restore RS0030
+        search.ContinueWithOnMainThread(_ =>
+        {
+            var extras = TableExtras.Instance;
+            if (!search.IsCompletedSuccessfully || extras.Record.PreparedDealNumber != 0)
+            {
+                return;
+            }
+
+            if (search.Result)
+            {
+                extras.Record.PreparedDealNumber = number;
+                extras.Save();
+            }
+            else
+            {
+                PrepareWinnableDeal();
+            }
+        });
+    }
+
     private static int RandomDeal(bool winnableOnly)
     {
+        var extras = TableExtras.Instance;
+        if (winnableOnly && extras.Record.PreparedDealNumber is var prepared and not 0)
+        {
+            extras.Record.PreparedDealNumber = 0;
+            return prepared;
+        }
+
         int number = NextNumber();
         for (int attempt = 1; winnableOnly && attempt < WINNABLE_TRIES && !IsProvenWinnable(number, WINNABLE_CHECK_CAP); attempt++)
         {

@@ -341,5 +341,6 @@ public sealed partial class TriPeaksEngine
         GameModel.Instance.CurrentGameTriPeaks.JeRozohranaParticka = true;
         UpdateSavedState();
         RateUsController.Instance?.GameStarted();
+        TableRecords.PrepareWinnableDeal();
     }
 }

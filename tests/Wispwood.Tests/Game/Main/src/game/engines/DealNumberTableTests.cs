@@ -65,6 +65,21 @@ public sealed class DealNumberTableTests : IDisposable
         using var game = DealtTable(seed: 11, store);
         var answer = TriPeaksSolver.Solve(game.Table.TableModel(), useJokers: false);
         Assert.Equal(SolverVerdict.Winnable, answer.Verdict);
+
+        // Once dealt, the table finds the next game's deal ahead, off the main thread; the next game deals it.
+        for (int i = 0; i < 400 && TableExtras.Instance.Record.PreparedDealNumber == 0; i++)
+        {
+            Thread.Sleep(5);
+            game.Host.Step(TableHost.DELTA);
+        }
+
+        int prepared = TableExtras.Instance.Record.PreparedDealNumber;
+        Assert.True(TableRecords.IsProvenWinnable(prepared, TimeSpan.FromSeconds(5)));
+        GameRestart.NewGame(() => { });
+        game.FirstStep();
+        game.RunUntil(1.6f);
+        Assert.Equal(prepared, TableExtras.Instance.Record.DealNumber);
+        Assert.NotEqual(prepared, TableExtras.Instance.Record.PreparedDealNumber);
     }
 
     [Fact]
