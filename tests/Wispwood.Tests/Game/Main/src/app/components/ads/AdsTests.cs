@@ -162,7 +162,7 @@ public sealed class AdsTests
         Assert.Equal(55 * 96 / 160f, banner._bannerHeight, 3);
         Assert.Equal(banner._bannerHeight, CanvasScalerCustom.Instance!._ShiftYBottom);
         m_Game.Host.Click(HouseAds.Instance.Banner!.transform.GetChild(0).GetChild(0).gameObject);
-        Assert.Equal([SettingsConstants.MoreGamesUrl], m_Game.Host.OpenedUrls.Opened.Select(u => u.ToString()));
+        Assert.Equal([new Uri(SettingsConstants.MoreGamesUrl)], m_Game.Host.OpenedUrls.Opened);
 
         banner.HideBanner();
         banner.HideBanner();
