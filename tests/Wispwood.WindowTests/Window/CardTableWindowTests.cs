@@ -49,9 +49,10 @@ public sealed class CardTableWindowTests : IClassFixture<VirtualDisplay>
     {
         using var app = new WispwoodProcess(m_Display, "--demo-cards");
         app.WaitFor("cards-shown");
-        Thread.Sleep(1200);
+        app.WaitUntilStill();
         int before = Drawn(app);
 
+        // What is measured is a span of the wall clock: three seconds of a still table, three ticks of its clock.
         Thread.Sleep(3000);
         app.Send("stats");
         string stats = app.WaitFor("stats");
@@ -114,20 +115,13 @@ public sealed class CardTableWindowTests : IClassFixture<VirtualDisplay>
         m_Display.XdoTool("keyup", key);
     }
 
+    // The window manager resizes in its own time: the program says when its frames have the new size.
     private static SKBitmap ScreenshotOfSize(WispwoodProcess app, int width, int height)
     {
-        for (int attempt = 0; ; attempt++)
-        {
-            var shot = app.Screenshot($"sized-{width}-{attempt}");
-            if ((shot.Width, shot.Height) == (width, height) || attempt == 20)
-            {
-                Assert.Equal((width, height), (shot.Width, shot.Height));
-                return shot;
-            }
-
-            shot.Dispose();
-            Thread.Sleep(100);
-        }
+        app.AskUntil("stats", answer => answer.Contains($" size={width}x{height} ", StringComparison.Ordinal));
+        var shot = app.Screenshot($"sized-{width}x{height}");
+        Assert.Equal((width, height), (shot.Width, shot.Height));
+        return shot;
     }
 
     private static void AssertNightTableBelowCards(SKBitmap shot)

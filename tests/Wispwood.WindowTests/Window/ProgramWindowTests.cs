@@ -74,7 +74,9 @@ public sealed class ProgramWindowTests : IClassFixture<VirtualDisplay>
                 Assert.StartsWith(command.Split(' ')[0] + " ", app.WaitFor(command.Split(' ')[0]), StringComparison.Ordinal);
             }
 
-            Thread.Sleep(500);
+            // The cross-fade plays through the device for some thirty frames, where a failing stream would say so.
+            int played = Frames(app);
+            app.AskUntil("stats", answer => Frames(answer) >= played + 30);
             app.Send("play Sounds/NoSuchSound");
             Assert.Equal("error no sound 'Sounds/NoSuchSound'", app.WaitFor("error"));
             app.Send("stats");
@@ -153,4 +155,13 @@ public sealed class ProgramWindowTests : IClassFixture<VirtualDisplay>
         string stored = File.ReadAllText(Path.Combine(app.DataFolder, "store.json"));
         Assert.Contains("\"LastWords\": \"goodnight\"", stored, StringComparison.Ordinal);
     }
+
+    private static int Frames(WispwoodProcess app)
+    {
+        app.Send("stats");
+        return Frames(app.WaitFor("stats"));
+    }
+
+    private static int Frames(string stats) =>
+        int.Parse(stats.Split("frames=")[1].Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture);
 }
