@@ -5,6 +5,7 @@ using Wispwood.ServicesBench;
 //   dotnet run -c Release --project bench/Wispwood.ServicesBench                steady costs (BenchmarkDotNet)
 //   dotnet run -c Release --project bench/Wispwood.ServicesBench -- cold        first use in a fresh process
 //   dotnet run -c Release --project bench/Wispwood.ServicesBench -- sample      prints SavedGameSample.json anew
+//   dotnet run -c Release --project bench/Wispwood.ServicesBench -- analytics   one analytics event kept in its file
 Wispwood.Platform.JsonUtil.AddRecordTypes(SavedGameShapeJson.Default);
 
 if (args is ["sample"])
@@ -16,6 +17,12 @@ if (args is ["sample"])
 if (args is ["cold"])
 {
     ColdStart.Run();
+    return;
+}
+
+if (args is ["analytics", .. var rest])
+{
+    BenchmarkRunner.Run<AnalyticsBenchmarks>(args: rest);
     return;
 }
 

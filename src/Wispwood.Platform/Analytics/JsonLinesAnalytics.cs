@@ -54,7 +54,7 @@ public sealed class JsonLinesAnalytics : IAnalyticsService
         {
             Directory.CreateDirectory(m_Folder);
             RotateIfFull(line.Length);
-            using var file = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read);
+            using var file = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0);
             file.Write(line);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
