@@ -38,6 +38,9 @@ public static class TriPeaks
         engine.BackgroundRenderer = background;
         engine.BackgroundSpriteHorizontal = Resources.Load<Sprite>(ResourcePaths.TABLE_BACKGROUND_LANDSCAPE);
         engine.BackgroundSpriteVertical = Resources.Load<Sprite>(ResourcePaths.TABLE_BACKGROUND_PORTRAIT);
+        var filler = new GameObject("BackgroundFiller", root.transform);
+        filler.AddComponent<SpriteRenderer>(r => r.sortingOrder = background.sortingOrder);
+        filler.AddComponent<LevelBgScalerScript>(f => f.Fg1Sprite = background);
         TableScenery.Build(root.transform, background);
         engine.ListaTop = Sprite(root.transform, "ListaTop", ResourcePaths.TOP_STRIP, new Vector3(0, 242, 10), -50).gameObject;
         engine.ListaTop.SetActive(false);

@@ -26,6 +26,7 @@ public static class MenuBottom
         menu.HomeButton = Button(root.transform, "HomeButton", ResourcePaths.BUTTON_HOME, 200);
         menu.SettingsButton = Button(root.transform, "SettingsButton", ResourcePaths.BUTTON_SETTINGS, 125);
         menu.PauseButton = Button(root.transform, "PauseButton", ResourcePaths.BUTTON_PAUSE, 50);
+        menu.PauseButton.gameObject.AddComponent<TopPanelScript>(p => p.PauseButton = menu.PauseButton);
 
         var message = new GameObject("SpravaText", root.transform, rectTransform: true);
         var rect = (RectTransform)message.transform;
