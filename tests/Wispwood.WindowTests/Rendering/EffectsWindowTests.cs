@@ -88,21 +88,11 @@ public sealed class EffectsWindowTests : IClassFixture<VirtualDisplay>
         }
     }
 
+    // The first frames come before the art; the card pair is placed in the frame after the program says it is ready.
     private static SKBitmap ShotWithArt(WispwoodProcess app)
     {
-        // The first frames come before the art; the card pair appears once it is ready.
-        for (int attempt = 0; ; attempt++)
-        {
-            var shot = app.Screenshot($"effects-{attempt}");
-            var c = shot.GetPixel((int)DemoEffects.CARD.x + 40, (int)DemoEffects.CARD.y + 40);
-            if (Pixels.Luminance(c) > 120 || attempt == 30)
-            {
-                return shot;
-            }
-
-            shot.Dispose();
-            Thread.Sleep(100);
-        }
+        app.WaitFor("art-ready");
+        return app.Screenshot("effects");
     }
 
     private static int Saturation(SKColor c) => Math.Max(c.Red, Math.Max(c.Green, c.Blue)) - Math.Min(c.Red, Math.Min(c.Green, c.Blue));
