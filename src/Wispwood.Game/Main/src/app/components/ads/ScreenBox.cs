@@ -22,6 +22,9 @@ public sealed class ScreenBox : Component
 
     public bool IsVideo { get; private set; }
 
+    /// <summary>Closed, though perhaps not yet gone from the scene (destruction waits for the end of the frame).</summary>
+    public bool IsClosed => m_Closed;
+
     public Button CloseButton { get; private set; } = null!;
 
     public Text Title { get; private set; } = null!;
@@ -61,6 +64,7 @@ public sealed class ScreenBox : Component
         OverlayKit.Picture(close, HouseAdArt.BUTTON_CLOSE, new Color(0.8f, 0.2f, 0.2f));
         box.CloseButton = close.gameObject.AddComponent<Button>();
         box.CloseButton.onClick.AddListener(box.Close);
+        ScreenBoxManager.Current = box;
         return box;
     }
 

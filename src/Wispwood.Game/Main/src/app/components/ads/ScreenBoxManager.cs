@@ -14,7 +14,12 @@ public static class ScreenBoxManager
     /// <summary>Covers the screen with a video that counts down its seven seconds; <paramref name="callback"/> hears whether it was watched to the end.</summary>
     public static ScreenBox ShowVideo(Action<bool> callback) => ScreenBox.Create(isVideo: true, callback);
 
+    private static readonly EngineLocal<ScreenBox> s_Current = new();
+
     /// <summary>The overlay on the screen now, if any.</summary>
-    public static ScreenBox? Current => Engine.Current.ActiveScene.RootObjects
-        .Select(o => o.GetComponent<ScreenBox>()).LastOrDefault(b => b is { IsDestroyed: false });
+    public static ScreenBox? Current
+    {
+        get => s_Current.Value is { IsDestroyed: false, IsClosed: false } box ? box : null;
+        internal set => s_Current.Value = value;
+    }
 }
