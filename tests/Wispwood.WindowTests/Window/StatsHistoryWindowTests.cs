@@ -27,11 +27,12 @@ public sealed class StatsHistoryWindowTests : IClassFixture<VirtualDisplay>
             app.WaitFor("table-ready");
             Click(SETTINGS_X, SETTINGS_Y);
             app.WaitFor("screen SettingsPopup");
+            app.WaitUntilStill(presses: 1);
             Click(STATISTICS_X, STATISTICS_Y);
             app.WaitFor("screen StatsPopup");
-            Thread.Sleep(500);
+            app.WaitUntilStill(presses: 2);
             Click(MORE_X, MORE_Y);
-            Thread.Sleep(400);
+            app.WaitUntilStill(presses: 3);
             using var page = app.Screenshot("stats-history");
 
             // Score bars are orange, week bars green; the two strips hold both and little else.
@@ -88,6 +89,5 @@ public sealed class StatsHistoryWindowTests : IClassFixture<VirtualDisplay>
         m_Display.XdoTool("mousedown", "1");
         Thread.Sleep(50);
         m_Display.XdoTool("mouseup", "1");
-        Thread.Sleep(600);
     }
 }
