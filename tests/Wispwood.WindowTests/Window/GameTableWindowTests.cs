@@ -7,6 +7,7 @@ namespace Wispwood.WindowTests.Window;
 public sealed class GameTableWindowTests : IClassFixture<VirtualDisplay>
 {
     private const float CARD_W = 90, CARD_H = 125;
+    private const double SEAM_LIMIT = 1.8;
     private readonly VirtualDisplay m_Display;
 
     public GameTableWindowTests(VirtualDisplay display) => m_Display = display;
@@ -52,6 +53,34 @@ public sealed class GameTableWindowTests : IClassFixture<VirtualDisplay>
         {
             Assert.True(OrangeShare(shot, Area(shot, x - 22, y + 22, 44, 44)) > 0.2, $"the counter at ({x}, {y}) shows its pumpkin-orange button ({OrangeShare(shot, Area(shot, x - 22, y + 22, 44, 44)):P0})");
         }
+    }
+
+    [Fact]
+    public void UprightTheNightRunsOnAboveAndBelowTheTablesBandWithoutASeam()
+    {
+        using var app = new WispwoodProcess(m_Display, "--start", "table", "--size", "540x960");
+        app.WaitFor("table-ready");
+        app.WaitUntilStill();
+        using var shot = app.Screenshot("upright");
+
+        // The wide table fills a band across the middle: at its upper and lower edges the brightness of whole rows
+        // would jump (by 2.6 at the top and 20 at the bottom with the table's own scenery in the band; under 1.1 without).
+        foreach (var (from, to) in new[] { (255, 305), (650, 700) })
+        {
+            double steepest = 0;
+            for (int y = from; y < to; y++)
+            {
+                steepest = Math.Max(steepest, Math.Abs(Brightness(shot, y) - Brightness(shot, y + 2)));
+            }
+
+            Assert.True(steepest < SEAM_LIMIT, $"rows {from}-{to}: the brightness of the night jumps by {steepest:F1} between rows two pixels apart");
+        }
+    }
+
+    private static double Brightness(SKBitmap shot, int y)
+    {
+        var (r, g, b) = Pixels.Mean(shot, 0, y, shot.Width, 1);
+        return (r + g + b) / 3;
     }
 
     [Fact]

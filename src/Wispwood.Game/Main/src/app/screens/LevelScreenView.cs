@@ -43,6 +43,13 @@ public sealed class LevelScreenView : ScreenView
         {
             PortraitBackdrop.SetActive(portrait);
         }
+
+        // Upright, the backdrop is the one night of the window: the table's wide scenery would end in a seam at
+        // both edges of its band. Its moon and bats stay, placed on the scenery's picture as before.
+        if (PortraitBackdrop is not null && CurrentEngine is TriPeaksEngine { BackgroundRenderer: { } scenery } && scenery.enabled == portrait)
+        {
+            scenery.enabled = !portrait;
+        }
     }
 
     public override void Init(object[] initParams)
