@@ -27,7 +27,7 @@ public sealed class ShellWindowTests : IClassFixture<VirtualDisplay>
         {
             using var app = new WispwoodProcess(m_Display.Name, new Dictionary<string, string>(), program: null, data, "--size", "960x540");
             app.WaitFor("screen MainMenuScreen");
-            Thread.Sleep(300);
+            app.WaitUntilStill();
             using (var menu = app.Screenshot("menu"))
             {
                 Assert.True(Orange(menu, PLAY_X - 100, PLAY_Y - 10, 200, 20) > 0.5, "the play button glows orange in the middle of the menu");
@@ -35,11 +35,11 @@ public sealed class ShellWindowTests : IClassFixture<VirtualDisplay>
 
             Click(PLAY_X, PLAY_Y);
             app.WaitFor("table-ready");
-            Thread.Sleep(400);
+            app.WaitUntilStill(presses: 1);
             Click(STOCK_X, STOCK_Y);
 
             // The drawn card flies to the waste, and the table takes no press meanwhile.
-            Thread.Sleep(1200);
+            app.WaitUntilStill(presses: 2);
             SKColor[] waste;
             using (var table = app.Screenshot("table"))
             {
@@ -48,17 +48,17 @@ public sealed class ShellWindowTests : IClassFixture<VirtualDisplay>
 
             Click(HOME_X, HOME_Y);
             app.WaitFor("screen MainMenuScreen");
-            Thread.Sleep(300);
+            app.WaitUntilStill(presses: 3);
             Click(MENU_SETTINGS_X, MENU_SETTINGS_Y);
             app.WaitFor("screen SettingsScreen");
-            Thread.Sleep(300);
+            app.WaitUntilStill(presses: 4);
             using (var on = app.Screenshot("settings-on"))
             {
                 Assert.True(Orange(on, MUSIC_SWITCH_X - 40, MUSIC_SWITCH_Y - 10, 30, 20) > 0.5, "the music switch shows on");
             }
 
             Click(MUSIC_SWITCH_X, MUSIC_SWITCH_Y);
-            Thread.Sleep(300);
+            app.WaitUntilStill(presses: 5);
             using (var off = app.Screenshot("settings-off"))
             {
                 Assert.True(Orange(off, MUSIC_SWITCH_X - 40, MUSIC_SWITCH_Y - 10, 30, 20) < 0.2, "the music switch shows off");
@@ -68,10 +68,10 @@ public sealed class ShellWindowTests : IClassFixture<VirtualDisplay>
 
             Key("Escape");
             app.WaitFor("screen MainMenuScreen");
-            Thread.Sleep(300);
+            app.WaitUntilStill(presses: 5);
             Click(PLAY_X, PLAY_Y);
             app.WaitFor("table-ready");
-            Thread.Sleep(400);
+            app.WaitUntilStill(presses: 6);
             using var back = app.Screenshot("back");
             double difference = waste.Zip(Waste(back), (a, b) => Math.Abs(a.Red - b.Red) + Math.Abs(a.Green - b.Green) + Math.Abs(a.Blue - b.Blue)).Average();
             Assert.True(difference < 12, $"the table comes back with the waste card it was left with (mean difference {difference:F1})");
