@@ -79,15 +79,22 @@ public static class UiKit
 
     /// <summary>A round glossy button with an icon (one of the UI/Buttons pictures).</summary>
     public static Button RoundButton(Transform parent, string name, string iconPath, Vector2 position, float size = ROUND_SIZE) =>
-        MakeButton(Picture(parent, name, iconPath, position, new Vector2(size, size), blocksPointer: true));
+        PictureButton(parent, name, iconPath, position, new Vector2(size, size));
+
+    /// <summary>A button whose face is the picture at <paramref name="spritePath"/>.</summary>
+    public static Button PictureButton(Transform parent, string name, string spritePath, Vector2 position, Vector2 size)
+    {
+        var face = Picture(parent, name, spritePath, position, size, blocksPointer: true);
+        return face.gameObject.AddComponent<Button>(b => b.targetGraphic = face);
+    }
 
     /// <summary>A wide glossy button (one of the UI/Buttons/Wide pictures) with its caption.</summary>
     public static Button WideButton(Transform parent, string name, string spritePath, string caption, Vector2 position, float width = WIDE_WIDTH, float height = WIDE_HEIGHT)
     {
-        var face = Picture(parent, name, spritePath, position, new Vector2(width, height), blocksPointer: true);
-        var text = Label(face.transform, "Caption", caption, new Vector2(0, 4), new Vector2(width - 24, height - 16), (int)(height * 0.44f));
+        var button = PictureButton(parent, name, spritePath, position, new Vector2(width, height));
+        var text = Label(button.transform, "Caption", caption, new Vector2(0, 4), new Vector2(width - 24, height - 16), (int)(height * 0.44f));
         text.color = Shadow;
-        return MakeButton(face);
+        return button;
     }
 
     /// <summary>A round button with a caption under it, as the menus show them.</summary>
@@ -122,6 +129,4 @@ public static class UiKit
         veil.color = color;
         return veil;
     }
-
-    private static Button MakeButton(Image face) => face.gameObject.AddComponent<Button>(b => b.targetGraphic = face);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wispwood.Game.Main.Src.App;
+using Wispwood.Game.ResourceBuilders.Interface;
 using Wispwood.Game.Main.Src.App.Screens;
 using Wispwood.Game.Main.Src.App.Screens.Popups;
 using Wispwood.Platform;
@@ -18,7 +19,7 @@ public static class DealNumberPopup
         var (root, panel) = PopupParts.Frame(ScreenIds.DealNumberPopup, "Deal number");
         var p = panel.transform;
         PopupParts.Body(p, "Every deal has a number: the same number deals the same cards.", new Vector2(0, 100), new Vector2(470, 56), 18);
-        var field = PopupParts.Picture(p, "Field", ResourcePaths.WHITE, new Vector2(0, 30), new Vector2(300, 54));
+        var field = UiKit.Picture(p, "Field", ResourcePaths.WHITE, new Vector2(0, 30), new Vector2(300, 54));
         field.color = FIELD;
         var number = PopupParts.Label(p, "NumberText", "", new Vector2(0, 30), new Vector2(280, 50), 30, PopupParts.INK, ResourcePaths.FONT_TEXT_BOLD);
         var message = PopupParts.Label(p, "MessageText", "", new Vector2(0, -22), new Vector2(470, 26), 16, PopupParts.GOLD_INK, ResourcePaths.FONT_TEXT);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wispwood.Game.Main.Src.App;
+using Wispwood.Game.ResourceBuilders.Interface;
 using Wispwood.Game.Main.Src.App.Screens;
 using Wispwood.Game.Main.Src.App.Screens.Popups;
 using Wispwood.Platform;
@@ -15,7 +16,7 @@ public static class FailPopup
     {
         var (root, panel) = PopupParts.Frame(ScreenIds.FailPopup, "No moves left", small: true);
         var p = panel.transform;
-        var close = PopupParts.RoundButton(p, "CloseButton", ResourcePaths.BUTTON_CLOSE, new Vector2(205, 115), 52);
+        var close = UiKit.RoundButton(p, "CloseButton", ResourcePaths.BUTTON_CLOSE, new Vector2(205, 115), 52);
         PopupParts.Body(p, "No card fits and the stock is empty.\nCount your points, or deal a new game?", new Vector2(0, 40), new Vector2(400, 80), 20);
         var count = PopupParts.WideButton(p, "CountPointsButton", ResourcePaths.BUTTON_WIDE_ORANGE, "Count points", new Vector2(-100, -70), 190);
         var newGame = PopupParts.WideButton(p, "NewGameButton", ResourcePaths.BUTTON_WIDE_GREEN, "New game", new Vector2(100, -70), 190);

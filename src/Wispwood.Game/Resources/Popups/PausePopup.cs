@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wispwood.Game.Main.Src.App;
+using Wispwood.Game.ResourceBuilders.Interface;
 using Wispwood.Game.Main.Src.App.Screens;
 using Wispwood.Game.Main.Src.App.Screens.Popups;
 using Wispwood.Platform;
@@ -15,7 +16,7 @@ public static class PausePopup
     {
         var (root, panel) = PopupParts.Frame(ScreenIds.PausePopup, "Paused");
         var p = panel.transform;
-        PopupParts.Picture(p, "ClockIcon", ResourcePaths.ICON_CLOCK, new Vector2(-125, 104), new Vector2(40, 40));
+        UiKit.Picture(p, "ClockIcon", ResourcePaths.ICON_CLOCK, new Vector2(-125, 104), new Vector2(40, 40));
         PopupParts.Body(p, "The clock is stopped.", new Vector2(25, 104), new Vector2(250, 40), 22);
         var deal = PopupParts.Label(p, "DealText", "", new Vector2(0, 64), new Vector2(300, 24), 18, PopupParts.DIM_INK, ResourcePaths.FONT_TEXT);
         var resume = PopupParts.WideButton(p, "CloseButton", ResourcePaths.BUTTON_WIDE_ORANGE, "Resume", new Vector2(0, 20), 260);

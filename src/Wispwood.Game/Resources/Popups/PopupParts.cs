@@ -1,12 +1,13 @@
 using System.Numerics;
 using Wispwood.Game.Main.Src.App;
+using Wispwood.Game.ResourceBuilders.Interface;
 using Wispwood.Platform;
 
 namespace Wispwood.Game.ResourceBuilders.Popups;
 
 /// <summary>
-/// The pieces every popup is laid out from, in design units of the 960 × 540 canvas: a root stretched over the
-/// screen holder, a framed panel, the ribbon that carries its title, labelled and round buttons, texts and rows.
+/// The popups' own look over <see cref="UiKit"/>'s pieces, in design units of the 960 × 540 canvas: a framed
+/// panel, the ribbon that carries its title, labelled buttons and texts with a soft shadow.
 /// </summary>
 public static class PopupParts
 {
@@ -15,11 +16,6 @@ public static class PopupParts
     public static readonly Color GOLD_INK = new(1f, 0.8f, 0.35f);
     private static readonly Color SHADOW = new(0.12f, 0.04f, 0.02f, 0.75f);
 
-    public const float WIDE_WIDTH = 240;
-    public const float WIDE_HEIGHT = 76;
-    public const float ROUND_SIZE = 84;
-    private const float RIBBON_WIDTH = 380;
-    private const float RIBBON_HEIGHT = 84;
 
     public static readonly Vector2 PANEL = new(560, 380);
     public static readonly Vector2 SMALL_PANEL = new(460, 280);
@@ -30,10 +26,10 @@ public static class PopupParts
     /// <summary>A popup's root with its framed, titled panel in the middle; the panel is what its entrance moves.</summary>
     public static (GameObject Root, GameObject Panel) Frame(string id, string title, bool small = false)
     {
-        var root = Root(id);
+        var root = UiKit.Root(id);
         var size = small ? SMALL_PANEL : PANEL;
-        var holder = Box(root.transform, "PanelPlace", PANEL_AT, size);
-        var panel = Panel(holder.transform, small ? ResourcePaths.POPUP_PANEL_SMALL : ResourcePaths.POPUP_PANEL, size);
+        var holder = UiKit.Place(root.transform, "PanelPlace", PANEL_AT, size);
+        var panel = Panel(holder, small ? ResourcePaths.POPUP_PANEL_SMALL : ResourcePaths.POPUP_PANEL, size);
         Title(panel.transform, size.Y, title);
         return (root, panel);
     }
@@ -42,54 +38,33 @@ public static class PopupParts
     public static Text Body(Transform parent, string text, Vector2 at, Vector2 size, int fontSize = 20) =>
         Label(parent, "BodyText", text, at, size, fontSize, INK, ResourcePaths.FONT_TEXT);
 
-    /// <summary>The popup's own object: stretched over the whole holder, so its background covers the screen.</summary>
-    public static GameObject Root(string name)
-    {
-        var root = new GameObject(name, rectTransform: true);
-        Stretch((RectTransform)root.transform);
-        return root;
-    }
-
     /// <summary>The framed panel, centred, its picture one of the panel sizes.</summary>
-    public static GameObject Panel(Transform parent, string picture, Vector2 size, Vector2 at = default)
-    {
-        var panel = Box(parent, "Panel", at, size);
-        panel.AddComponent<Image>(i =>
-        {
-            i.sprite = Resources.Load<Sprite>(picture);
-            i.raycastTarget = true;
-        });
-        return panel;
-    }
+    public static GameObject Panel(Transform parent, string picture, Vector2 size, Vector2 at = default) =>
+        UiKit.Picture(parent, "Panel", picture, at, size, blocksPointer: true).gameObject;
 
     /// <summary>The ribbon across the top edge of a panel of <paramref name="panelHeight"/>, with the title on it.</summary>
     public static Text Title(Transform panel, float panelHeight, string title)
     {
-        var ribbon = Box(panel, "Ribbon", new Vector2(0, panelHeight / 2 - 6), new Vector2(RIBBON_WIDTH, RIBBON_HEIGHT));
-        ribbon.AddComponent<Image>(i =>
-        {
-            i.sprite = Resources.Load<Sprite>(ResourcePaths.POPUP_RIBBON);
-            i.raycastTarget = false;
-        });
+        var ribbon = UiKit.Picture(panel, "Ribbon", ResourcePaths.POPUP_RIBBON, new Vector2(0, panelHeight / 2 - 6), new Vector2(UiKit.RIBBON_WIDTH, UiKit.RIBBON_HEIGHT));
         return Caption(ribbon.transform, "TitleText", title, new Vector2(0, 3), new Vector2(280, 52), 34, INK);
     }
 
     /// <summary>A text that the view may change; set once, it can carry a soft shadow (see <see cref="Caption"/>).</summary>
     public static Text Label(Transform parent, string name, string text, Vector2 at, Vector2 size, int fontSize, Color color,
         string font = ResourcePaths.FONT_TEXT_BOLD, TextAnchor alignment = TextAnchor.MiddleCenter) =>
-        MakeText(Box(parent, name, at, size), text, fontSize, color, font, alignment);
+        MakeText(UiKit.Place(parent, name, at, size), text, fontSize, color, font, alignment);
 
     /// <summary>A fixed text with a soft shadow under it, for reading over the ribbon and the buttons.</summary>
     public static Text Caption(Transform parent, string name, string text, Vector2 at, Vector2 size, int fontSize, Color color,
         string font = ResourcePaths.FONT_DISPLAY, TextAnchor alignment = TextAnchor.MiddleCenter)
     {
-        var box = Box(parent, name, at, size);
-        MakeText(Box(box.transform, "Shadow", new Vector2(1.5f, -2f), size), text, fontSize, SHADOW, font, alignment);
+        var box = UiKit.Place(parent, name, at, size);
+        MakeText(UiKit.Place(box, "Shadow", new Vector2(1.5f, -2f), size), text, fontSize, SHADOW, font, alignment);
         return MakeText(box, text, fontSize, color, font, alignment);
     }
 
-    private static Text MakeText(GameObject box, string text, int fontSize, Color color, string font, TextAnchor alignment) =>
-        box.AddComponent<Text>(t =>
+    private static Text MakeText(RectTransform box, string text, int fontSize, Color color, string font, TextAnchor alignment) =>
+        box.gameObject.AddComponent<Text>(t =>
         {
             t.text = text;
             t.fontSize = fontSize;
@@ -100,54 +75,16 @@ public static class PopupParts
         });
 
     /// <summary>A wide pill button in one of the wide pictures with its label on it (sized to the button unless given).</summary>
-    public static Button WideButton(Transform parent, string name, string picture, string label, Vector2 at, float width = WIDE_WIDTH, int fontSize = 0)
+    public static Button WideButton(Transform parent, string name, string picture, string label, Vector2 at, float width = UiKit.WIDE_WIDTH, int fontSize = 0)
     {
-        float height = WIDE_HEIGHT * width / WIDE_WIDTH;
+        float height = UiKit.WIDE_HEIGHT * width / UiKit.WIDE_WIDTH;
         if (fontSize <= 0)
         {
             fontSize = (int)(height * 0.42f);
         }
 
-        var box = Box(parent, name, at, new Vector2(width, height));
-        var image = box.AddComponent<Image>(i => i.sprite = Resources.Load<Sprite>(picture));
-        var button = box.AddComponent<Button>(b => b.targetGraphic = image);
-        Caption(box.transform, "Label", label, new Vector2(0, 3), new Vector2(width - 24, height - 12), fontSize, INK, ResourcePaths.FONT_TEXT_BOLD);
+        var button = UiKit.PictureButton(parent, name, picture, at, new Vector2(width, height));
+        Caption(button.transform, "Label", label, new Vector2(0, 3), new Vector2(width - 24, height - 12), fontSize, INK, ResourcePaths.FONT_TEXT_BOLD);
         return button;
-    }
-
-    /// <summary>A round icon button.</summary>
-    public static Button RoundButton(Transform parent, string name, string picture, Vector2 at, float size = ROUND_SIZE)
-    {
-        var box = Box(parent, name, at, new Vector2(size, size));
-        var image = box.AddComponent<Image>(i => i.sprite = Resources.Load<Sprite>(picture));
-        return box.AddComponent<Button>(b => b.targetGraphic = image);
-    }
-
-    /// <summary>A picture that only decorates.</summary>
-    public static Image Picture(Transform parent, string name, string picture, Vector2 at, Vector2 size)
-    {
-        return Box(parent, name, at, size).AddComponent<Image>(i =>
-        {
-            i.sprite = Resources.Load<Sprite>(picture);
-            i.raycastTarget = false;
-        });
-    }
-
-    /// <summary>An empty rectangle of <paramref name="size"/>, centred at <paramref name="at"/> in its parent.</summary>
-    public static GameObject Box(Transform parent, string name, Vector2 at, Vector2 size)
-    {
-        var go = new GameObject(name, parent, rectTransform: true);
-        var rect = (RectTransform)go.transform;
-        rect.sizeDelta = size;
-        rect.anchoredPosition = at;
-        return go;
-    }
-
-    private static void Stretch(RectTransform rect)
-    {
-        rect.anchorMin = Vector2.Zero;
-        rect.anchorMax = Vector2.One;
-        rect.offsetMin = Vector2.Zero;
-        rect.offsetMax = Vector2.Zero;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wispwood.Game.Main.Src.App;
+using Wispwood.Game.ResourceBuilders.Interface;
 using Wispwood.Game.Main.Src.App.Screens;
 using Wispwood.Game.Main.Src.App.Screens.Popups;
 using Wispwood.Platform;
@@ -17,7 +18,7 @@ public static class RateUsPopup
         var p = panel.transform;
         for (int i = 0; i < 5; i++)
         {
-            PopupParts.Picture(p, "Star" + (i + 1), ResourcePaths.ICON_STAR, new Vector2(-100 + 50 * i, 70), new Vector2(44, 44));
+            UiKit.Picture(p, "Star" + (i + 1), ResourcePaths.ICON_STAR, new Vector2(-100 + 50 * i, 70), new Vector2(44, 44));
         }
 
         PopupParts.Body(p, "If the peaks treat you well, please rate Wispwood.\nIt helps us a lot!", new Vector2(0, 10), new Vector2(400, 56), 18);

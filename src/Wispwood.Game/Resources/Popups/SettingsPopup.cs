@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wispwood.Game.Main.Src.App;
+using Wispwood.Game.ResourceBuilders.Interface;
 using Wispwood.Game.Main.Src.App.Screens;
 using Wispwood.Game.Main.Src.App.Screens.Popups;
 using Wispwood.Platform;
@@ -21,7 +22,7 @@ public static class SettingsPopup
     {
         var (root, panel) = PopupParts.Frame(Prefabs.SettingsPopup, "Settings");
         var p = panel.transform;
-        var close = PopupParts.RoundButton(p, "CloseButton", ResourcePaths.BUTTON_CLOSE, new Vector2(258, 168), 54);
+        var close = UiKit.RoundButton(p, "CloseButton", ResourcePaths.BUTTON_CLOSE, new Vector2(258, 168), 54);
         var music = Switch(p, "MusicSettingItem", ResourcePaths.ICON_MUSIC, "Music", 95);
         var sound = Switch(p, "SoundSettingItem", ResourcePaths.ICON_SOUND, "Sound", 35);
         var reminders = Switch(p, "NotificationSettingItem", ResourcePaths.ICON_NOTIFICATION, "Reminders", -25);
@@ -41,10 +42,10 @@ public static class SettingsPopup
 
     private static SettingsItemScript Switch(Transform panel, string name, string icon, string label, float y)
     {
-        var row = PopupParts.Box(panel, name, new Vector2(ROW_X, y), new Vector2(250, 52)).transform;
-        PopupParts.Picture(row, "Icon", icon, new Vector2(-100, 0), new Vector2(38, 38));
+        var row = UiKit.Place(panel, name, new Vector2(ROW_X, y), new Vector2(250, 52));
+        UiKit.Picture(row, "Icon", icon, new Vector2(-100, 0), new Vector2(38, 38));
         PopupParts.Label(row, "Caption", label, new Vector2(-10, 0), new Vector2(120, 36), 21, PopupParts.INK, alignment: TextAnchor.MiddleLeft);
-        var button = PopupParts.RoundButton(row, "ButtonLeft", ResourcePaths.SWITCH_ON, new Vector2(85, 0), 50);
+        var button = UiKit.RoundButton(row, "ButtonLeft", ResourcePaths.SWITCH_ON, new Vector2(85, 0), 50);
         ((RectTransform)button.transform).sizeDelta = new Vector2(84, 40);
         return row.gameObject.AddComponent<SettingsItemScript>(s =>
         {

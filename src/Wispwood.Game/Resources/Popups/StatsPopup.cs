@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wispwood.Game.Main.Src.App;
+using Wispwood.Game.ResourceBuilders.Interface;
 using Wispwood.Game.Main.Src.App.Screens;
 using Wispwood.Game.Main.Src.App.Screens.Popups;
 using Wispwood.Platform;
@@ -19,7 +20,7 @@ public static class StatsPopup
         var (root, panel) = PopupParts.Frame(ScreenIds.StatsPopup, "Statistics");
         var p = panel.transform;
         var type = PopupParts.Label(p, "GameTypeText", "", new Vector2(0, 116), new Vector2(300, 34), 30, PopupParts.GOLD_INK, ResourcePaths.FONT_DISPLAY);
-        var page1 = PopupParts.Box(p, "Page1", Vector2.Zero, PopupParts.PANEL);
+        var page1 = UiKit.Place(p, "Page1", Vector2.Zero, PopupParts.PANEL).gameObject;
         var one = page1.transform;
         var started = Row(one, -1, 0, "Games played", "StartedGames");
         var won = Row(one, -1, 1, "Games won", "WonGames");
@@ -30,7 +31,7 @@ public static class StatsPopup
         var average = Row(one, 1, 2, "Average time", "AverageTime");
         var total = Row(one, 1, 3, "Total time", "TotalTime");
 
-        var page2 = PopupParts.Box(p, "Page2", Vector2.Zero, PopupParts.PANEL);
+        var page2 = UiKit.Place(p, "Page2", Vector2.Zero, PopupParts.PANEL).gameObject;
         var two = page2.transform;
         var current = Row(two, -1, 0, "Win streak", "CurrentWinStreak");
         var bestWins = Row(two, 1, 0, "Best win streak", "BestWinStreak");
@@ -56,7 +57,7 @@ public static class StatsPopup
 
     private static BarChart Chart(Transform parent, string name, Vector2 at, Vector2 size, Color color)
     {
-        var box = PopupParts.Box(parent, name, at, size);
+        var box = UiKit.Place(parent, name, at, size).gameObject;
         return box.AddComponent<BarChart>(c =>
         {
             c.BarSprite = Resources.Load<Sprite>(ResourcePaths.WHITE);
@@ -71,7 +72,7 @@ public static class StatsPopup
     {
         float x = side * 128;
         float y = ROW_TOP - index * ROW_HEIGHT;
-        PopupParts.Box(panel, label + "Line", new Vector2(x, y - 17), new Vector2(236, 1)).AddComponent<Image>(i =>
+        UiKit.Place(panel, label + "Line", new Vector2(x, y - 17), new Vector2(236, 1)).gameObject.AddComponent<Image>(i =>
         {
             i.sprite = Resources.Load<Sprite>(ResourcePaths.WHITE);
             i.color = new Color(1f, 0.8f, 0.35f, 0.18f);

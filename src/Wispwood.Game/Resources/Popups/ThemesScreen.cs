@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wispwood.Game.Main.Src.App;
+using Wispwood.Game.ResourceBuilders.Interface;
 using Wispwood.Game.Main.Src.App.Screens.Popups;
 using Wispwood.Platform;
 
@@ -20,14 +21,12 @@ public static class ThemesScreen
         var (root, panel) = PopupParts.Frame(Prefabs.ThemesScreen, "Card backs");
         var p = panel.transform;
         PopupParts.Body(p, "Choose the back your cards are dealt with.", new Vector2(0, 116), new Vector2(460, 30), 19);
-        var frame = (RectTransform)PopupParts.Picture(p, "SelectionFrame", ResourcePaths.CARD_BACK_FRAME, new Vector2(0, CARD_Y), new Vector2(126, 161)).transform;
+        var frame = UiKit.Picture(p, "SelectionFrame", ResourcePaths.CARD_BACK_FRAME, new Vector2(0, CARD_Y), new Vector2(126, 161)).rectTransform;
         var buttons = new List<Button>();
         float left = -(ResourcePaths.CARD_BACK_COUNT - 1) * CARD_STEP / 2;
         for (int i = 0; i < ResourcePaths.CARD_BACK_COUNT; i++)
         {
-            var back = PopupParts.Box(p, "CardBack" + i, new Vector2(left + i * CARD_STEP, CARD_Y), new Vector2(CARD_WIDTH, CARD_HEIGHT));
-            var image = back.AddComponent<Image>(im => im.sprite = Resources.Load<Sprite>(ResourcePaths.CardBack(i)));
-            buttons.Add(back.AddComponent<Button>(b => b.targetGraphic = image));
+            buttons.Add(UiKit.PictureButton(p, "CardBack" + i, ResourcePaths.CardBack(i), new Vector2(left + i * CARD_STEP, CARD_Y), new Vector2(CARD_WIDTH, CARD_HEIGHT)));
         }
 
         var close = PopupParts.WideButton(p, "CloseButton", ResourcePaths.BUTTON_WIDE_ORANGE, "Done", new Vector2(0, -134), 170);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wispwood.Game.Main.Src.App;
+using Wispwood.Game.ResourceBuilders.Interface;
 using Wispwood.Game.Main.Src.App.Screens;
 using Wispwood.Game.Main.Src.App.Screens.Popups;
 using Wispwood.Platform;
@@ -21,12 +22,12 @@ public static class WinPopup
     {
         var (root, panel) = PopupParts.Frame(ScreenIds.WinPopup, "You won!");
         var p = panel.transform;
-        var stars = PopupParts.Box(p, "Stars", new Vector2(0, 116), new Vector2(200, 56)).transform;
+        var stars = UiKit.Place(p, "Stars", new Vector2(0, 116), new Vector2(200, 56));
         Image[] starImages =
         [
-            PopupParts.Picture(stars, "Star1", ResourcePaths.ICON_STAR, new Vector2(-62, -4), new Vector2(40, 40)),
-            PopupParts.Picture(stars, "Star2", ResourcePaths.ICON_STAR, new Vector2(0, 2), new Vector2(52, 52)),
-            PopupParts.Picture(stars, "Star3", ResourcePaths.ICON_STAR, new Vector2(62, -4), new Vector2(40, 40)),
+            UiKit.Picture(stars, "Star1", ResourcePaths.ICON_STAR, new Vector2(-62, -4), new Vector2(40, 40)),
+            UiKit.Picture(stars, "Star2", ResourcePaths.ICON_STAR, new Vector2(0, 2), new Vector2(52, 52)),
+            UiKit.Picture(stars, "Star3", ResourcePaths.ICON_STAR, new Vector2(62, -4), new Vector2(40, 40)),
         ];
         WinEffects.Add(panel, stars.gameObject, starImages);
 
@@ -50,7 +51,7 @@ public static class WinPopup
     private static Text Row(Transform panel, int index, string icon, string label, string valueName)
     {
         float y = 68 - index * ROW_HEIGHT;
-        PopupParts.Picture(panel, label + "Icon", icon, new Vector2(ROW_LEFT, y), new Vector2(34, 34));
+        UiKit.Picture(panel, label + "Icon", icon, new Vector2(ROW_LEFT, y), new Vector2(34, 34));
         PopupParts.Label(panel, label + "Label", label, new Vector2(ROW_LEFT + 110, y), new Vector2(180, 34), 22, PopupParts.DIM_INK, alignment: TextAnchor.MiddleLeft);
         return PopupParts.Label(panel, valueName, "", new Vector2(100, y), new Vector2(200, 34), 26, PopupParts.GOLD_INK, alignment: TextAnchor.MiddleRight);
     }
