@@ -87,12 +87,7 @@ public sealed class ColorOverride : UpdateInEditor
                 AdvanceShine(dt);
             }
 
-            drawable.Write(HighlightBase._Value2, LightSize);
-            drawable.Write(HighlightBase._Value3, Intensity);
-            drawable.Write(HighlightBase._Value4, OnlyLight);
-            drawable.Write(HighlightBase._Value5, LightBump);
-            drawable.Write(HighlightBase._Alpha, Alpha);
-            drawable.Write(HighlightBase._Distortion, Distortion);
+            drawable.WriteShine(LightSize, Intensity, OnlyLight, LightBump, Alpha, Distortion);
         }
 
         if (HighlightEffect)

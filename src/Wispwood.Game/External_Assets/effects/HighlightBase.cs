@@ -115,12 +115,7 @@ public abstract class HighlightBase : UpdateInEditor
                     : DistortionV.X + Math.Clamp(MathF.Sin(m_shinySequence.Update(dt / _autoShinySpeed, dt) * HALF_PI), 0, 1) * (DistortionV.Y - DistortionV.X);
             }
 
-            drawable.Write(_Value2, LightSize);
-            drawable.Write(_Value3, Intensity);
-            drawable.Write(_Value4, OnlyLight);
-            drawable.Write(_Value5, LightBump);
-            drawable.Write(_Alpha, Alpha);
-            drawable.Write(_Distortion, Distortion);
+            drawable.WriteShine(LightSize, Intensity, OnlyLight, LightBump, Alpha, Distortion);
         }
 
         if (HighlightEffect)

@@ -51,6 +51,17 @@ public sealed class HighlightDrawable
     /// <summary>Writes a float into the current material.</summary>
     public void Write(string property, float value) => Current?.SetFloat(property, value);
 
+    /// <summary>Writes the shine's settings into the current material (the shine material while it shows).</summary>
+    public void WriteShine(float lightSize, float intensity, float onlyLight, float lightBump, float alpha, float distortion)
+    {
+        Write(HighlightBase._Value2, lightSize);
+        Write(HighlightBase._Value3, intensity);
+        Write(HighlightBase._Value4, onlyLight);
+        Write(HighlightBase._Value5, lightBump);
+        Write(HighlightBase._Alpha, alpha);
+        Write(HighlightBase._Distortion, distortion);
+    }
+
     private Material ShineMaterial(HighlightAssets assets)
     {
         bool inAtlas = m_spriteRenderer is not null ? TextureHelper.IsSubTexture(m_spriteRenderer) :
