@@ -47,27 +47,16 @@ public sealed class StarAnimation : Component
         m_Revealed = StarReveal.Step(sprites, ref m_RevealCounter, m_Revealed, speed, FLASH_ALPHA);
         foreach (var schedule in m_Schedules)
         {
-            if (schedule.currentDelay >= 1)
+            if (!StarPulse.Step(ref schedule.currentDelay, ref schedule.currentTime, schedule.time, schedule.delay, out float a))
             {
-                schedule.currentDelay--;
                 continue;
             }
 
-            int c = schedule.currentTime;
-            if (schedule.currentTime == schedule.time)
-            {
-                schedule.currentTime = 0;
-                schedule.currentDelay = schedule.delay;
-            }
-
-            float a = MathF.Sin(c / (float)schedule.time * 3.14f);
             if (schedule.sprite is { } sprite)
             {
                 sprite.transform.localScale = new Vector3(1 + a * 0.25f, 1 + a * 0.25f, 0);
                 sprite.material.color = new Color(1, 1, 1, 1 + a);
             }
-
-            schedule.currentTime++;
         }
     }
 

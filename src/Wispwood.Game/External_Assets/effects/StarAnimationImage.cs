@@ -45,20 +45,11 @@ public sealed class StarAnimationImage : Component
         Engine.Current.RequestFrameIn(0);
         foreach (var schedule in m_Schedules)
         {
-            if (schedule.currentDelay >= 1)
+            if (!StarPulse.Step(ref schedule.currentDelay, ref schedule.currentTime, schedule.time, schedule.delay, out float a))
             {
-                schedule.currentDelay--;
                 continue;
             }
 
-            int c = schedule.currentTime;
-            if (schedule.currentTime == schedule.time)
-            {
-                schedule.currentTime = 0;
-                schedule.currentDelay = schedule.delay;
-            }
-
-            float a = MathF.Sin(c / (float)schedule.time * 3.14f);
             if (schedule.image is { } image)
             {
                 image.transform.localScale = new Vector3(1 + a * 0.1f, 1 + a * 0.1f, 0);
@@ -69,8 +60,6 @@ public sealed class StarAnimationImage : Component
                     animator.ResetBrightnessAnimation();
                 }
             }
-
-            schedule.currentTime++;
         }
     }
 
