@@ -138,6 +138,14 @@ public sealed class DynamicMaterial : UpdateInEditor
         ApplyMaterial();
     }
 
+    /// <summary>Takes off what a shine or brightness animation put over the settings: no shine, the stored brightness.</summary>
+    public void EndAnimatedLight()
+    {
+        SetShiny(false);
+        SetBrightnessMultiply(_BrightnessM, false);
+        SetBrightness(_Brightness, false);
+    }
+
     /// <summary>Passes every setting to the core and gives the drawable the resulting material and colour.</summary>
     public void Refresh()
     {

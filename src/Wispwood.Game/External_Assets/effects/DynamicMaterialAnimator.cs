@@ -100,13 +100,8 @@ public sealed class DynamicMaterialAnimator : UpdateInEditor
 
     protected override void OnDisable()
     {
-        if (m_DynamicMaterial is { } material)
-        {
-            // The stored settings show again.
-            material.SetShiny(false);
-            material.SetBrightnessMultiply(material._BrightnessM, false);
-            material.SetBrightness(material._Brightness, false);
-        }
+        // The stored settings show again.
+        m_DynamicMaterial?.EndAnimatedLight();
     }
 
     protected override void OnDestroy()
