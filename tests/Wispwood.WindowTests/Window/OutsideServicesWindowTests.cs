@@ -26,13 +26,14 @@ public sealed class OutsideServicesWindowTests : IClassFixture<VirtualDisplay>
             using (var first = Start(data, asking: true))
             {
                 first.WaitFor("screen MainMenuScreen");
-                Thread.Sleep(1500);
+                first.WaitUntilStill();
                 using var asked = Shot(first, "consent-asked");
                 Assert.True(IsGreen(Pixels.Mean(asked, 560, 395, 80, 20)), "the form's yes button shows");
                 askedLight = Light(asked);
 
                 Click(600, 405);
                 WaitForStored(data, "IABTCF_PurposeConsents", "11111111111");
+                first.WaitUntilStill(presses: 1);
                 using var answered = Shot(first, "consent-answered");
                 Assert.True(Light(answered) > askedLight * 1.5, "the form and its shade are gone");
                 first.Send("quit");
@@ -44,7 +45,9 @@ public sealed class OutsideServicesWindowTests : IClassFixture<VirtualDisplay>
 
             using var second = Start(data, asking: true);
             second.WaitFor("screen MainMenuScreen");
-            Thread.Sleep(1500);
+
+            // The form would come with the menu: once the menu holds still, it has not come.
+            second.WaitUntilStill();
             using var again = Shot(second, "consent-not-asked");
             Assert.True(Light(again) > askedLight * 1.5, "no form on the second start");
             Assert.False(IsGreen(Pixels.Mean(again, 560, 395, 80, 20)));
@@ -79,7 +82,7 @@ public sealed class OutsideServicesWindowTests : IClassFixture<VirtualDisplay>
             File.WriteAllText(Path.Combine(data, "store.json"), "{ \"GameState\": \"{\\\"IsPrivacyPolicyAccepted\\\":true,\\\"AvailableUndo\\\":0}\", \"IABTCF_PurposeConsents\": \"11111111111\" }");
             using var app = Start(data, "--start", "table");
             app.WaitFor("table-ready");
-            Thread.Sleep(300);
+            app.WaitUntilStill();
 
             Click(922, 322);
             app.WaitFor("screen NoMoreLeftPopup");
@@ -89,14 +92,15 @@ public sealed class OutsideServicesWindowTests : IClassFixture<VirtualDisplay>
             }
 
             // The popup has come to rest once its slide is over.
-            Thread.Sleep(400);
+            app.WaitUntilStill(presses: 1);
             Click(575, 330);
             using (var video = ShotWhen(app, "rewarded-video", shot => Light(shot) < 60))
             {
                 Assert.True(Light(video) < 60, "the video covers the game");
             }
 
-            // Seven seconds from the video's first picture, and a little more.
+            // The video grants only after seven seconds of the wall clock since it appeared, the game's own rule:
+            // seven seconds from its first picture seen here, and a little more.
             Thread.Sleep(7300);
             Click(742, 98);
             var state = WaitForStoredState(data, s => s.GetProperty("AvailableUndo").GetInt32() == 5);
@@ -118,7 +122,7 @@ public sealed class OutsideServicesWindowTests : IClassFixture<VirtualDisplay>
             File.WriteAllText(Path.Combine(data, "store.json"), privacyAccepted ? RETURNING_PLAYER : "{ \"IABTCF_PurposeConsents\": \"11111111111\" }");
             using var app = Start(data, "--start", "table");
             app.WaitFor("table-ready");
-            Thread.Sleep(500);
+            app.WaitUntilStill();
             shot = Shot(app, privacyAccepted ? "banner" : "no-banner");
 
             // The waste card's ivory face, found from the bottom of the window up in the waste's column.
