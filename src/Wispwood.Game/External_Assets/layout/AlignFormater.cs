@@ -1,5 +1,4 @@
 using System.Numerics;
-using Wispwood.Game.ExternalAssets.Utils.Components;
 using Wispwood.Platform;
 
 namespace Wispwood.Game.ExternalAssets.Layout;
@@ -8,50 +7,19 @@ namespace Wispwood.Game.ExternalAssets.Layout;
 /// Lines interface items up in a row inside its own rectangle: left, centred or right, with a gap between
 /// them, per-item margins, and texts sized by the width they really need. Inactive items take no room.
 /// </summary>
-public sealed class AlignFormater : UpdateInEditor
+public sealed class AlignFormater : AlignFormaterBase
 {
     private const int LEFT = 0;
     private const int CENTER = 1;
     private const int RIGHT = 2;
 
-    public List<RectTransform> _Transforms = [];
     public bool _DynamicText;
-    public bool _MarginFormat;
-    public float _ShiftX;
     public bool _CenterAlign;
-    public float _ShiftY;
-    public float _Space;
     public int _Align = CENTER;
-    public bool _AutoRefresh;
-    public float _RefreshTime = 1;
-    public bool _RefreshOnEnable;
 
     private Dictionary<RectTransform, TextWrapper> m_TextTransform = [];
     private Dictionary<RectTransform, MarginFormater> m_MarginTransform = [];
     private Dictionary<TextWrapper, DynamicTextFormater> m_TextDinamicTransform = [];
-    private float m_LastTime;
-    private RectTransform? m_ParentTransform;
-
-    /// <summary>Takes every direct child rectangle as an item, left to right by their x.</summary>
-    public void AutoSelect()
-    {
-        var own = Own();
-        if (own is null)
-        {
-            return;
-        }
-
-        _Transforms = [.. gameObject.GetComponentsInChildren<RectTransform>(true)
-            .Where(r => ReferenceEquals(r.parent, own))
-            .OrderBy(r => r.anchoredPosition.X)];
-        foreach (var item in _Transforms)
-        {
-            item.anchorMin = new Vector2(0, 1);
-            item.anchorMax = new Vector2(0, 1);
-        }
-
-        Init();
-    }
 
     public void RefreshPosition()
     {
@@ -111,43 +79,13 @@ public sealed class AlignFormater : UpdateInEditor
         }
     }
 
-    protected override void Awake()
-    {
-        Own();
-        Init();
-        RefreshPosition();
-    }
+    protected override float OrderKey(RectTransform item) => item.anchoredPosition.X;
 
-    protected override void OnEnable()
-    {
-        if (_RefreshOnEnable)
-        {
-            RefreshPosition();
-        }
-    }
+    protected override void Layout() => RefreshPosition();
 
-    protected override void Update2()
-    {
-        if (_AutoRefresh && GetTime() >= m_LastTime)
-        {
-            m_LastTime = GetTime() + _RefreshTime;
-            RefreshPosition();
-        }
-    }
+    protected override void RemoveMargin(GameObject item) => Destroy(item.GetComponent<MarginFormater>());
 
-    protected override void OnDestroy()
-    {
-        foreach (var item in _Transforms)
-        {
-            if (!SceneObject.IsGone(item))
-            {
-                Destroy(item.gameObject.GetComponent<DynamicTextFormater>());
-                Destroy(item.gameObject.GetComponent<MarginFormater>());
-            }
-        }
-    }
-
-    private void Init()
+    protected override void Init()
     {
         m_TextTransform = [];
         m_MarginTransform = [];
@@ -167,8 +105,6 @@ public sealed class AlignFormater : UpdateInEditor
             }
         }
     }
-
-    private RectTransform? Own() => m_ParentTransform ??= transform as RectTransform;
 
     private bool IsDynamic(RectTransform item, out Text? text)
     {

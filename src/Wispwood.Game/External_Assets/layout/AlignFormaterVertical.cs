@@ -1,5 +1,4 @@
 using System.Numerics;
-using Wispwood.Game.ExternalAssets.Utils.Components;
 using Wispwood.Platform;
 
 namespace Wispwood.Game.ExternalAssets.Layout;
@@ -8,22 +7,12 @@ namespace Wispwood.Game.ExternalAssets.Layout;
 /// Stacks interface items in a column inside its own rectangle: top, centred or bottom, each item left, centred
 /// or right, with a gap and per-item margins. Inactive items take no room.
 /// </summary>
-public sealed class AlignFormaterVertical : UpdateInEditor
+public sealed class AlignFormaterVertical : AlignFormaterBase
 {
-    public List<RectTransform> _Transforms = [];
-    public bool _MarginFormat;
-    public float _ShiftX;
-    public float _ShiftY;
-    public float _Space;
     public int _AlignHorizontal = 1;
     public int _AlignVertical = 1;
-    public bool _AutoRefresh;
-    public float _RefreshTime = 1;
-    public bool _RefreshOnEnable;
 
     private Dictionary<RectTransform, MarginVertical> m_MarginTransform = [];
-    private float m_LastTime;
-    private RectTransform? m_ParentTransform;
 
     /// <summary>The column's height at the last layout.</summary>
     public float GetHeight() => Height();
@@ -76,64 +65,14 @@ public sealed class AlignFormaterVertical : UpdateInEditor
         return height;
     }
 
-    /// <summary>Takes every direct child rectangle as an item, top first by their y.</summary>
-    public void AutoSelect()
-    {
-        var own = Own();
-        if (own is null)
-        {
-            return;
-        }
+    // Top first.
+    protected override float OrderKey(RectTransform item) => -item.anchoredPosition.Y;
 
-        _Transforms = [.. gameObject.GetComponentsInChildren<RectTransform>(true)
-            .Where(r => ReferenceEquals(r.parent, own))
-            .OrderByDescending(r => r.anchoredPosition.Y)];
-        foreach (var item in _Transforms)
-        {
-            item.anchorMin = new Vector2(0, 1);
-            item.anchorMax = new Vector2(0, 1);
-        }
+    protected override void Layout() => RefreshPosition();
 
-        Init();
-    }
+    protected override void RemoveMargin(GameObject item) => Destroy(item.GetComponent<MarginVertical>());
 
-    protected override void Awake()
-    {
-        Own();
-        Init();
-        RefreshPosition();
-    }
-
-    protected override void OnEnable()
-    {
-        if (_RefreshOnEnable)
-        {
-            RefreshPosition();
-        }
-    }
-
-    protected override void Update2()
-    {
-        if (_AutoRefresh && GetTime() >= m_LastTime)
-        {
-            m_LastTime = GetTime() + _RefreshTime;
-            RefreshPosition();
-        }
-    }
-
-    protected override void OnDestroy()
-    {
-        foreach (var item in _Transforms)
-        {
-            if (!SceneObject.IsGone(item))
-            {
-                Destroy(item.gameObject.GetComponent<DynamicTextFormater>());
-                Destroy(item.gameObject.GetComponent<MarginVertical>());
-            }
-        }
-    }
-
-    private void Init()
+    protected override void Init()
     {
         m_MarginTransform = [];
         if (!_MarginFormat)
@@ -163,8 +102,6 @@ public sealed class AlignFormaterVertical : UpdateInEditor
 
         return _Space != 0 ? height + _Space * (active - 1) : height;
     }
-
-    private RectTransform? Own() => m_ParentTransform ??= transform as RectTransform;
 
     private (float Top, float Bottom) Margins(RectTransform item) =>
         _MarginFormat && m_MarginTransform.TryGetValue(item, out var margin) ? (margin._Top, margin._Bottom) : (0, 0);
