@@ -37,4 +37,7 @@ public sealed class SettingsItemScript : Component
         State = state;
         image.sprite = state == LEFT_STATE ? SelectedSpriteLeft : NormalSpriteLeft;
     }
+
+    /// <summary>Shows the option as on or off.</summary>
+    public void SetOn(bool on) => SetState(on ? LEFT_STATE : RIGHT_STATE);
 }

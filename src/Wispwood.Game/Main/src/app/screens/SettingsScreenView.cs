@@ -110,12 +110,12 @@ public sealed class SettingsScreenView : ScreenView
     private void ShowStoredStates()
     {
         var state = GameModel.Instance._GameState;
-        MusicSettingItem?.SetState(StateOf(state.IsMusicEnabled));
-        SoundSettingItem?.SetState(StateOf(state.IsSoundEnabled));
-        NotificationSettingItem?.SetState(StateOf(state.IsNotificationEnabled));
+        MusicSettingItem?.SetOn(state.IsMusicEnabled);
+        SoundSettingItem?.SetOn(state.IsSoundEnabled);
+        NotificationSettingItem?.SetOn(state.IsNotificationEnabled);
         var extras = TableExtras.Instance.Record;
-        WinnableDealsSettingItem?.SetState(StateOf(extras.WinnableDealsOnly));
-        StillWinnableSettingItem?.SetState(StateOf(extras.StillWinnable));
+        WinnableDealsSettingItem?.SetOn(extras.WinnableDealsOnly);
+        StillWinnableSettingItem?.SetOn(extras.StillWinnable);
     }
 
     public void WinnableDealsLeftButtonClick()
@@ -135,11 +135,10 @@ public sealed class SettingsScreenView : ScreenView
     {
         ButtonFeedback.Click(nameof(SettingsScreenView), handler);
         apply(TableExtras.Instance.Record);
-        item?.SetState(StateOf(on));
+        item?.SetOn(on);
         TableExtras.Instance.Save();
     }
 
-    private static int StateOf(bool on) => on ? SettingsItemScript.LEFT_STATE : SettingsItemScript.RIGHT_STATE;
 
     private static void Toggle(SettingsItemScript item, Action switchOn, Action switchOff)
     {
@@ -157,7 +156,7 @@ public sealed class SettingsScreenView : ScreenView
     {
         ButtonFeedback.Click(nameof(SettingsScreenView), handler);
         apply();
-        item?.SetState(StateOf(on));
+        item?.SetOn(on);
         GameModel.Instance.Save(false);
     }
 }

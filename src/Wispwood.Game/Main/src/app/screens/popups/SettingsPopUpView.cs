@@ -55,7 +55,7 @@ public sealed class SettingsPopUpView : PopupView
         Pressed(nameof(MusicButtonClick));
         bool on = !GameModel.Instance._GameState.IsMusicEnabled;
         SoundModel.Instance?.SetIsMusicEnabled(on);
-        MusicSettingItem?.SetState(StateOf(on));
+        MusicSettingItem?.SetOn(on);
         GameModel.Instance.Save(false);
     }
 
@@ -64,7 +64,7 @@ public sealed class SettingsPopUpView : PopupView
         Pressed(nameof(SoundButtonClick));
         bool on = !GameModel.Instance._GameState.IsSoundEnabled;
         SoundModel.Instance?.SetIsSoundEnabled(on);
-        SoundSettingItem?.SetState(StateOf(on));
+        SoundSettingItem?.SetOn(on);
         GameModel.Instance.Save(false);
     }
 
@@ -73,7 +73,7 @@ public sealed class SettingsPopUpView : PopupView
         Pressed(nameof(NotificationButtonClick));
         var state = GameModel.Instance._GameState;
         state.IsNotificationEnabled = !state.IsNotificationEnabled;
-        NotificationSettingItem?.SetState(StateOf(state.IsNotificationEnabled));
+        NotificationSettingItem?.SetOn(state.IsNotificationEnabled);
         GameModel.Instance.Save(false);
     }
 
@@ -124,10 +124,8 @@ public sealed class SettingsPopUpView : PopupView
     private void ShowStoredStates()
     {
         var state = GameModel.Instance._GameState;
-        MusicSettingItem?.SetState(StateOf(state.IsMusicEnabled));
-        SoundSettingItem?.SetState(StateOf(state.IsSoundEnabled));
-        NotificationSettingItem?.SetState(StateOf(state.IsNotificationEnabled));
+        MusicSettingItem?.SetOn(state.IsMusicEnabled);
+        SoundSettingItem?.SetOn(state.IsSoundEnabled);
+        NotificationSettingItem?.SetOn(state.IsNotificationEnabled);
     }
-
-    private static int StateOf(bool on) => on ? SettingsItemScript.LEFT_STATE : SettingsItemScript.RIGHT_STATE;
 }
