@@ -37,15 +37,16 @@ public sealed class PopupWindowTests : IClassFixture<VirtualDisplay>, IDisposabl
         var started = DateTime.UtcNow;
 
         // Play, and with it the bottom menu, opens while the last counter is still sliding in.
-        Thread.Sleep(500);
+        app.WaitUntilStill();
         Click(-443, 50);
         app.WaitFor("screen PausePopup");
-        Thread.Sleep(300);
+        app.WaitUntilStill(presses: 1);
         using (var paused = app.Screenshot("paused"))
         {
             Assert.True(RibbonShare(paused, 172) > 0.35, "the pause popup's ribbon is drawn");
         }
 
+        // The spans measured, on the wall clock: three seconds paused, then a little over one running on.
         Thread.Sleep(3000);
         Click(0, 8);
         app.WaitFor("screen LevelScreen");
@@ -63,11 +64,14 @@ public sealed class PopupWindowTests : IClassFixture<VirtualDisplay>, IDisposabl
     {
         using var app = Start(SavedGames.PlayerFolder(SavedGames.OneCardFromTheWin()), "--start", "table");
         app.WaitFor("table-ready");
-        Thread.Sleep(300);
+        app.WaitUntilStill();
         using var before = app.Screenshot("before-win");
         Click(-2, 87);
 
         // The two waste cards burst 1.6 and 1.7 s after the play; their sparks hang in the sky for over a second.
+        // Nothing reports the bursts, so the picture is taken at that moment of the animation, counted from the
+        // frame that took the press.
+        app.AskUntil("input", answer => answer.Contains(" ups=1 ", StringComparison.Ordinal));
         Thread.Sleep(1900);
         using (var fireworks = app.Screenshot("fireworks"))
         {
@@ -76,7 +80,7 @@ public sealed class PopupWindowTests : IClassFixture<VirtualDisplay>, IDisposabl
         }
 
         app.WaitFor("screen WinPopup");
-        Thread.Sleep(400);
+        app.WaitUntilStill(presses: 1);
         using (var victory = app.Screenshot("victory"))
         {
             Assert.True(RibbonShare(victory, 172) > 0.35, "the victory popup's ribbon is drawn");
@@ -111,7 +115,7 @@ public sealed class PopupWindowTests : IClassFixture<VirtualDisplay>, IDisposabl
         Thread.Sleep(800);
         Key("Escape");
         app.WaitFor("screen ExitGamePopup");
-        Thread.Sleep(700);
+        app.WaitUntilStill();
         Click(-95, -82);
 
         Assert.True(app.WaitForExit(TimeSpan.FromSeconds(15)), "yes on the quit question ends the program");
@@ -132,7 +136,7 @@ public sealed class PopupWindowTests : IClassFixture<VirtualDisplay>, IDisposabl
         {
             app.Send("open " + id);
             app.WaitFor("screen " + id);
-            Thread.Sleep(900);
+            app.WaitUntilStill();
             string name = $"{id}-{width}x{height}";
             using (var shot = app.Screenshot(name))
             {
