@@ -63,19 +63,20 @@ public static class UiKit
     }
 
     /// <summary>A text in the display face (titles, captions) or the plain bold face (<paramref name="display"/> false).</summary>
-    public static Text Label(Transform parent, string name, string text, Vector2 position, Vector2 size, int fontSize, TextAnchor alignment = TextAnchor.MiddleCenter, bool display = true)
-    {
-        var rect = Place(parent, name, position, size);
-        return rect.gameObject.AddComponent<Text>(t =>
+    public static Text Label(Transform parent, string name, string text, Vector2 position, Vector2 size, int fontSize, TextAnchor alignment = TextAnchor.MiddleCenter, bool display = true) =>
+        TextIn(Place(parent, name, position, size), text, fontSize, Ink, display ? ResourcePaths.FONT_DISPLAY : ResourcePaths.FONT_TEXT_BOLD, alignment);
+
+    /// <summary>Puts a text that lets presses through onto <paramref name="box"/>, in the face at <paramref name="fontPath"/>.</summary>
+    public static Text TextIn(RectTransform box, string text, int fontSize, Color color, string fontPath, TextAnchor alignment = TextAnchor.MiddleCenter) =>
+        box.gameObject.AddComponent<Text>(t =>
         {
             t.text = text;
             t.fontSize = fontSize;
             t.alignment = alignment;
-            t.color = Ink;
-            t.font = Resources.Load<Font>(display ? ResourcePaths.FONT_DISPLAY : ResourcePaths.FONT_TEXT_BOLD);
+            t.color = color;
+            t.font = Resources.Load<Font>(fontPath);
             t.raycastTarget = false;
         });
-    }
 
     /// <summary>A round glossy button with an icon (one of the UI/Buttons pictures).</summary>
     public static Button RoundButton(Transform parent, string name, string iconPath, Vector2 position, float size = ROUND_SIZE) =>

@@ -52,27 +52,16 @@ public static class PopupParts
     /// <summary>A text that the view may change; set once, it can carry a soft shadow (see <see cref="Caption"/>).</summary>
     public static Text Label(Transform parent, string name, string text, Vector2 at, Vector2 size, int fontSize, Color color,
         string font = ResourcePaths.FONT_TEXT_BOLD, TextAnchor alignment = TextAnchor.MiddleCenter) =>
-        MakeText(UiKit.Place(parent, name, at, size), text, fontSize, color, font, alignment);
+        UiKit.TextIn(UiKit.Place(parent, name, at, size), text, fontSize, color, font, alignment);
 
     /// <summary>A fixed text with a soft shadow under it, for reading over the ribbon and the buttons.</summary>
     public static Text Caption(Transform parent, string name, string text, Vector2 at, Vector2 size, int fontSize, Color color,
         string font = ResourcePaths.FONT_DISPLAY, TextAnchor alignment = TextAnchor.MiddleCenter)
     {
         var box = UiKit.Place(parent, name, at, size);
-        MakeText(UiKit.Place(box, "Shadow", new Vector2(1.5f, -2f), size), text, fontSize, SHADOW, font, alignment);
-        return MakeText(box, text, fontSize, color, font, alignment);
+        UiKit.TextIn(UiKit.Place(box, "Shadow", new Vector2(1.5f, -2f), size), text, fontSize, SHADOW, font, alignment);
+        return UiKit.TextIn(box, text, fontSize, color, font, alignment);
     }
-
-    private static Text MakeText(RectTransform box, string text, int fontSize, Color color, string font, TextAnchor alignment) =>
-        box.gameObject.AddComponent<Text>(t =>
-        {
-            t.text = text;
-            t.fontSize = fontSize;
-            t.font = Resources.Load<Font>(font);
-            t.alignment = alignment;
-            t.color = color;
-            t.raycastTarget = false;
-        });
 
     /// <summary>A wide pill button in one of the wide pictures with its label on it (sized to the button unless given).</summary>
     public static Button WideButton(Transform parent, string name, string picture, string label, Vector2 at, float width = UiKit.WIDE_WIDTH, int fontSize = 0)
