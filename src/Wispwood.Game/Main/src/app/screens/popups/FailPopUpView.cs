@@ -40,27 +40,21 @@ public sealed class FailPopUpView : PopupView
     public void CountPointsButtonClick()
     {
         Pressed(nameof(CountPointsButtonClick));
-        Resume();
+        CloseAndResume();
         (LevelEngine.Instance as TriPeaksEngine)?.CountPointsButtonClick();
     }
 
     public void NewGameButtonClick()
     {
         Pressed(nameof(NewGameButtonClick));
-        GameRestart.NewGame(Resume);
+        GameRestart.NewGame(CloseAndResume);
     }
 
     public void CloseButtonClick()
     {
         Pressed(nameof(CloseButtonClick));
-        Resume();
+        CloseAndResume();
     }
 
     public override void NavigationBackClicked() => CloseButtonClick();
-
-    private static void Resume()
-    {
-        CloseThisPopup();
-        LevelEngine.Instance?.OdPauzni();
-    }
 }

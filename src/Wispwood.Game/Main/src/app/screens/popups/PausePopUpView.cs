@@ -1,6 +1,5 @@
 using Wispwood.Game.Main.Src.App.Model;
 using Wispwood.Game.Main.Src.App.Components.Ads;
-using Wispwood.Game.Main.Src.Game.Engines;
 using Wispwood.Platform;
 
 namespace Wispwood.Game.Main.Src.App.Screens.Popups;
@@ -36,8 +35,7 @@ public sealed class PausePopUpView : PopupView
     public void CloseButtonClick()
     {
         Pressed(nameof(CloseButtonClick));
-        CloseThisPopup();
-        LevelEngine.Instance?.OdPauzni();
+        CloseAndResume();
     }
 
     public void RetryButtonClick()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wispwood.Game.Main.Src.App.Components;
+using Wispwood.Game.Main.Src.Game.Engines;
 using Wispwood.Platform;
 
 namespace Wispwood.Game.Main.Src.App.Screens.Popups;
@@ -28,6 +29,13 @@ public abstract class PopupView : ScreenView
     protected static void Wire(Button? button, Action handler) => button?.onClick.AddListener(handler);
 
     protected static void CloseThisPopup() => ScreenHolder.Instance?.CloseLastPopup(true);
+
+    /// <summary>Closes a popup that paused the game, and lets the game run on.</summary>
+    protected static void CloseAndResume()
+    {
+        CloseThisPopup();
+        LevelEngine.Instance?.OdPauzni();
+    }
 
     /// <summary>The back key is not taken in the half second after the main menu's first frame.</summary>
     protected static bool BackKeyTooSoon =>

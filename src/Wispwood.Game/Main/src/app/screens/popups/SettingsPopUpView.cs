@@ -1,6 +1,5 @@
 using Wispwood.Game.Main.Src.App.Model;
 using Wispwood.Game.Main.Src.Game.Components;
-using Wispwood.Game.Main.Src.Game.Engines;
 using Wispwood.Platform;
 
 namespace Wispwood.Game.Main.Src.App.Screens.Popups;
@@ -92,8 +91,7 @@ public sealed class SettingsPopUpView : PopupView
     public void CloseButtonClick()
     {
         Pressed(nameof(CloseButtonClick));
-        CloseThisPopup();
-        LevelEngine.Instance?.OdPauzni();
+        CloseAndResume();
     }
 
     public void StatsButtonClick()
