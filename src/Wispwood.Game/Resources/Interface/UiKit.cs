@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wispwood.Game.Main.Src.App;
+using Wispwood.Game.Main.Src.App.Screens;
 using Wispwood.Platform;
 
 namespace Wispwood.Game.ResourceBuilders.Interface;
@@ -96,6 +97,21 @@ public static class UiKit
         var text = Label(button.transform, "Caption", caption, new Vector2(0, 4), new Vector2(width - 24, height - 16), (int)(height * 0.44f));
         text.color = Shadow;
         return button;
+    }
+
+    /// <summary>
+    /// The on/off switch of a settings row: its button centred at <paramref name="buttonAt"/> in the row, and the
+    /// <see cref="SettingsItemScript"/> on the row that shows the option's state on it.
+    /// </summary>
+    public static SettingsItemScript SettingSwitch(RectTransform row, Vector2 buttonAt, Vector2 buttonSize)
+    {
+        var button = PictureButton(row, "ButtonLeft", ResourcePaths.SWITCH_ON, buttonAt, buttonSize);
+        return row.gameObject.AddComponent<SettingsItemScript>(s =>
+        {
+            s.ButtonLeft = button;
+            s.SelectedSpriteLeft = Resources.Load<Sprite>(ResourcePaths.SWITCH_ON);
+            s.NormalSpriteLeft = Resources.Load<Sprite>(ResourcePaths.SWITCH_OFF);
+        });
     }
 
     /// <summary>A round button with a caption under it, as the menus show them.</summary>

@@ -45,13 +45,6 @@ public static class SettingsPopup
         var row = UiKit.Place(panel, name, new Vector2(ROW_X, y), new Vector2(250, 52));
         UiKit.Picture(row, "Icon", icon, new Vector2(-100, 0), new Vector2(38, 38));
         PopupParts.Label(row, "Caption", label, new Vector2(-10, 0), new Vector2(120, 36), 21, PopupParts.INK, alignment: TextAnchor.MiddleLeft);
-        var button = UiKit.RoundButton(row, "ButtonLeft", ResourcePaths.SWITCH_ON, new Vector2(85, 0), 50);
-        ((RectTransform)button.transform).sizeDelta = new Vector2(84, 40);
-        return row.gameObject.AddComponent<SettingsItemScript>(s =>
-        {
-            s.ButtonLeft = button;
-            s.SelectedSpriteLeft = Resources.Load<Sprite>(ResourcePaths.SWITCH_ON);
-            s.NormalSpriteLeft = Resources.Load<Sprite>(ResourcePaths.SWITCH_OFF);
-        });
+        return UiKit.SettingSwitch(row, new Vector2(85, 0), new Vector2(84, 40));
     }
 }

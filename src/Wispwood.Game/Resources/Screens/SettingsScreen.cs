@@ -51,14 +51,7 @@ public static class SettingsScreen
         var row = UiKit.Place(parent, name, new Vector2(0, y), new Vector2(460, 42));
         UiKit.Picture(row, "Icon", iconPath, new Vector2(-195, 0), new Vector2(36, 36));
         UiKit.Label(row, "Caption", caption, new Vector2(-25, 0), new Vector2(280, 36), 23, TextAnchor.MiddleLeft);
-        var button = UiKit.RoundButton(row, "ButtonLeft", ResourcePaths.SWITCH_ON, new Vector2(SWITCH_X, 0));
-        button.targetGraphic!.rectTransform.sizeDelta = new Vector2(UiKit.SWITCH_WIDTH, UiKit.SWITCH_HEIGHT);
-        return row.gameObject.AddComponent<SettingsItemScript>(s =>
-        {
-            s.ButtonLeft = button;
-            s.SelectedSpriteLeft = Resources.Load<Sprite>(ResourcePaths.SWITCH_ON);
-            s.NormalSpriteLeft = Resources.Load<Sprite>(ResourcePaths.SWITCH_OFF);
-        });
+        return UiKit.SettingSwitch(row, new Vector2(SWITCH_X, 0), new Vector2(UiKit.SWITCH_WIDTH, UiKit.SWITCH_HEIGHT));
     }
 
     private static Button Button(Transform parent, string name, string iconPath, string caption, float x) =>
