@@ -175,11 +175,16 @@ public sealed class TableKeyboard : Component
             return;
         }
 
-        Ring.gameObject.SetActive(shown);
-        if (shown)
+        // The card just played by Enter has left its position; the next frame rings the nearest free one.
+        var cards = shown ? Table.CardPosition(m_Selected).Cards : null;
+        if (cards is not { Count: > 0 })
         {
-            var card = Table.CardPosition(m_Selected).Cards[^1].transform.position;
-            Ring.transform.position = new Vector3(card.X, card.Y, card.Z - RING_DEPTH);
+            Ring.gameObject.SetActive(false);
+            return;
         }
+
+        Ring.gameObject.SetActive(true);
+        var card = cards[^1].transform.position;
+        Ring.transform.position = new Vector3(card.X, card.Y, card.Z - RING_DEPTH);
     }
 }

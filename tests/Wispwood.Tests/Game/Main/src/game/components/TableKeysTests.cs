@@ -14,6 +14,7 @@ public class TableKeysTests
     public void ADealIsPlayedToAWinWithTheKeysAlone()
     {
         using var game = DealtTable(dealNumber: 1);
+        using var log = new LogCapture();
         var table = game.Table;
         var keys = table.GetComponent<TableKeyboard>()!;
         for (int moves = 0; !table.VictoryBool; moves++)
@@ -34,6 +35,7 @@ public class TableKeysTests
         }
 
         Assert.True(table._isWin);
+        Assert.DoesNotContain(log.Lines, line => line.Level == LogLevel.Error);
     }
 
     [Fact]
