@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 
 namespace Wispwood.Native;
 
-/// <summary>The C library's calls the desktop program makes on Linux (glibc's allocator, the C environment, waiting on files).</summary>
+/// <summary>The C library's calls the desktop program makes on Linux (glibc's allocator, the C environment, waiting on files, syncing a folder).</summary>
 internal static unsafe partial class Libc
 {
     private const string LIBRARY = "libc";
@@ -11,6 +11,7 @@ internal static unsafe partial class Libc
     public const int M_MMAP_THRESHOLD = -3;
     public const int M_ARENA_MAX = -8;
 
+    public const int O_RDONLY = 0;
     public const short POLLIN = 0x001;
     public const int EFD_NONBLOCK = 0x800;
     public const int EFD_CLOEXEC = 0x80000;
@@ -46,6 +47,12 @@ internal static unsafe partial class Libc
 
     [LibraryImport(LIBRARY)]
     public static partial int close(int fd);
+
+    [LibraryImport(LIBRARY, SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    public static partial int open(string path, int flags);
+
+    [LibraryImport(LIBRARY, SetLastError = true)]
+    public static partial int fsync(int fd);
 
     [LibraryImport(LIBRARY)]
     public static partial nint write(int fd, void* buffer, nuint count);

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Wispwood.Native;
 
 namespace Wispwood.Storage;
 
@@ -6,10 +7,8 @@ namespace Wispwood.Storage;
 /// Flushes a folder's own entries to the disk, so that a file renamed into it is still there after a power cut.
 /// .NET opens no handle on a folder, so the C library does it; on Windows a rename is made lasting by the system.
 /// </summary>
-internal static partial class FolderSync
+internal static class FolderSync
 {
-    private const int O_RDONLY = 0;
-
     /// <summary>Syncs <paramref name="folder"/>; throws an <see cref="IOException"/> when the system refuses.</summary>
     public static void Sync(string folder)
     {
@@ -18,7 +17,7 @@ internal static partial class FolderSync
             return;
         }
 
-        int descriptor = open(folder, O_RDONLY);
+        int descriptor = Libc.open(folder, Libc.O_RDONLY);
         if (descriptor < 0)
         {
             throw new IOException($"the folder '{folder}' could not be opened to sync it (error {Marshal.GetLastPInvokeError()})");
@@ -26,23 +25,14 @@ internal static partial class FolderSync
 
         try
         {
-            if (fsync(descriptor) != 0)
+            if (Libc.fsync(descriptor) != 0)
             {
                 throw new IOException($"the folder '{folder}' could not be synced (error {Marshal.GetLastPInvokeError()})");
             }
         }
         finally
         {
-            _ = close(descriptor);
+            _ = Libc.close(descriptor);
         }
     }
-
-    [LibraryImport("libc", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int open(string path, int flags);
-
-    [LibraryImport("libc", SetLastError = true)]
-    private static partial int fsync(int descriptor);
-
-    [LibraryImport("libc")]
-    private static partial int close(int descriptor);
 }
