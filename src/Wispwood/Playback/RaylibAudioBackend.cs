@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using RaySound = Raylib_cs.Sound;
+using Wispwood.Native;
 using Wispwood.Platform;
 using Wispwood.Window;
 

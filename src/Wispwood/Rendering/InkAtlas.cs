@@ -1,5 +1,5 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
+using Wispwood.Native;
 using Image = Raylib_cs.Image;
 
 namespace Wispwood.Rendering;
@@ -19,7 +19,7 @@ internal static unsafe class InkAtlas
     private const int GL_ONE = 1;
     private const int GL_RED = 0x1903;
 
-    private static readonly Lazy<GlEntryPoints?> s_Gl = new(FindGl);
+    private static readonly Lazy<GlTextureCalls?> s_Gl = new(GlTextureCalls.Find);
 
     /// <summary>True when atlases can be kept as coverage alone.</summary>
     public static bool IsAvailable => s_Gl.Value is not null;
@@ -50,27 +50,5 @@ internal static unsafe class InkAtlas
         gl.TexParameteri(GL_TEXTURE_2D, GL_TEXTURE_SWIZZLE_B, GL_ONE);
         gl.TexParameteri(GL_TEXTURE_2D, GL_TEXTURE_SWIZZLE_A, GL_RED);
         gl.BindTexture(GL_TEXTURE_2D, 0);
-    }
-
-    private static GlEntryPoints? FindGl()
-    {
-        string library = OperatingSystem.IsWindows() ? "opengl32.dll" : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL" : "libGL.so.1";
-        if (NativeLibrary.TryLoad(library, out nint handle)
-            && NativeLibrary.TryGetExport(handle, "glBindTexture", out nint bind)
-            && NativeLibrary.TryGetExport(handle, "glTexParameteri", out nint parameter))
-        {
-            return new GlEntryPoints(bind, parameter);
-        }
-
-        return null;
-    }
-
-    private sealed class GlEntryPoints(nint bindTexture, nint texParameteri)
-    {
-        public void BindTexture(int target, uint texture) =>
-            ((delegate* unmanaged<int, uint, void>)bindTexture)(target, texture);
-
-        public void TexParameteri(int target, int name, int value) =>
-            ((delegate* unmanaged<int, int, int, void>)texParameteri)(target, name, value);
     }
 }

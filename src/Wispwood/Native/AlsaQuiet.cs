@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
-namespace Wispwood.Playback;
+namespace Wispwood.Native;
 
 /// <summary>
 /// Keeps the ALSA library from printing its own error lines to the terminal when no sound card exists; the
