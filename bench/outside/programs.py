@@ -26,13 +26,27 @@ def _grid(rows):
     return [(x, y) for y, xs in rows for x in xs]
 
 
+# The store of a player who accepted the privacy policy and answered the consent form on an earlier start: a fresh
+# data folder would otherwise open on those two popups instead of the table.
+ANSWERED_PLAYER = '{\n  "GameState": "{\\"IsPrivacyPolicyAccepted\\":true}",\n  "IABTCF_PurposeConsents": "11111111111"\n}\n'
+BANNER = 33
+
+
+def _above_banner(point):
+    x, y = point
+    return x, 270 - BANNER / 2 - (270 - y) * (540 - BANNER) / 540
+
+
 class Wispwood(Program):
     def __init__(self, executable):
         # The window opens at 960 x 540 in the middle of the screen.
+        # A player who has answered the consent form and accepted the privacy policy gets the house banner, 33
+        # pixels at the bottom; the table is squeezed above it, towards the top.
         super().__init__(
-            "Wispwood", (160, 90, 960, 540), (405, 455),
-            _grid([(150, [234, 477, 720]), (185, [192, 273, 435, 516, 678, 759]),
-                   (230, [150 + 81 * k for k in range(9)]), (308, [110 + 81 * k for k in range(10)])]),
+            "Wispwood", (160, 90, 960, 540), _above_banner((405, 455)),
+            [_above_banner(p) for p in _grid([(150, [234, 477, 720]), (185, [192, 273, 435, 516, 678, 759]),
+                                              (230, [150 + 81 * k for k in range(9)]),
+                                              (308, [110 + 81 * k for k in range(10)])])],
             [(690, 0, 270, 50)])
         self.executable = executable
 
@@ -40,6 +54,9 @@ class Wispwood(Program):
     opens_elsewhere = True
 
     def start(self, display, data, log, table):
+        os.makedirs(data, exist_ok=True)
+        with open(os.path.join(data, "store.json"), "w") as store:
+            store.write(ANSWERED_PLAYER)
         env = dict(os.environ, DISPLAY=display, WISPWOOD_DATA_DIR=data)
         for name in ("CONNECTIVITY", "SERVER", "REMOTE_CONFIG", "TEXTURES", "STORE", "DEVELOPER", "PRIVACY", "TERMS"):
             env[f"WISPWOOD_{name}_URL"] = "http://127.0.0.1:9/"
