@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wispwood.Game.ExternalAssets.Layout;
 using Wispwood.Game.Main.Src.App;
 using Wispwood.Game.ResourceBuilders.Interface;
 using Wispwood.Platform;
@@ -23,12 +24,17 @@ public static class PopupParts
     // A little below the middle, so the ribbon on its top edge stays inside the canvas.
     private static readonly Vector2 PANEL_AT = new(0, -12);
 
-    /// <summary>A popup's root with its framed, titled panel in the middle; the panel is what its entrance moves.</summary>
+    /// <summary>
+    /// A popup's root with its framed, titled panel in the middle, undistorted by the canvas's uneven stretch; the
+    /// panel is what its entrance moves.
+    /// </summary>
     public static (GameObject Root, GameObject Panel) Frame(string id, string title, bool small = false)
     {
         var root = UiKit.Root(id);
         var size = small ? SMALL_PANEL : PANEL;
         var holder = UiKit.Place(root.transform, "PanelPlace", PANEL_AT, size);
+        // The backdrop stretches over any window; the panel keeps its proportions (round buttons stay round).
+        holder.gameObject.AddComponent<ScaleConstantRatio>();
         var panel = Panel(holder, small ? ResourcePaths.POPUP_PANEL_SMALL : ResourcePaths.POPUP_PANEL, size);
         Title(panel.transform, size.Y, title);
         return (root, panel);

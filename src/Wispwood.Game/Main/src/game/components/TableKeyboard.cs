@@ -13,7 +13,8 @@ namespace Wispwood.Game.Main.Src.Game.Components;
 /// them), Enter or Space plays the ringed card, D draws, U or Ctrl+Z undoes, H hints, J lays the joker, P pauses,
 /// W shakes the solver's best next move (with "Still winnable?" on) and F1 lists these keys. Each key does what the
 /// matching press with the pointer does, with the same rules and refusals. Keys count only while the table is in
-/// front; Enter and Space leave a button under the Tab ring to the ring.
+/// front; Enter and Space leave a button under the Tab ring to the ring. The ring shows once one of these keys is
+/// pressed and hides again at the next pointer press, so a player of the mouse never sees it.
 /// </summary>
 public sealed class TableKeyboard : Component
 {
@@ -21,11 +22,20 @@ public sealed class TableKeyboard : Component
     private const float ROW_STEP = 20f;
     private const float RING_DEPTH = 0.5f;
 
+    private static readonly KeyCode[] TABLE_KEYS =
+    [
+        KeyCode.LeftArrow, KeyCode.RightArrow, KeyCode.UpArrow, KeyCode.DownArrow, KeyCode.Return, KeyCode.Space,
+        KeyCode.D, KeyCode.U, KeyCode.Z, KeyCode.H, KeyCode.J, KeyCode.W,
+    ];
+
     public TriPeaksEngine Table = null!;
     public SpriteRenderer? Ring;
     public StillWinnableLantern? Lantern;
 
     private int m_Selected;
+
+    // Whether the player is playing by keys: the last input was one of the table's keys, not a pointer press.
+    private bool m_ByKeys;
 
     // Where the ring last was, so that when its card goes it moves to the nearest free card.
     private float m_LastX;
@@ -59,12 +69,22 @@ public sealed class TableKeyboard : Component
             m_Selected = Nearest(free, LastX());
         }
 
+        if (Input.GetMouseButtonDown(0))
+        {
+            m_ByKeys = false;
+        }
+
         HandleKeys(free);
-        ShowRing(m_Selected != 0);
+        ShowRing(m_ByKeys && m_Selected != 0);
     }
 
     private void HandleKeys(List<int> free)
     {
+        if (TABLE_KEYS.Any(Input.GetKeyDown))
+        {
+            m_ByKeys = true;
+        }
+
         if (Input.GetKeyDown(KeyCode.LeftArrow) || Input.GetKeyDown(KeyCode.RightArrow))
         {
             int step = Input.GetKeyDown(KeyCode.LeftArrow) ? -1 : 1;

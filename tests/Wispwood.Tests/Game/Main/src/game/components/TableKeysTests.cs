@@ -84,6 +84,21 @@ public class TableKeysTests
     }
 
     [Fact]
+    public void TheRingShowsOnlyWhileThePlayerUsesTheKeys()
+    {
+        using var game = DealtTable(dealNumber: 2);
+        var ring = game.Table.GetComponent<TableKeyboard>()!.Ring!.gameObject;
+        game.Host.Step(TableHost.DELTA);
+        Assert.False(ring.activeSelf);
+
+        game.Host.TapKey(KeyCode.RightArrow);
+        Assert.True(ring.activeSelf);
+
+        game.Host.Click(new System.Numerics.Vector2(5, 5));
+        Assert.False(ring.activeSelf);
+    }
+
+    [Fact]
     public void F1ShowsTheKeys()
     {
         using var game = DealtTable(dealNumber: 3);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Wispwood.Game.ExternalAssets.Utils;
 using Wispwood.Game.Main.Src.App.Screens;
 using Wispwood.Game.Main.Src.App.Screens.Popups;
@@ -35,6 +36,22 @@ public class GamePopupsTests
         Assert.Equal(shown, t.Table.TimeText.text);
         t.Settle(0.5f);
         Assert.Equal(seconds + 1, t.Game.Model.CurrentGameTriPeaks.PartickaTriPeaks!.TimeDilation);
+    }
+
+    [Theory]
+    [InlineData(2560, 1080)]
+    [InlineData(540, 960)]
+    public void APopupsPanelKeepsItsProportionsOnAStretchedCanvas(int width, int height)
+    {
+        using var t = MidGame();
+        t.Host.Resize(width, height);
+        t.Settle(PopupSteps.SETTLE);
+        t.PressMenu(m => m.PauseButton?.gameObject);
+        t.Settle(PopupSteps.SETTLE);
+
+        var panel = t.View<PausePopUpView>(ScreenIds.PausePopup).transform.Find("PanelPlace")!;
+        Vector3 scale = panel.lossyScale;
+        Assert.Equal(scale.X, scale.Y, 4);
     }
 
     [Fact]
