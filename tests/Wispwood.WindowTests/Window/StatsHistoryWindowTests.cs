@@ -37,8 +37,8 @@ public sealed class StatsHistoryWindowTests : IClassFixture<VirtualDisplay>
 
             // Score bars are orange, week bars green; the two strips hold both and little else.
             Assert.True(Share(page, 252, 262, 456, 45, IsOrange) > 0.2, "the last scores are drawn as orange bars");
-            Assert.True(Share(page, 252, 330, 456, 44, IsGreen) > 0.3, "the weeks are drawn as green bars");
-            Assert.True(Share(page, 252, 330, 456, 44, IsOrange) < 0.02, "the week strip holds no score bars");
+            Assert.True(Share(page, 252, 328, 456, 24, IsGreen) > 0.3, "the weeks are drawn as green bars");
+            Assert.True(Share(page, 252, 328, 456, 24, IsOrange) < 0.02, "the week strip holds no score bars");
         }
         finally
         {
