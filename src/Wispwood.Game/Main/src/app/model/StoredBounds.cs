@@ -11,13 +11,13 @@ public static class StoredBounds
     public const int MAX_ALLOWANCE = 999;
 
     /// <summary>A game scores at most 200 × (1 + 2 + … + 28) = 81,200; the score display has room for seven digits.</summary>
-    public const int MAX_SCORE = 9_999_999;
+    public const int MAX_SCORE = Wispwood.Game.Main.Src.Game.Rules.TriPeaksRules.MAX_SCORE;
 
     /// <summary>99:59:59 on the clock; the game clock's float seconds stay finer than a tenth of a second below it.</summary>
     public const int MAX_GAME_SECONDS = 359_999;
 
     /// <summary>The streak multiplier rises once per tableau card, so 29 at most in a game.</summary>
-    public const int MAX_MULTIPLIER = 99;
+    public const int MAX_MULTIPLIER = Wispwood.Game.Main.Src.Game.Rules.TriPeaksRules.MAX_MULTIPLIER;
 
     /// <summary>A game records two steps a draw or wild card and one or two a play; more is no game a player made.</summary>
     public const int MAX_HISTORY_STEPS = 10_000;

@@ -17,20 +17,19 @@ public sealed partial class TriPeaksEngine
 {
     private const string NO_HINTS_TEXT = "No available hints detected.";
 
+    /// <summary>Records a step of the history with the streak it finds; the rules count the move when they make it.</summary>
     public void AddGameStep(string actionType, IDeckScript fromDeck, DeckScriptTriPeaks targetDeck, List<CardScript> cardScriptList, int scoreGained)
     {
         var cards = cardScriptList.Select(c => c.CardDefinition).ToList();
-        if (actionType != GameStepVo.ACTION_FLIP)
-        {
-            Moves = StoredBounds.Raise(Moves);
-        }
-
         GameStepList.Add(new GameStepVo(actionType, fromDeck.DeckName, targetDeck.deckName, cards, scoreGained, ScoreMultiplier));
     }
 
     public override bool JeStepBack() => GameStepList.Count > 0;
 
-    /// <summary>Undoes the newest move, together with the flips recorded after it.</summary>
+    /// <summary>
+    /// Undoes the newest move together with the flips recorded after it: the rules take the step back, and the
+    /// cards go back to where the history says they came from.
+    /// </summary>
     public override void StepBack()
     {
         if (GameStepList.Count == 0)
@@ -39,35 +38,62 @@ public sealed partial class TriPeaksEngine
         }
 
         Animacia = true;
+        uint turnedDown = 0;
+        while (GameStepList is [.., { ActionType: GameStepVo.ACTION_FLIP } flip])
+        {
+            GameStepList.RemoveAt(GameStepList.Count - 1);
+            if (GetDeckByName(flip.TargetDeckId) is not { } flipped)
+            {
+                EndUndo($"QVLog w: undo step names an unknown pile ({flip.FromDeckId} -> {flip.TargetDeckId})");
+                return;
+            }
+
+            foreach (var definition in flip.Cards)
+            {
+                flipped.GetCard2(definition.CardId)?.FlipCard();
+            }
+
+            if (PositionOf(flipped) is var position and > 0)
+            {
+                turnedDown |= TriPeaksLayout.Bit(position);
+            }
+        }
+
+        if (GameStepList.Count == 0)
+        {
+            // Flips with no move before them come only from a damaged saved game: their cards lie face down again.
+            m_Table.FaceUp &= ~turnedDown;
+            EndUndo("QVLog w: undo found flips without the move they followed");
+            return;
+        }
+
         var step = GameStepList[^1];
         GameStepList.RemoveAt(GameStepList.Count - 1);
         var source = GetDeckByName(step.FromDeckId);
         var target = GetDeckByName(step.TargetDeckId);
-        if (source is null || target is null)
+        if (source is null || target is null || MoveFrom(source) is not { } move)
         {
             // Only a damaged saved game can name a pile this table lacks; skip the step rather than stall.
-            Log.Warning($"QVLog w: undo step names an unknown pile ({step.FromDeckId} -> {step.TargetDeckId})");
-            Animacia = false;
+            EndUndo($"QVLog w: undo step names an unknown pile ({step.FromDeckId} -> {step.TargetDeckId})");
             return;
         }
 
-        if (step.ActionType == GameStepVo.ACTION_FLIP)
+        if (m_Table.WasteCount == 0)
         {
-            foreach (var definition in step.Cards)
+            // Jokers laid the waste deeper than the rules keep it, and undo has come back to where they stop.
+            foreach (var card in APosition1.Cards.TakeLast(PileCards.CAPACITY))
             {
-                target.GetCard2(definition.CardId)?.FlipCard();
+                m_Table.PushWaste(CodeOf(card.CardDefinition));
             }
-
-            StepBack();
-            return;
         }
 
+        m_Table.JokersLeft = JokersInHand();
+        TriPeaksRules.Undo(ref m_Table, new TriPeaksStep(move, step.ScoreGained, step.ScoreMultiplier, turnedDown));
         if (source == DeckPosition2 && DeckPosition2.Cards.Count > 0)
         {
             var spare = DeckPosition2.Cards[0];
             DeckPosition2.RemoveCard(spare);
-            var state = GameModel.Instance._GameState;
-            state.AvailableWildCards = StoredBounds.Raise(state.AvailableWildCards, max: StoredBounds.MAX_ALLOWANCE);
+            GameModel.Instance._GameState.AvailableWildCards = System.Math.Min(m_Table.JokersLeft, StoredBounds.MAX_ALLOWANCE);
             RefreshCisla();
             Destroy(spare.gameObject);
         }
@@ -91,11 +117,30 @@ public sealed partial class TriPeaksEngine
 
         SoundManager.Instance.PlayOneShot(SoundModel.Instance?.MoveCardSound);
         OrderCards(false, true);
-        AddScore(-step.ScoreGained);
-        ScoreMultiplier = step.ScoreMultiplier;
-        ShowMultiplier();
-        Moves = StoredBounds.Raise(Moves);
+        ShowTableCounters();
         CallBackManager.Instance.AddCallBack(0.22f, () => Animacia = false, 0);
+    }
+
+    // The move that took cards from this pile to the waste.
+    private TriPeaksMove? MoveFrom(DeckScriptTriPeaks source)
+    {
+        if (source == DeckPosition1)
+        {
+            return TriPeaksMove.Draw;
+        }
+
+        if (source == DeckPosition2)
+        {
+            return TriPeaksMove.Joker;
+        }
+
+        return PositionOf(source) is var position and > 0 ? TriPeaksMove.Play(position) : null;
+    }
+
+    private void EndUndo(string warning)
+    {
+        Log.Warning(warning);
+        Animacia = false;
     }
 
     public void UndoButtonClick() =>
@@ -151,7 +196,7 @@ public sealed partial class TriPeaksEngine
             Animacia = true;
         }
 
-        var hint = TriPeaksRules.Hint(TableModel());
+        var hint = TriPeaksRules.Hint(m_Table);
         int playable = 0;
         for (int p = 1; p <= POSITIONS; p++)
         {
@@ -215,14 +260,16 @@ public sealed partial class TriPeaksEngine
     private void UseWildCard()
     {
         var state = GameModel.Instance._GameState;
-        if (state.AvailableWildCards <= 0)
+        m_Table.JokersLeft = JokersInHand();
+        if (!TriPeaksRules.CanApply(m_Table, TriPeaksMove.Joker))
         {
             NoMoreLeftClicked = 3;
             ScreenHolder.Instance?.ShowScreen(ScreenIds.NoMoreLeftPopup);
             return;
         }
 
-        state.AvailableWildCards--;
+        TriPeaksRules.Apply(ref m_Table, TriPeaksMove.Joker);
+        state.AvailableWildCards = m_Table.JokersLeft;
         ShowCount(WildCardButton, state.AvailableWildCards);
         GameModel.Instance.Save(true);
 
@@ -233,6 +280,7 @@ public sealed partial class TriPeaksEngine
         // The used joker alone: its cards-above list, rebuilt now, would also take in the joker just made.
         var used = DeckPosition2.Cards[0];
         AddGameStep(GameStepVo.ACTION_MOVE, DeckPosition2, APosition1, [used], 0);
+        ShowTableCounters();
         DeckPosition2.RemoveCard(used);
         APosition1.AddCard(used);
         used.FlipCard();

@@ -4,60 +4,48 @@ using Wispwood.Game.Main.Src.Game.Rules;
 
 namespace Wispwood.Game.Main.Src.Game.Engines;
 
-/// <summary>The table read as the rules see it, for the hint, the win test, the solver and the keyboard.</summary>
+/// <summary>
+/// The table as the rules keep it. Every move is asked of the rules model first; the piles, the counters on
+/// show and the history are then laid out to match what it did.
+/// </summary>
 public sealed partial class TriPeaksEngine
 {
+    private TriPeaksPosition m_Table;
+
     /// <summary>The tableau positions that still hold a card, as a bit set.</summary>
-    public uint PresentPositions()
-    {
-        uint present = 0;
-        for (int p = 1; p <= POSITIONS; p++)
-        {
-            if (CardPosition(p).Cards.Count > 0)
-            {
-                present |= TriPeaksLayout.Bit(p);
-            }
-        }
+    public uint PresentPositions() => m_Table.Present;
 
-        return present;
-    }
-
-    /// <summary>
-    /// The piles as plain values: each position's top card with its face, the stock and the waste, the jokers the
-    /// player can still lay (the allowance, while a joker waits on its pile), the score and the streak.
-    /// </summary>
+    /// <summary>A copy of the rules' table, with the jokers the player can still lay (the allowance, while a joker waits on its pile).</summary>
     public TriPeaksPosition TableModel()
     {
-        var model = new TriPeaksPosition
-        {
-            Score = Score,
-            Multiplier = ScoreMultiplier,
-            BestStreak = BestStreakInGame,
-            Moves = Moves,
-            JokersLeft = DeckPosition2.Cards.Count > 0 ? System.Math.Max(GameModel.Instance._GameState.AvailableWildCards, 0) : 0,
-        };
+        var copy = m_Table;
+        copy.JokersLeft = JokersInHand();
+        return copy;
+    }
 
-        for (int p = 1; p <= POSITIONS; p++)
-        {
-            var cards = CardPosition(p).Cards;
-            if (cards.Count > 0)
-            {
-                var top = cards[^1].CardDefinition;
-                model.Place(p, CodeOf(top), faceUp: !top.IsRubSideActive);
-            }
-        }
+    // The allowance is the game state's, shared by every game and raised by rewards at any time: the rules take
+    // it as it stands whenever they are asked about a joker.
+    private int JokersInHand() => DeckPosition2.Cards.Count > 0 ? System.Math.Max(GameModel.Instance._GameState.AvailableWildCards, 0) : 0;
 
-        foreach (var card in DeckPosition1.Cards)
-        {
-            model.PushStock(CodeOf(card.CardDefinition));
-        }
+    /// <summary>The dealt cards of <see cref="CardList"/> as the rules' table.</summary>
+    private void TakeDeal()
+    {
+        var order = CardList.Select(card => CodeOf(card.CardDefinition)).ToArray();
+        m_Table = TriPeaksRules.Deal(order, jokers: 0);
+    }
 
-        foreach (var card in APosition1.Cards)
-        {
-            model.PushWaste(CodeOf(card.CardDefinition));
-        }
+    // Position 1 to 28 of a tableau pile, 0 for any other pile.
+    private int PositionOf(DeckScript? deck) => Array.IndexOf(CardPositions, deck) + 1;
 
-        return model;
+    /// <summary>The rules' score, streak, best streak and move count become the table's and are shown.</summary>
+    private void ShowTableCounters()
+    {
+        Score = m_Table.Score;
+        Moves = m_Table.Moves;
+        ScoreMultiplier = m_Table.Multiplier;
+        BestStreakInGame = m_Table.BestStreak;
+        ShowScore();
+        ShowMultiplier();
     }
 
     private static byte CodeOf(CardDefinition card) => TriPeaksCards.CodeOf(card.Rank, card.CardsSuit);

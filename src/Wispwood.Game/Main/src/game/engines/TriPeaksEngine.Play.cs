@@ -90,7 +90,7 @@ public sealed partial class TriPeaksEngine
 
     private void DrawFromStock(CardScript pressed)
     {
-        if (DeckPosition1.Cards.Count == 0)
+        if (!TriPeaksRules.CanApply(m_Table, TriPeaksMove.Draw))
         {
             return;
         }
@@ -102,8 +102,8 @@ public sealed partial class TriPeaksEngine
 
         var top = DeckPosition1.Cards[^1];
         AddGameStep(GameStepVo.ACTION_MOVE, DeckPosition1, APosition1, [top], 0);
-        ScoreMultiplier = 1;
-        ShowMultiplier();
+        TriPeaksRules.Apply(ref m_Table, TriPeaksMove.Draw);
+        ShowTableCounters();
         DeckPosition1.RemoveCard(top);
         APosition1.AddCard(top);
         OrderCards(false, true);
@@ -114,12 +114,13 @@ public sealed partial class TriPeaksEngine
     /// <summary>Plays the card to the waste when the waste takes it; without <paramref name="dropnut"/> only answers whether it would.</summary>
     public bool TryAutoDrop(CardScript cardScript, bool dropnut, bool checkHint)
     {
-        var target = APosition1.CanDropHere(cardScript, false) ? APosition1 : null;
-        if (target is null)
+        var play = TriPeaksMove.Play(PositionOf(cardScript.Deck));
+        if (play.Position == 0 || !TriPeaksRules.CanApply(m_Table, play))
         {
             return false;
         }
 
+        var target = APosition1;
         if (!dropnut)
         {
             if (!checkHint)
@@ -137,21 +138,16 @@ public sealed partial class TriPeaksEngine
         }
 
         SoundManager.Instance.PlayOneShot(SoundModel.Instance?.MoveCardSound);
-        int before = Score;
-        DecideScoreAction(target, cardScript);
+        int bestBefore = BestStreakInGame;
+        var step = DecideScoreAction(target, play);
         var moving = new List<CardScript>(cardScript.PrilahleKarty);
-        AddGameStep(GameStepVo.ACTION_MOVE, cardScript.Deck!, target, moving, Score - before);
+        AddGameStep(GameStepVo.ACTION_MOVE, cardScript.Deck!, target, moving, step.ScoreGained);
 
-        ScoreMultiplier = StoredBounds.Raise(ScoreMultiplier, max: StoredBounds.MAX_MULTIPLIER);
-        ShowMultiplier();
-        if (ScoreMultiplier > BestStreakInGame)
+        ShowTableCounters();
+        var stats = GameModel.Instance._GameState.TriPeaksStats;
+        if (BestStreakInGame > bestBefore && BestStreakInGame > stats.BestStreak)
         {
-            BestStreakInGame = ScoreMultiplier;
-            var stats = GameModel.Instance._GameState.TriPeaksStats;
-            if (ScoreMultiplier > stats.BestStreak)
-            {
-                stats.BestStreak = ScoreMultiplier;
-            }
+            stats.BestStreak = BestStreakInGame;
         }
 
         foreach (var card in moving)
@@ -207,29 +203,28 @@ public sealed partial class TriPeaksEngine
         return deck == CardPosition(28) ? TekvicaPrava : null;
     }
 
-    private void DecideScoreAction(DeckScript finalDeck, CardScript card)
+    // The rules make the play: the collect's points at the streak it finds, the streak one longer, the cards it
+    // uncovers turned up. The table lights the gold glow over the waste for the collect.
+    private TriPeaksStep DecideScoreAction(DeckScript finalDeck, TriPeaksMove play)
     {
-        if (finalDeck == APosition1 && card.Deck is DeckScript { deckType: DeckScript.DECK_TYPE_ROZDANE })
-        {
-            AddScoreAction(ScoreAction.Collect);
-            CallBackManager.Instance.AddCallBack(0.5f, () => Zasviet(finalDeck), 0);
-        }
-        else
-        {
-            AddScoreAction(ScoreAction.WasteToTableau);
-        }
+        var step = TriPeaksRules.Apply(ref m_Table, play);
+        CallBackManager.Instance.AddCallBack(0.5f, () => Zasviet(finalDeck), 0);
+        return step;
     }
 
+    /// <summary>
+    /// The time penalty, applied by the rules. A collect's points come with the play and an undo's with the step
+    /// it takes back, so those actions change nothing here.
+    /// </summary>
     public void AddScoreAction(string scoreAction)
     {
         switch (scoreAction)
         {
-            case ScoreAction.Collect:
-                AddScore(TriPeaksRules.CollectPoints(ScoreMultiplier));
-                break;
             case ScoreAction.TimeDrop:
-                SetScore(TriPeaksRules.AfterTimeDrop(Score));
+                TriPeaksRules.DropTime(ref m_Table);
+                ShowTableCounters();
                 break;
+            case ScoreAction.Collect:
             case ScoreAction.StepBack:
                 break;
             default:
@@ -238,7 +233,11 @@ public sealed partial class TriPeaksEngine
         }
     }
 
-    public void IncreaseMoveCount() => Moves = StoredBounds.Raise(Moves);
+    public void IncreaseMoveCount()
+    {
+        m_Table.Moves = StoredBounds.Raise(m_Table.Moves);
+        ShowTableCounters();
+    }
 
     /// <summary>Lights the gold glow over a pile.</summary>
     public void Zasviet(DeckScript finalDeck)
@@ -254,22 +253,26 @@ public sealed partial class TriPeaksEngine
         GoldGlow.PlayOnIndex(0, true);
     }
 
-    /// <summary>Turns up every top card that nothing covers any more (not on the stock or the wild-card pile).</summary>
+    /// <summary>
+    /// Turns up the waste's top card (a drawn card or a joker arrives face down) and every tableau card the rules
+    /// hold face up, each recorded as a flip; an uncovered card still face down is turned up by the rules first.
+    /// </summary>
     private void FlipTopCards()
     {
-        foreach (var deck in DeckList)
+        TriPeaksRules.TurnUpUncovered(ref m_Table);
+        TurnUp(APosition1, faceUp: true);
+        for (int p = 1; p <= POSITIONS; p++)
         {
-            if (deck == DeckPosition1 || deck == DeckPosition2 || deck.Cards.Count == 0)
-            {
-                continue;
-            }
+            TurnUp(CardPosition(p), m_Table.Holds(p) && (m_Table.FaceUp & TriPeaksLayout.Bit(p)) != 0);
+        }
+    }
 
-            var top = deck.Cards[^1];
-            if (top.CardDefinition.IsRubSideActive && deck.PodDeckmi.All(p => p.Cards.Count == 0))
-            {
-                top.FlipCard();
-                AddGameStep(GameStepVo.ACTION_FLIP, deck, deck, [top], 0);
-            }
+    private void TurnUp(DeckScriptTriPeaks deck, bool faceUp)
+    {
+        if (faceUp && deck.Cards is [.., var top] && top.CardDefinition.IsRubSideActive)
+        {
+            top.FlipCard();
+            AddGameStep(GameStepVo.ACTION_FLIP, deck, deck, [top], 0);
         }
     }
 
@@ -352,7 +355,7 @@ public sealed partial class TriPeaksEngine
 
     private void CheckIsWin()
     {
-        if (TriPeaksRules.IsCleared(PresentPositions()))
+        if (TriPeaksRules.IsCleared(m_Table.Present))
         {
             _isWin = true;
         }
@@ -400,7 +403,7 @@ public sealed partial class TriPeaksEngine
             int seconds = (saved.PartickaTriPeaks ?? sucastnaParticka).TimeDilation;
             if (saved.JeRozohranaParticka)
             {
-                TableRecords.RecordFinished(Score, seconds, BestStreakInGame, System.Numerics.BitOperations.PopCount(PresentPositions()));
+                TableRecords.RecordFinished(Score, seconds, BestStreakInGame, System.Numerics.BitOperations.PopCount(m_Table.Present));
             }
 
             saved.JeRozohranaParticka = false;

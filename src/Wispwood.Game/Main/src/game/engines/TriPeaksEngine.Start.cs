@@ -54,6 +54,7 @@ public sealed partial class TriPeaksEngine
             }
 
             InitCardsRetry();
+            TakeDeal();
             RozdajKarty();
             RedGlowAnimation = false;
         }
@@ -75,17 +76,14 @@ public sealed partial class TriPeaksEngine
                 saved.OldPartickaTriPeaks.AddRange(CardList.Select(c => c.CardDefinition));
             }
 
+            TakeDeal();
             RozdajKarty();
             RedGlowAnimation = false;
         }
 
         ShowTime(sucastnaParticka.TimeDilation);
         OrderCards(false, true);
-        Moves = sucastnaParticka.Moves;
-        ScoreMultiplier = sucastnaParticka.ScoreMultiplier;
-        BestStreakInGame = sucastnaParticka.BestStreakInGame;
-        ShowMultiplier();
-        SetScore(sucastnaParticka.score);
+        ShowTableCounters();
         model.SaveCurrentGameTriPeaks(false);
     }
 
@@ -134,6 +132,7 @@ public sealed partial class TriPeaksEngine
     private void ResumeSavedGame()
     {
         VytvorUlozenu();
+        m_Table = sucastnaParticka.ToPosition(jokers: 0);
         OrderCards(false, true);
         GameStepList = sucastnaParticka.GameStepList;
         float now = GameClock.Time;

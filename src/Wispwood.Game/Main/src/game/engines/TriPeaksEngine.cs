@@ -182,15 +182,11 @@ public sealed partial class TriPeaksEngine : LevelEngine
 
     public void SetScore(int score)
     {
-        Score = System.Math.Clamp(score, 0, StoredBounds.MAX_SCORE);
-        ShowScore();
+        m_Table.Score = System.Math.Clamp(score, 0, TriPeaksRules.MAX_SCORE);
+        ShowTableCounters();
     }
 
-    public void AddScore(int score)
-    {
-        Score = (int)System.Math.Clamp((long)Score + score, 0, StoredBounds.MAX_SCORE);
-        ShowScore();
-    }
+    public void AddScore(int score) => SetScore((int)System.Math.Clamp((long)Score + score, 0, TriPeaksRules.MAX_SCORE));
 
     private void ShowScore()
     {

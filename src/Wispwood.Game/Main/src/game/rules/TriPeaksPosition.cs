@@ -36,7 +36,20 @@ public struct TriPeaksPosition
 
     public void PushStock(byte card) => Stock[StockCount++] = card;
 
-    public void PushWaste(byte card) => Waste[WasteCount++] = card;
+    /// <summary>
+    /// Lays a card on the waste. Jokers can lay it deeper than a pile holds: the bottom card then goes, which only
+    /// an undo of every move after it could need again.
+    /// </summary>
+    public void PushWaste(byte card)
+    {
+        if (WasteCount == PileCards.CAPACITY)
+        {
+            ((Span<byte>)Waste)[1..].CopyTo(Waste);
+            WasteCount--;
+        }
+
+        Waste[WasteCount++] = card;
+    }
 
     /// <summary>Lays <paramref name="card"/> on a tableau position.</summary>
     public void Place(int position, byte card, bool faceUp)

@@ -13,6 +13,12 @@ public static class TriPeaksRules
     public const int TIME_DROP_PERIOD = 10;
     public const int STOCK_CARDS = 23;
 
+    /// <summary>The score display has room for seven digits; counting stops there.</summary>
+    public const int MAX_SCORE = 9_999_999;
+
+    /// <summary>The streak rises once per tableau card, 29 at most in a game; counting stops at 99.</summary>
+    public const int MAX_MULTIPLIER = 99;
+
     /// <summary>
     /// The table dealt from 52 cards in dealing order: position p gets entry p + 23, the waste entry 0, and the stock,
     /// which arrives in groups of three that land reversed, holds from bottom to top 22, 23, 19, 20, 21, …, 1, 2, 3.
@@ -78,7 +84,7 @@ public static class TriPeaksRules
         }
 
         int multiplier = position.Multiplier;
-        position.Moves++;
+        CountMove(ref position);
         switch (move.Kind)
         {
             case TriPeaksMoveKind.Draw:
@@ -94,9 +100,9 @@ public static class TriPeaksRules
         uint bit = TriPeaksLayout.Bit(move.Position);
         position.Present &= ~bit;
         position.PushWaste(position.CardAt(move.Position));
-        int gained = CollectPoints(multiplier);
+        int gained = Math.Min(CollectPoints(multiplier), MAX_SCORE - position.Score);
         position.Score += gained;
-        position.Multiplier = multiplier + 1;
+        position.Multiplier = Math.Min(multiplier + 1, MAX_MULTIPLIER);
         position.BestStreak = Math.Max(position.BestStreak, position.Multiplier);
         uint flipped = Uncovered(position, TriPeaksLayout.Covers(move.Position));
         position.FaceUp |= flipped;
@@ -126,7 +132,21 @@ public static class TriPeaksRules
         }
 
         position.Multiplier = step.MultiplierBefore;
-        position.Moves++;
+        CountMove(ref position);
+    }
+
+    /// <summary>One time penalty: the score loses its points, never going below 0.</summary>
+    public static void DropTime(ref TriPeaksPosition position) => position.Score = AfterTimeDrop(position.Score);
+
+    /// <summary>
+    /// Turns up every face-down card that nothing covers any more and returns those positions. After a move there
+    /// are none (the move turned them up); a table saved with one gets it turned when the player presses a card.
+    /// </summary>
+    public static uint TurnUpUncovered(ref TriPeaksPosition position)
+    {
+        uint turned = Uncovered(position, TriPeaksLayout.ALL_POSITIONS);
+        position.FaceUp |= turned;
+        return turned;
     }
 
     /// <summary>What a hint shows: the playable cards; when there are none, the stock while it holds cards.</summary>
@@ -147,6 +167,9 @@ public static class TriPeaksRules
 
     /// <summary>Whether a penalty falls due <paramref name="seconds"/> whole seconds after the last one.</summary>
     public static bool IsTimeDropDue(int seconds) => seconds > 0 && seconds % TIME_DROP_PERIOD == 0;
+
+    // The count stops at the top of its range rather than wrap.
+    private static void CountMove(ref TriPeaksPosition position) => position.Moves = position.Moves == int.MaxValue ? int.MaxValue : position.Moves + 1;
 
     /// <summary>The face-down positions among <paramref name="candidates"/> that nothing covers any more.</summary>
     public static uint Uncovered(in TriPeaksPosition position, uint candidates) =>

@@ -170,6 +170,47 @@ public class TriPeaksRulesTests
     }
 
     [Fact]
+    public void TheScoreAndTheStreakStopAtTheTopOfTheirRangeAndTheUndoTakesBackOnlyWhatWasEarned()
+    {
+        var position = Table(waste: 3, (1, 4));
+        (position.Score, position.Multiplier, position.Moves) = (TriPeaksRules.MAX_SCORE - 50, TriPeaksRules.MAX_MULTIPLIER, int.MaxValue);
+        var step = TriPeaksRules.Apply(ref position, TriPeaksMove.Play(1));
+        Assert.Equal((50, TriPeaksRules.MAX_SCORE, TriPeaksRules.MAX_MULTIPLIER, int.MaxValue), (step.ScoreGained, position.Score, position.Multiplier, position.Moves));
+
+        TriPeaksRules.Undo(ref position, step);
+        Assert.Equal(TriPeaksRules.MAX_SCORE - 50, position.Score);
+
+        TriPeaksRules.DropTime(ref position);
+        Assert.Equal(TriPeaksRules.MAX_SCORE - 52, position.Score);
+    }
+
+    [Fact]
+    public void JokersLayingTheWasteDeeperThanAPileHoldsDropItsBottomCard()
+    {
+        var position = Table(waste: 3);
+        position.JokersLeft = PileCards.CAPACITY + 5;
+        for (int i = 0; i < PileCards.CAPACITY + 5; i++)
+        {
+            TriPeaksRules.Apply(ref position, TriPeaksMove.Joker);
+        }
+
+        Assert.Equal(PileCards.CAPACITY, position.WasteCount);
+        Assert.Equal(TriPeaksCards.JOKER, position.Waste[0]);
+        Assert.Equal(TriPeaksCards.JOKER, position.WasteTop);
+    }
+
+    [Fact]
+    public void AnUncoveredCardLeftFaceDownIsTurnedUpAndNoOtherIs()
+    {
+        var position = Table(waste: 3, (1, 4));
+        position.Place(2, Card(9, CardSuit.Clubs), faceUp: false);
+        position.Place(11, Card(10, CardSuit.Clubs), faceUp: false);
+        Assert.Equal(TriPeaksLayout.Bit(2), TriPeaksRules.TurnUpUncovered(ref position));
+        Assert.Equal(TriPeaksLayout.Bit(1) | TriPeaksLayout.Bit(2), position.FaceUp);
+        Assert.Equal(0u, TriPeaksRules.TurnUpUncovered(ref position));
+    }
+
+    [Fact]
     public void TheGameIsWonWhenThePeaksAreEmpty()
     {
         Assert.True(TriPeaksRules.IsCleared(0));
