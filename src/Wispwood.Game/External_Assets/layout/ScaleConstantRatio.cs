@@ -16,8 +16,10 @@ public sealed class ScaleConstantRatio : Component
             return;
         }
 
-        float x = scaler._CanvasScaleX;
-        float y = scaler._CanvasScaleY;
-        transform.localScale = !Enabled ? new Vector3(1, 1, 0) : y < x ? new Vector3(y / x, 1, 0) : new Vector3(1, x / y, 0);
+        transform.localScale = Enabled ? Undistorted(scaler._CanvasScaleX, scaler._CanvasScaleY) : new Vector3(1, 1, 0);
     }
+
+    /// <summary>The local scale that makes an object's net scale uniform, at the smaller of the canvas's stretches.</summary>
+    public static Vector3 Undistorted(float scaleX, float scaleY) =>
+        scaleY < scaleX ? new Vector3(scaleY / scaleX, 1, 0) : new Vector3(1, scaleX / scaleY, 0);
 }

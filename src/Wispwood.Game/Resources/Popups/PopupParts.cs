@@ -1,6 +1,6 @@
 using System.Numerics;
-using Wispwood.Game.ExternalAssets.Layout;
 using Wispwood.Game.Main.Src.App;
+using Wispwood.Game.Main.Src.App.Screens.Popups;
 using Wispwood.Game.ResourceBuilders.Interface;
 using Wispwood.Platform;
 
@@ -25,8 +25,8 @@ public static class PopupParts
     private static readonly Vector2 PANEL_AT = new(0, -12);
 
     /// <summary>
-    /// A popup's root with its framed, titled panel in the middle, undistorted by the canvas's uneven stretch; the
-    /// panel is what its entrance moves.
+    /// A popup's root with its framed, titled panel in the middle, undistorted by the canvas's uneven stretch and
+    /// enlarged in an upright window (<see cref="PopupPanelFit"/>); the panel is what its entrance moves.
     /// </summary>
     public static (GameObject Root, GameObject Panel) Frame(string id, string title, bool small = false)
     {
@@ -34,7 +34,7 @@ public static class PopupParts
         var size = small ? SMALL_PANEL : PANEL;
         var holder = UiKit.Place(root.transform, "PanelPlace", PANEL_AT, size);
         // The backdrop stretches over any window; the panel keeps its proportions (round buttons stay round).
-        holder.gameObject.AddComponent<ScaleConstantRatio>();
+        holder.gameObject.AddComponent<PopupPanelFit>(f => f.PanelWidth = size.X);
         var panel = Panel(holder, small ? ResourcePaths.POPUP_PANEL_SMALL : ResourcePaths.POPUP_PANEL, size);
         Title(panel.transform, size.Y, title);
         return (root, panel);

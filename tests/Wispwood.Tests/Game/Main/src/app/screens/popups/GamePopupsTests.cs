@@ -39,9 +39,10 @@ public class GamePopupsTests
     }
 
     [Theory]
-    [InlineData(2560, 1080)]
-    [InlineData(540, 960)]
-    public void APopupsPanelKeepsItsProportionsOnAStretchedCanvas(int width, int height)
+    // Wide: only the stretch undone. Upright: the panel grows towards the window's width, as far as it may.
+    [InlineData(2560, 1080, 1f)]
+    [InlineData(540, 960, 1.6f)]
+    public void APopupsPanelKeepsItsProportionsOnAStretchedCanvasAndGrowsInAnUprightWindow(int width, int height, float growth)
     {
         using var t = MidGame();
         t.Host.Resize(width, height);
@@ -52,6 +53,7 @@ public class GamePopupsTests
         var panel = t.View<PausePopUpView>(ScreenIds.PausePopup).transform.Find("PanelPlace")!;
         Vector3 scale = panel.lossyScale;
         Assert.Equal(scale.X, scale.Y, 4);
+        Assert.Equal(growth, MathF.Max(panel.localScale.X, panel.localScale.Y), 3);
     }
 
     [Fact]

@@ -1,0 +1,44 @@
+using System.Numerics;
+using Wispwood.Game.ExternalAssets.Layout;
+using Wispwood.Platform;
+
+namespace Wispwood.Game.Main.Src.App.Screens.Popups;
+
+/// <summary>
+/// Keeps a popup's panel undistorted by the canvas's uneven stretch and, in an upright window, where the landscape
+/// canvas would leave the panel a narrow strip of the width with texts too small to read, enlarges it towards the
+/// window's width.
+/// </summary>
+public sealed class PopupPanelFit : Component
+{
+    // The share of an upright window's width the panel may take, and the most it grows to get there.
+    private const float UPRIGHT_WIDTH_SHARE = 0.94f;
+    private const float MOST_GROWTH = 1.6f;
+
+    /// <summary>The panel's width in canvas units.</summary>
+    public float PanelWidth;
+
+    protected override void Update()
+    {
+        var scaler = CanvasScalerCustom.Instance;
+        if (scaler is null)
+        {
+            return;
+        }
+
+        float x = scaler._CanvasScaleX;
+        float y = scaler._CanvasScaleY;
+        float growth = 1f;
+        if (scaler._ScreenHeight > scaler._ScreenWidth && PanelWidth > 0)
+        {
+            float pixelsPerUnit = MathF.Min(x, y);
+            growth = Math.Clamp(UPRIGHT_WIDTH_SHARE * scaler._ScreenWidth / (PanelWidth * pixelsPerUnit), 1f, MOST_GROWTH);
+        }
+
+        var scale = ScaleConstantRatio.Undistorted(x, y) * growth;
+        if (transform.localScale != scale)
+        {
+            transform.localScale = scale;
+        }
+    }
+}
