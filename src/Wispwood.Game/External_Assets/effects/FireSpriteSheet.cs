@@ -5,7 +5,9 @@ namespace Wispwood.Game.ExternalAssets.Effects;
 
 /// <summary>
 /// Plays the flames of the "FireSheet" texture inside a sprite's or image's own shape, through a temporary
-/// material of its own or a forced one.
+/// material of its own or a forced one. The temporary material is made once and kept across disabling and
+/// enabling (a sheet switched on and off would otherwise leave a material behind each time); it goes with
+/// the component, or when the forced material replaces it.
 /// </summary>
 public sealed class FireSpriteSheet : Component
 {
@@ -38,7 +40,15 @@ public sealed class FireSpriteSheet : Component
         if (ForceMaterial is null)
         {
             ActiveChange = true;
-            m_TemporaryMaterial = new Material(Shader.Find(shader)!);
+            if (SceneObject.IsGone(m_TemporaryMaterial) || m_TemporaryMaterial!.IsDestroyPending)
+            {
+                m_TemporaryMaterial = new Material(Shader.Find(shader)!);
+            }
+            else
+            {
+                m_TemporaryMaterial.shader = Shader.Find(shader)!;
+            }
+
             SetMaterial(m_TemporaryMaterial);
         }
         else
@@ -117,6 +127,12 @@ public sealed class FireSpriteSheet : Component
         {
             SetMaterial(m_DefaultMaterial);
         }
+    }
+
+    protected override void OnDestroy()
+    {
+        Destroy(m_TemporaryMaterial);
+        m_TemporaryMaterial = null;
     }
 
     private Material? CurrentMaterial() =>

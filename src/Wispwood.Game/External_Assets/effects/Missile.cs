@@ -70,7 +70,12 @@ public sealed class Missile : Component
         {
             burst.transform.position = transform.position;
             burst.transform.rotation = transform.rotation;
-            CallBackManager.Instance.AddCallBack(EXPLOSION_LIFE, () => Destroy(burst), 1);
+
+            // The burst owns its own end: scheduled as the missile's, the call would die with the missile below.
+            using (Engine.Current.RunAs(burst))
+            {
+                CallBackManager.Instance.AddCallBack(EXPLOSION_LIFE, () => Destroy(burst), 0);
+            }
         }
 
         Destroy(gameObject);

@@ -148,6 +148,34 @@ public class SheetAndScrollTests
         Assert.Equal(GameClock.Time, material.GetFloat("_Time"));
     }
 
+    [Fact]
+    public void TheFireSheetKeepsOneMaterialAcrossSwitchingOnAndOffAndItGoesWithTheSheet()
+    {
+        var renderer = Effect<FireSpriteSheet>(_ => { });
+        var fire = renderer.GetComponent<FireSpriteSheet>()!;
+        m_Host.Step();
+        var first = renderer.sharedMaterial!;
+
+        var seen = new HashSet<Material>();
+        for (int i = 0; i < 5; i++)
+        {
+            fire.enabled = false;
+            m_Host.Step();
+            Assert.Equal("Sprites/Default", renderer.sharedMaterial!.shader.name);
+            fire.enabled = true;
+            m_Host.Step();
+            seen.Add(renderer.sharedMaterial!);
+        }
+
+        Assert.Equal([first], seen);
+        Assert.Equal("lx/anim/FireSheet", first.shader.name);
+
+        SceneObject.Destroy(fire);
+        m_Host.Step();
+        Assert.True(first.IsDestroyed, "the sheet's own material outlived it");
+        Assert.Equal("Sprites/Default", renderer.sharedMaterial!.shader.name);
+    }
+
     private static SpriteRenderer Effect<T>(Action<T> configure)
         where T : Component, new()
     {
