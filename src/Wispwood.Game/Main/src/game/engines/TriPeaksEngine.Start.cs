@@ -54,13 +54,12 @@ public sealed partial class TriPeaksEngine
             }
 
             InitCardsRetry();
-            TakeDeal();
-            RozdajKarty();
-            RedGlowAnimation = false;
+            DealCards();
         }
         else if (resume)
         {
             ResumeSavedGame();
+            ShowTable();
         }
         else
         {
@@ -69,22 +68,39 @@ public sealed partial class TriPeaksEngine
                 StartFreshRecord(keepDeal: false);
             }
 
-            InitCards(TableRecords.ChooseDeal());
-            sucastnaParticka.score = 0;
-            if (typParticky == AllDefinitions.TRIPEAKS)
-            {
-                saved.OldPartickaTriPeaks.AddRange(CardList.Select(c => c.CardDefinition));
-            }
+            // With "Winnable deals only" and no deal proven ahead, the empty table waits (its frames running on)
+            // until the worker has proven one.
+            HideHelpButtons();
+            TableRecords.ChooseDeal(this, DealNewGame);
+        }
+    }
 
-            TakeDeal();
-            RozdajKarty();
-            RedGlowAnimation = false;
+    private void DealNewGame(int dealNumber)
+    {
+        InitCards(dealNumber);
+        sucastnaParticka.score = 0;
+        if (typParticky == AllDefinitions.TRIPEAKS)
+        {
+            GameModel.Instance.CurrentGameTriPeaks.OldPartickaTriPeaks.AddRange(CardList.Select(c => c.CardDefinition));
         }
 
+        DealCards();
+    }
+
+    private void DealCards()
+    {
+        TakeDeal();
+        RozdajKarty();
+        RedGlowAnimation = false;
+        ShowTable();
+    }
+
+    private void ShowTable()
+    {
         ShowTime(sucastnaParticka.TimeDilation);
         OrderCards(false, true);
         ShowTableCounters();
-        model.SaveCurrentGameTriPeaks(false);
+        GameModel.Instance.SaveCurrentGameTriPeaks(false);
     }
 
     // A saved game the table cannot be rebuilt from is dropped for a new deal, which keeps the player going.
@@ -304,11 +320,7 @@ public sealed partial class TriPeaksEngine
             OrderCards(false, false);
         }, 0);
 
-        var offTable = new Vector3(OFF_TABLE, OFF_TABLE * CanvasScaleY, 0);
-        WildCardButton.transform.localPosition = offTable;
-        HintsButton.transform.localPosition = offTable;
-        UndoButton.transform.localPosition = offTable;
-
+        HideHelpButtons();
         scheduler.AddCallBack(t + 0.2f, () =>
         {
             var joker = InitJoker();
@@ -320,6 +332,15 @@ public sealed partial class TriPeaksEngine
         scheduler.AddCallBack(t + 0.3f, () => HintsButton.transform.TweenLocalMove(Vector3.Zero, 0.4f), 0);
         scheduler.AddCallBack(t + 0.4f, () => UndoButton.transform.TweenLocalMove(Vector3.Zero, 0.4f), 0);
         scheduler.AddCallBack(t + 0.65f, FinishDeal, 0);
+    }
+
+    // The help buttons wait below the table until the deal brings them in.
+    private void HideHelpButtons()
+    {
+        var offTable = new Vector3(OFF_TABLE, OFF_TABLE * CanvasScaleY, 0);
+        WildCardButton.transform.localPosition = offTable;
+        HintsButton.transform.localPosition = offTable;
+        UndoButton.transform.localPosition = offTable;
     }
 
     private void DealTo(CardScript card, DeckScriptTriPeaks pile)

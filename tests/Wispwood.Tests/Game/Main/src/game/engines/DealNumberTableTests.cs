@@ -83,6 +83,61 @@ public sealed class DealNumberTableTests : IDisposable
     }
 
     [Fact]
+    public void WithNoDealProvenAheadTheNewGameWaitsForTheWorkerWhileItsFramesRunOn()
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetString(TableExtras.KEY, "{\"WinnableDealsOnly\":true}");
+        using var game = new TableHost(seed: 12, store: store);
+        game.FirstStep();
+
+        // The table started in that frame and asked the solver nothing: the worker's answer can only be taken at
+        // the start of a later frame.
+        Assert.Empty(game.Table.CardList);
+        Assert.Equal(0, TableExtras.Instance.Record.DealNumber);
+        Assert.False(game.Table.HintsButton.transform.localPosition == System.Numerics.Vector3.Zero, "the help buttons wait below the table");
+        for (int frame = 0; game.Table.CardList.Count == 0; frame++)
+        {
+            Assert.True(frame < 1000, "no deal came from the worker");
+            Thread.Sleep(2);
+            game.Host.Step(TableHost.DELTA);
+        }
+
+        game.Host.Advance(1.6f, TableHost.DELTA);
+        int dealt = TableExtras.Instance.Record.DealNumber;
+        Assert.True(TableRecords.IsProvenWinnable(dealt, TimeSpan.FromSeconds(5)));
+        Assert.Equal(Summary(TriPeaksRules.Deal(DealNumber.Order(dealt), 0)), Summary(game.Table.TableModel()));
+        Assert.True(game.Table.IsPlayable);
+    }
+
+    [Fact]
+    public void AProvenDealThatComesAfterItsTableWasLeftStaysForTheNextGame()
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetString(TableExtras.KEY, "{\"WinnableDealsOnly\":true}");
+        using var game = new TableHost(seed: 13, store: store, openTable: false);
+        using var running = game.Host.Engine.MakeCurrent();
+        var gone = new GameObject("left table").AddComponent<Wispwood.Game.Main.Src.Game.Common.DeckScriptTriPeaks>();
+        SceneObject.Destroy(gone.gameObject);
+        game.Host.Step(TableHost.DELTA);
+
+        int? dealt = null;
+        TableRecords.ChooseDeal(gone, number => dealt = number);
+        for (int frame = 0; TableExtras.Instance.Record.PreparedDealNumber == 0; frame++)
+        {
+            Assert.True(frame < 1000, "no deal came from the worker");
+            Thread.Sleep(2);
+            game.Host.Step(TableHost.DELTA);
+        }
+
+        Assert.Null(dealt);
+        int prepared = TableExtras.Instance.Record.PreparedDealNumber;
+        TableRecords.ChooseDeal(gone, number => dealt = number);
+        Assert.Equal(prepared, dealt);
+        Assert.Equal(prepared, TableExtras.Instance.Record.DealNumber);
+        Assert.Equal(0, TableExtras.Instance.Record.PreparedDealNumber);
+    }
+
+    [Fact]
     public void TheSolversMovesPlayedOnTheTableWinAndTheHistoryKeepsEveryGame()
     {
         Directory.CreateDirectory(m_Folder);
