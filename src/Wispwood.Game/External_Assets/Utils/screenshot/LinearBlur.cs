@@ -73,22 +73,32 @@ public sealed class LinearBlur
         var target = new Color32[source.Length];
         int lines = horizontal ? _sourceHeight : _sourceWidth;
         int length = horizontal ? _sourceWidth : _sourceHeight;
+        int step = horizontal ? 1 : _sourceWidth;
+
+        // A multiplication instead of a division per channel: the sums are whole numbers and the window odd, so
+        // no average lies on a half and rounding gives what dividing would.
+        float perPixel = 1f / _windowSize;
         for (int line = 0; line < lines; line++)
         {
             int start = horizontal ? line * _sourceWidth : line;
-            int step = horizontal ? 1 : _sourceWidth;
             _rSum = _gSum = _bSum = 0;
             for (int offset = -radius; offset <= radius; offset++)
             {
-                Add(source[start + Clamp(offset, length) * step], 1);
+                var pixel = source[start + Clamp(offset, length) * step];
+                _rSum += pixel.r;
+                _gSum += pixel.g;
+                _bSum += pixel.b;
             }
 
-            target[start] = Average();
+            target[start] = Average(perPixel);
             for (int p = 1; p < length; p++)
             {
-                Add(source[start + Clamp(p - radius - 1, length) * step], -1);
-                Add(source[start + Clamp(p + radius, length) * step], 1);
-                target[start + p * step] = Average();
+                var leaving = source[start + Clamp(p - radius - 1, length) * step];
+                var entering = source[start + Clamp(p + radius, length) * step];
+                _rSum += entering.r - leaving.r;
+                _gSum += entering.g - leaving.g;
+                _bSum += entering.b - leaving.b;
+                target[start + p * step] = Average(perPixel);
             }
         }
 
@@ -99,13 +109,6 @@ public sealed class LinearBlur
 
     private static int Clamp(int position, int length) => position < 0 ? 0 : position >= length ? length - 1 : position;
 
-    private void Add(Color32 pixel, int sign)
-    {
-        _rSum += sign * pixel.r;
-        _gSum += sign * pixel.g;
-        _bSum += sign * pixel.b;
-    }
-
-    private Color32 Average() =>
-        new((byte)MathF.Round(_rSum / _windowSize), (byte)MathF.Round(_gSum / _windowSize), (byte)MathF.Round(_bSum / _windowSize), 255);
+    private Color32 Average(float perPixel) =>
+        new((byte)(_rSum * perPixel + 0.5f), (byte)(_gSum * perPixel + 0.5f), (byte)(_bSum * perPixel + 0.5f), 255);
 }
