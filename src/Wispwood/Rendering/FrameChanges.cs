@@ -11,6 +11,8 @@ namespace Wispwood.Rendering;
 /// where it was before and where it is now. Every pixel outside it is drawn by the same matched commands in the
 /// same order on both frames, so it is already right on screen: a card that moves, or is drawn above the others
 /// for its flight, changes only where it was and where it is. Keeps every command's bounds for the next comparison.
+/// One frame more can be kept aside (<see cref="CompareWithKept"/>): the table a popup covered, to be compared
+/// with the frame that follows the popup.
 /// </summary>
 internal sealed class FrameChanges
 {
@@ -28,8 +30,13 @@ internal sealed class FrameChanges
     private int[] m_RunEnds = new int[256];
     private int[] m_RunLinks = new int[256];
     private bool[] m_PreviousMatched = new bool[256];
+    private ulong[] m_KeptHashes = new ulong[256];
+    private PixelBounds[] m_KeptBounds = new PixelBounds[256];
     private readonly Dictionary<ulong, int> m_FirstWithHash = [];
     private int m_PreviousCount = -1;
+    private int m_ComparedWithCount = -1;
+    private int m_KeptCount = -1;
+    private (int Width, int Height) m_KeptSize;
     private int m_Width;
     private int m_Height;
 
@@ -52,6 +59,7 @@ internal sealed class FrameChanges
     {
         int count = commands.Length;
         int previous = m_PreviousCount;
+        m_ComparedWithCount = previous >= 0 && width == m_Width && height == m_Height ? previous : -1;
         (m_Hashes, m_PreviousHashes) = (m_PreviousHashes, m_Hashes);
         (m_Bounds, m_PreviousBounds) = (m_PreviousBounds, m_Bounds);
         EnsureCapacity(count);
@@ -97,6 +105,34 @@ internal sealed class FrameChanges
 
     /// <summary>The next frame is compared with nothing: the screen no longer shows what was compared last.</summary>
     public void Forget() => m_PreviousCount = -1;
+
+    /// <summary>
+    /// Puts the frame the last one was compared with aside (its picture is still in the window), and compares the
+    /// last one again, this time with the frame put aside before, if one of this size was: false when none was.
+    /// </summary>
+    public bool CompareWithKept(ReadOnlySpan<DrawCommand> commands, int width, int height)
+    {
+        int keptCount = m_KeptCount;
+        bool kept = keptCount >= 0 && m_KeptSize == (width, height);
+        (m_KeptHashes, m_PreviousHashes) = (m_PreviousHashes, m_KeptHashes);
+        (m_KeptBounds, m_PreviousBounds) = (m_PreviousBounds, m_KeptBounds);
+        m_KeptCount = m_ComparedWithCount;
+        m_KeptSize = (m_Width, m_Height);
+        if (!kept)
+        {
+            return false;
+        }
+
+        // Compare takes the frame before from where it keeps the last one.
+        (m_Hashes, m_PreviousHashes) = (m_PreviousHashes, m_Hashes);
+        (m_Bounds, m_PreviousBounds) = (m_PreviousBounds, m_Bounds);
+        m_PreviousCount = keptCount;
+        Compare(commands, width, height);
+        return true;
+    }
+
+    /// <summary>Nothing is kept aside any more.</summary>
+    public void ForgetKept() => m_KeptCount = -1;
 
     /// <summary>
     /// Matches the previous frame's commands [from, previousEnd) with this frame's [from, end) and returns the
@@ -180,25 +216,29 @@ internal sealed class FrameChanges
         }
     }
 
+    // The frame arrays change places with the kept ones, so each grows on its own (keeping what it holds).
     private void EnsureCapacity(int count)
     {
-        if (m_Hashes.Length < count)
+        Grow(ref m_Hashes, count);
+        Grow(ref m_PreviousHashes, count);
+        Grow(ref m_Bounds, count);
+        Grow(ref m_PreviousBounds, count);
+        int size = Math.Max(m_Hashes.Length, m_PreviousHashes.Length);
+        if (m_Matches.Length < size)
         {
-            int size = Math.Max(count, m_Hashes.Length * 2);
-            Array.Resize(ref m_Hashes, size);
-            Array.Resize(ref m_PreviousHashes, size);
-            Array.Resize(ref m_Bounds, size);
-            Array.Resize(ref m_PreviousBounds, size);
-        }
-
-        if (m_Matches.Length < m_PreviousHashes.Length)
-        {
-            int size = m_PreviousHashes.Length;
             Array.Resize(ref m_Matches, size);
             Array.Resize(ref m_NextSameHash, size);
             Array.Resize(ref m_RunEnds, size);
             Array.Resize(ref m_RunLinks, size);
             Array.Resize(ref m_PreviousMatched, size);
+        }
+    }
+
+    private static void Grow<T>(ref T[] array, int count)
+    {
+        if (array.Length < count)
+        {
+            Array.Resize(ref array, Math.Max(count, array.Length * 2));
         }
     }
 

@@ -1,18 +1,28 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Wispwood.Native;
 using Wispwood.Platform;
 
 namespace Wispwood.Rendering;
 
 /// <summary>
 /// Frames drawn into a back buffer that keeps the frame before: only the changed region is drawn again,
-/// clipped to it, and only that region is copied to the window (<see cref="GlxRegionCopy"/>).
+/// clipped to it, and only that region is copied to the window (<see cref="GlxRegionCopy"/>). A frame that
+/// covers most of the window (a popup over its snapshot) first puts the picture it covers aside; a later frame
+/// that differs less from that picture (the popup closed) starts from it instead of being drawn whole.
 /// </summary>
 internal sealed class RegionFramePresenter(RaylibDrawer drawer, GlxRegionCopy copy) : IFramePresenter
 {
     // Without a compositor the X server forgets parts of a window that others covered; now and then a frame
     // sends the whole back buffer (a copy, nothing drawn), so nothing stays wrong for long even when no event told us.
     private static readonly TimeSpan s_WholeWindowEvery = TimeSpan.FromSeconds(5);
+
+    // A frame whose changes reach this share of the window covers it; one that differs less than this share from
+    // the picture put aside starts from that picture.
+    private const float COVERS_WINDOW = 0.75f;
+    private const float RETURNS_TO_KEPT = 0.5f;
+
+    private readonly KeptPicture? m_PutAside = GlFramebufferBlit.Find() is { } blit ? new KeptPicture(blit) : null;
 
     private bool m_KeptBackBuffer;
     private (int Width, int Height) m_ShownSize;
@@ -42,6 +52,13 @@ internal sealed class RegionFramePresenter(RaylibDrawer drawer, GlxRegionCopy co
     {
         var window = new PixelBounds(0, 0, m_ShownSize.Width, m_ShownSize.Height);
         IReadOnlyList<PixelBounds> boxes = whole || !m_KeptBackBuffer ? [window] : changes.Region.Boxes;
+        bool returned = false;
+        if (m_PutAside is not null && m_KeptBackBuffer && !whole && changes.Region.Area >= COVERS_WINDOW * window.Area)
+        {
+            returned = ReturnToKept(frame, changes, window);
+            boxes = returned ? changes.Region.Boxes : [window];
+        }
+
         int drawn = 0;
         drawer.BeginFrame();
         foreach (var box in boxes)
@@ -56,7 +73,8 @@ internal sealed class RegionFramePresenter(RaylibDrawer drawer, GlxRegionCopy co
             RegionFrames++;
         }
 
-        return boxes;
+        // The window still shows the covering frame everywhere.
+        return returned ? [window] : boxes;
     }
 
     public void DrewWhole() => ReusedCommands = 0;
@@ -90,8 +108,25 @@ internal sealed class RegionFramePresenter(RaylibDrawer drawer, GlxRegionCopy co
 
     public void RefreshWindow() => m_WholeWindowDue = true;
 
-    public void Dispose()
+    public void Dispose() => m_PutAside?.Dispose();
+
+    /// <summary>
+    /// For a frame that covers most of the window: puts the back buffer's picture back from before it was covered
+    /// when this frame differs less from that picture (true; <paramref name="changes"/> then hold the difference),
+    /// or else puts the back buffer's picture aside before this frame covers it (false: draw it whole).
+    /// </summary>
+    private bool ReturnToKept(DrawList frame, FrameChanges changes, PixelBounds window)
     {
+        int width = m_ShownSize.Width, height = m_ShownSize.Height;
+        if (changes.CompareWithKept(frame.Commands, width, height) && changes.Region.Area < RETURNS_TO_KEPT * window.Area)
+        {
+            m_PutAside!.PutBack(width, height);
+            changes.ForgetKept();
+            return true;
+        }
+
+        m_PutAside!.Keep(width, height);
+        return false;
     }
 
     /// <summary>

@@ -109,6 +109,54 @@ public class FrameChangesTests
         Assert.True(damage.Area < 90 * 90, $"the damage {damage} stays near the line");
     }
 
+    [Fact]
+    public void AfterAPopupOverTheWholeWindowTheTableIsComparedWithTheTableKeptAsideBeforeIt()
+    {
+        var changes = new FrameChanges(HeadlessFontMetrics.Instance);
+        var cards = Enumerable.Range(0, 300).Select(i => Quad(i * 3, 100, 80, 120)).ToArray();
+        var table = Frame([Quad(0, 0, W, H), .. cards, Quad(900, 20, 30, 30)]);
+        var popup = Frame(Quad(0, 0, W, H) with { color = Color.black }, Quad(300, 150, 360, 240));
+        changes.Compare(table, W, H);
+
+        // The popup covers the table: nothing was kept aside before, and the table goes aside now.
+        changes.Compare(popup, W, H);
+        Assert.False(changes.CompareWithKept(popup, W, H));
+        Assert.Equal(new PixelBounds(0, 0, W, H), changes.Damage);
+        changes.Compare(popup, W, H);
+        Assert.Equal(0f, changes.Damage.Area);
+
+        // It closes while a bat has flown on: only the bat differs from the table put aside.
+        var after = Frame([Quad(0, 0, W, H), .. cards, Quad(910, 20, 30, 30)]);
+        changes.Compare(after, W, H);
+        Assert.Equal(new PixelBounds(0, 0, W, H), changes.Damage);
+        Assert.True(changes.CompareWithKept(after, W, H));
+        Assert.Equal(new PixelBounds(899, 19, 941, 51), changes.Damage);
+        Assert.Equal(new PixelBounds(3, 100, 83, 220), changes.Bounds[3]);
+
+        // What follows is compared with the table again, and the kept frame is used once.
+        changes.ForgetKept();
+        changes.Compare(after, W, H);
+        Assert.Equal(0f, changes.Damage.Area);
+        changes.Compare(popup, W, H);
+        Assert.False(changes.CompareWithKept(popup, W, H));
+    }
+
+    [Fact]
+    public void AFrameKeptAsideAtAnotherSizeIsNotComparedWith()
+    {
+        var changes = new FrameChanges(HeadlessFontMetrics.Instance);
+        var table = Frame(Quad(0, 0, W, H), Quad(10, 10, 20, 20));
+        var popup = Frame(Quad(0, 0, W, H) with { color = Color.black }, Quad(300, 150, 360, 240));
+        changes.Compare(table, W, H);
+        changes.Compare(popup, W, H);
+        Assert.False(changes.CompareWithKept(popup, W, H));
+
+        changes.Compare(table, 1280, 720);
+
+        Assert.False(changes.CompareWithKept(table, 1280, 720));
+        Assert.Equal(new PixelBounds(0, 0, 1280, 720), changes.Damage);
+    }
+
     private static DrawCommand[] Frame(params DrawCommand[] commands) =>
         [new DrawCommand { kind = DrawCommandKind.Target, clear = true, color = Color.black }, .. commands];
 

@@ -65,6 +65,27 @@ public sealed partial class RegionUpdateWindowTests : IClassFixture<VirtualDispl
         }
     }
 
+    [Fact]
+    public void WhenThePausePopupClosesOverTheTableKeptAsideTheWindowShowsWhatAWholeRedrawShows()
+    {
+        using var app = new WispwoodProcess(m_Display, "--start", "table", "--size", $"{WIDTH}x{HEIGHT}");
+        app.WaitFor("table-ready");
+        ulong window = ulong.Parse(m_Display.XdoTool("search", "--name", "^Wispwood$").Split('\n')[0], CultureInfo.InvariantCulture);
+        WaitUntilStill(app);
+
+        // The popup's frame covers the window and puts the table aside; the frame after it starts from that table.
+        for (int round = 1; round <= 2; round++)
+        {
+            app.Send("open PausePopup");
+            app.WaitFor("screen PausePopup");
+            WaitUntilStill(app);
+            app.Send("close");
+            app.WaitFor("screen LevelScreen");
+            WaitUntilStill(app);
+            AssertWindowShowsWholeRedraw(app, window, $"after closing the pause popup ({round})");
+        }
+    }
+
     private void Click(ulong window, int x, int y)
     {
         string id = window.ToString(CultureInfo.InvariantCulture);
