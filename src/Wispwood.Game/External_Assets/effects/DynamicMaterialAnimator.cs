@@ -20,8 +20,9 @@ public sealed class DynamicMaterialAnimator : UpdateInEditor
     private const int NEUTRAL_WHEN_COMPLETED = 1;
     private const int NEUTRAL_WHEN_IDLE = 2;
 
-    // While a channel waits out a delay nothing on screen changes, so the frame loop would sleep through its start.
-    private const float WAKE_WHILE_WAITING = 0.1f;
+    // The frame that ends a delay also runs the curve by its whole time: the loop, asleep through the delay, is
+    // woken a frame before its end, so that the run starts from its beginning.
+    private const float WAKE_BEFORE_DELAY_ENDS = 1f / 60f;
 
     public Signal SIGNAL_COMPLTED = new();
     public bool _AutoAnimationBrightness;
@@ -54,6 +55,12 @@ public sealed class DynamicMaterialAnimator : UpdateInEditor
     public Vector2 _ShinyOverride = new(1.55f, -1.5f);
     public int _DefautltType = NEUTRAL_WHEN_IDLE;
 
+    /// <summary>
+    /// Changes of a running channel per second, like the frames of a sprite sheet; 0 changes it every frame. A
+    /// decoration that stays on screen for long costs a redraw per change.
+    /// </summary>
+    public int _StepsPerSecond;
+
     private DynamicMaterial? m_DynamicMaterial;
     private ProgressTWithSequence? m_BrightnessSequence;
     private ProgressTWithSequence? m_ShinySequence;
@@ -64,6 +71,8 @@ public sealed class DynamicMaterialAnimator : UpdateInEditor
     private bool m_CompletedShiny;
     private bool m_allAnimationCompletedDispatch;
     private bool m_Inicialized;
+    private bool m_Running;
+    private float m_Unstepped;
 
     public bool IsBrightnessCompleted() => m_CompletedBrightness;
 
@@ -124,18 +133,55 @@ public sealed class DynamicMaterialAnimator : UpdateInEditor
         }
 
         float dt = GetDeltaTime();
+        if (m_Running && _StepsPerSecond > 0)
+        {
+            // A running channel moves on only at its steps; the frames between them leave the picture alone.
+            float step = 1f / _StepsPerSecond;
+            m_Unstepped += dt;
+            if (m_Unstepped < step)
+            {
+                Engine.Current.RequestFrameIn(step - m_Unstepped);
+                return;
+            }
+
+            dt = m_Unstepped;
+        }
+
+        m_Unstepped = 0;
         UpdateBrightness(m_DynamicMaterial, m_BrightnessSequence, dt);
         UpdateShiny(m_DynamicMaterial, m_ShinySequence, dt);
-        if ((_AutoAnimationBrightness && !m_CompletedBrightness) || (_AutoAnimationShiny && !m_CompletedShiny))
-        {
-            Engine.Current.RequestFrameIn(WAKE_WHILE_WAITING);
-        }
+        RequestNextChange(m_BrightnessSequence, m_ShinySequence);
 
         if (!m_allAnimationCompletedDispatch && (!_AutoAnimationBrightness || m_CompletedBrightness) &&
             (!_AutoAnimationShiny || m_CompletedShiny))
         {
             m_allAnimationCompletedDispatch = true;
             SIGNAL_COMPLTED.Dispatch();
+        }
+    }
+
+    // The frame loop sleeps while nothing changes: it is told when the next change of either channel is due.
+    private void RequestNextChange(ProgressTWithSequence brightness, ProgressTWithSequence shiny)
+    {
+        float due = float.PositiveInfinity;
+        if (_AutoAnimationBrightness && !m_CompletedBrightness)
+        {
+            due = Math.Min(due, brightness.SecondsUntilChange());
+        }
+
+        if (_AutoAnimationShiny && !m_CompletedShiny)
+        {
+            due = Math.Min(due, shiny.SecondsUntilChange());
+        }
+
+        m_Running = due == 0;
+        if (m_Running)
+        {
+            Engine.Current.RequestFrameIn(_StepsPerSecond > 0 ? 1f / _StepsPerSecond : 0);
+        }
+        else if (!float.IsPositiveInfinity(due))
+        {
+            Engine.Current.RequestFrameIn(Math.Max(due - WAKE_BEFORE_DELAY_ENDS, 0));
         }
     }
 
@@ -147,6 +193,8 @@ public sealed class DynamicMaterialAnimator : UpdateInEditor
         m_CompletedBrightness = false;
         m_CompletedShiny = false;
         m_allAnimationCompletedDispatch = false;
+        m_Running = false;
+        m_Unstepped = 0;
         if (m_DynamicMaterial is not { } material)
         {
             Log.Error($"QVLog e: {nameof(DynamicMaterialAnimator)} on '{name}' needs a {nameof(DynamicMaterial)} on the same object.");

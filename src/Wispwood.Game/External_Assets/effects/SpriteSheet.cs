@@ -99,8 +99,30 @@ public sealed class SpriteSheet : UpdateInEditor
         }
 
         m_lastIndex = index;
+        RequestNextChange(index);
+    }
 
-        // The next frame is due when the counter reaches the next whole number.
-        Engine.Current.RequestFrameIn((Math.Floor(m_CurrentTime) + 1 - m_CurrentTime) / Math.Max(_Fps, 1));
+    // The frame loop sleeps until the counter reaches the next frame that looks different: a run of equal
+    // sprites (a bat gliding between its wing beats) or a held last frame costs no wake-up.
+    private void RequestNextChange(int index)
+    {
+        int count = m_Sprites.Length;
+        for (int ahead = 1; ahead <= count; ahead++)
+        {
+            int next = index + ahead;
+            bool changes = next < count
+                ? !ReferenceEquals(m_Sprites[next], m_Sprites[index])
+                : _Loop ? !ReferenceEquals(m_Sprites[next - count], m_Sprites[index]) : _EndFrameDisable || _EndFrameSetActiveFalse;
+            if (changes)
+            {
+                Engine.Current.RequestFrameIn((next - m_CurrentTime) / Math.Max(_Fps, 1));
+                return;
+            }
+
+            if (next >= count && !_Loop)
+            {
+                return;
+            }
+        }
     }
 }

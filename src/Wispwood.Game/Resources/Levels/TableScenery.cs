@@ -10,15 +10,17 @@ namespace Wispwood.Game.ResourceBuilders.Levels;
 /// <summary>
 /// The moon and the bats over the table's night, where the scenery has room for them: the moon glows and a
 /// shine passes over it once in a while, the bats beat their wings now and then. Every change costs the window a
-/// redraw, so they change for a moment every few seconds, and the still table stays cheap to show.
+/// redraw, so they change for a moment every few seconds, a few steps a second, and the still table stays cheap to show.
 /// </summary>
 public static class TableScenery
 {
     private const int SORTING_ORDER = -90;
     private const float IN_FRONT = -1;
-    // Two quick beats, then a glide: the sheet steps four times a second, and only the beats change the picture.
-    private const int SHEET_STEPS_PER_SECOND = 4;
-    private const int GLIDE_STEPS = 16;
+    // Decorations step like a sprite sheet, twelve times a second (a wing's natural pace), not at the display's
+    // rate: each step is a redraw of the still table. Two quick beats, then a glide to the fifth second: only the
+    // beats change the picture.
+    private const int STEPS_PER_SECOND = 12;
+    private const int GLIDE_STEPS = 5 * STEPS_PER_SECOND - 4;
 
     // Where they stand on the scenery (fractions from its top-left) and how large each bat is.
     private static readonly Vector2 s_Moon = new(0.84f, 0.14f);
@@ -42,6 +44,7 @@ public static class TableScenery
             a._Intensity = 0.7f;
             a._LightSize = 0.35f;
             a._ShinyType = 3;
+            a._StepsPerSecond = STEPS_PER_SECOND;
         });
 
         if (Resources.Load<Sprite>(ResourcePaths.TABLE_BAT) is not { } up || Resources.Load<Sprite>(ResourcePaths.TABLE_BAT_WINGS_DOWN) is not { } down)
@@ -59,7 +62,7 @@ public static class TableScenery
             bat.gameObject.AddComponent<SpriteSheet>(s =>
             {
                 s.m_Sprites = wings;
-                s._Fps = SHEET_STEPS_PER_SECOND;
+                s._Fps = STEPS_PER_SECOND;
             });
         }
     }

@@ -85,6 +85,30 @@ public sealed class ProgressT
 
     public float GetT() => Math.Min(m_t, 1f);
 
+    /// <summary>
+    /// Seconds of updates before t (or the completion) next moves: the delay or pause left, 0 while a run is under
+    /// way, infinite once completed.
+    /// </summary>
+    public float SecondsUntilChange()
+    {
+        if (m_progressCompleted)
+        {
+            return float.PositiveInfinity;
+        }
+
+        if (m_times == 0)
+        {
+            return 0;
+        }
+
+        if (m_cFirstTimeDelay > 0)
+        {
+            return m_cFirstTimeDelay;
+        }
+
+        return m_t > 1 ? Math.Max(m_cDelayTime, 0) : 0;
+    }
+
     /// <summary>Part way through a run: neither at its start nor at or past its end.</summary>
     public bool IsProgressing() => m_t != 0 && m_t < 1;
 

@@ -54,6 +54,19 @@ public sealed class ProgressTWithSequence
 
     public float GetT() => m_animProgress.GetT();
 
+    /// <summary>Seconds of updates before anything it shows or tells next changes; infinite once completed.</summary>
+    public float SecondsUntilChange()
+    {
+        if (!m_animProgress.IsCompleted())
+        {
+            return m_animProgress.SecondsUntilChange();
+        }
+
+        return m_cRepeatAnimationSequence > 0 || m_repeatAnimationSequence == ENDLESS
+            ? Math.Max(m_cDelayOnAnimationSequence, 0)
+            : float.PositiveInfinity;
+    }
+
     public bool IsProgressing() => m_animProgress.IsProgressing();
 
     public bool IsCompleted() =>

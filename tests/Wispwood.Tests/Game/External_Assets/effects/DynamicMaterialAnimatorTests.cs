@@ -114,6 +114,50 @@ public class DynamicMaterialAnimatorTests
     }
 
     [Fact]
+    public void WaitingOutAPauseTheAnimatorLetsTheLoopSleepUntilAFrameBeforeItsEndAndTheRunStartsFromItsBeginning()
+    {
+        var (effect, _) = Animated(a =>
+        {
+            a._AutoAnimationShiny = true;
+            a._FirstDelayShiny = 2;
+            a._DelayShiny = 40;
+        });
+        m_Host.Step(0.5f);
+
+        double due = m_Host.Engine.SecondsUntilDue();
+        Assert.InRange(due, 1.4, 1.5);
+
+        // Woken as asked, the last frame of the pause is a short one.
+        m_Host.Step((float)due);
+        m_Host.Step((float)m_Host.Engine.SecondsUntilDue() + 1f / 60f);
+        Assert.InRange(effect.GetMaterial().GetFloat("_Distortion"), 1.4f, 1.55f);
+        Assert.Equal(0, m_Host.Engine.SecondsUntilDue());
+    }
+
+    [Fact]
+    public void AStepRateChangesARunningShineOnlyAtItsStepsAndAsksForTheFrameOfTheNext()
+    {
+        var (effect, _) = Animated(a =>
+        {
+            a._AutoAnimationShiny = true;
+            a._SpeedShiny = 1;
+            a._StepsPerSecond = 10;
+        });
+        var material = effect.GetMaterial();
+        var seen = new List<float>();
+        for (int i = 0; i < 60; i++)
+        {
+            m_Host.Step(1f / 60f);
+            seen.Add(material.GetFloat("_Distortion"));
+        }
+
+        // A second of the sweep at sixty frames shows ten positions, not sixty.
+        Assert.InRange(seen.Distinct().Count(), 9, 11);
+        Assert.InRange(m_Host.Engine.SecondsUntilDue(), 0.01, 0.1);
+        Assert.True(seen[^1] < 0f, "the sweep went on past its middle");
+    }
+
+    [Fact]
     public void DisablingMidPulseShowsTheStoredBrightnessAtOnce()
     {
         var (effect, animator) = Animated(a => a._AutoAnimationBrightness = true);

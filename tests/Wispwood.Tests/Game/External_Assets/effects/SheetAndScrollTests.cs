@@ -32,6 +32,29 @@ public class SheetAndScrollTests
     }
 
     [Fact]
+    public void ASheetAsksTheSleepingLoopForTheFrameOfItsNextDifferentSpriteAndNoneForAHeldLastOne()
+    {
+        var up = Sprite.Create(new Texture2D(4, 4));
+        var down = Sprite.Create(new Texture2D(4, 4));
+        var renderer = new GameObject("bat").AddComponent<SpriteRenderer>();
+        var sheet = renderer.gameObject.AddComponent<SpriteSheet>(s =>
+        {
+            s.m_Sprites = [down, up, up, up, up, up, up, up, up, up];
+            s._Fps = 10;
+        });
+        m_Host.Step(0.01f);
+        m_Host.Step(0.125f);
+        Assert.Same(up, renderer.sprite);
+
+        // Gliding on the same sprite: the next change is the wrap back to the first frame, 0.865 s on.
+        Assert.Equal(0.865, m_Host.Engine.SecondsUntilDue(), 2);
+
+        sheet._Loop = false;
+        m_Host.Step(0.01f);
+        Assert.Equal(double.PositiveInfinity, m_Host.Engine.SecondsUntilDue());
+    }
+
+    [Fact]
     public void ASheetEndingInNothingClearsItsSpriteAndSetsNoMoreFrames()
     {
         var sprites = Enumerable.Range(0, 3).Select(_ => Sprite.Create(new Texture2D(4, 4))).ToArray();

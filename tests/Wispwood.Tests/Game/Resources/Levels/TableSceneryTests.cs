@@ -29,11 +29,47 @@ public class TableSceneryTests
 
         var bats = Enumerable.Range(1, 3).Select(i => root.Find("Bat" + i)!.GetComponent<SpriteRenderer>()!).ToList();
         var sheet = bats[0].GetComponent<SpriteSheet>()!;
-        Assert.Equal(20, sheet.m_Sprites.Length);
+        Assert.Equal(60, sheet.m_Sprites.Length);
         // Over one round of the sheet the picture changes four times (two beats), then the bat glides.
         var frames = sheet.m_Sprites;
         Assert.Equal(4, frames.Where((s, i) => !ReferenceEquals(s, frames[(i + 1) % frames.Length])).Count());
         Assert.All(frames.Skip(3), s => Assert.Same(frames[3], s));
+    }
+
+    [Fact]
+    public void LeftAloneTheTableSleepsBetweenTheClocksSecondsAndTheDecorationsStepsAndTheBatsAndTheMoonStillMove()
+    {
+        using var game = new TableHost(withArt: true);
+        game.FirstStep();
+        game.RunUntil(2f);
+
+        var root = game.Table.transform;
+        var bat = root.Find("Bat1")!.GetComponent<SpriteRenderer>()!;
+        var moon = root.Find("Moon")!.GetComponent<SpriteRenderer>()!;
+        var batSprites = new HashSet<Sprite?>();
+        var shine = new List<float>();
+        int wakes = 0;
+
+        // As the window's loop does: sleep until the engine next has something due, a little late rather than
+        // early (at least a frame, at most a second), then step.
+        float end = game.Host.Engine.Clock.Time + 45f;
+        while (game.Host.Engine.Clock.Time < end)
+        {
+            double due = game.Host.Engine.SecondsUntilDue();
+            float sleep = (float)Math.Clamp(due + 0.002, 1.0 / 60.0, 1.0);
+            game.Host.Step(sleep);
+            wakes++;
+            batSprites.Add(bat.sprite);
+            shine.Add(moon.sharedMaterial?.GetFloat("_Distortion") ?? 0);
+        }
+
+        Assert.Equal(2, batSprites.Count);
+        Assert.True(shine.Distinct().Count() >= 10, $"the moon's shine moved through {shine.Distinct().Count()} steps");
+
+        // The clock's 45 seconds, four changes for each of the bats' nine pairs of beats, the moon's one shine in
+        // twelfths of a second (twice over, for the frames that find a step not yet due) and a few wakes for the
+        // services' work: nothing wakes the table ten times a second through the pauses.
+        Assert.InRange(wakes, 45, 45 + 9 * 4 + 2 * 20 + 10);
     }
 
     [Fact]

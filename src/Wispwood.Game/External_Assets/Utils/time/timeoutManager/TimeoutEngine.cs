@@ -31,13 +31,14 @@ public sealed class TimeoutEngine
     /// <summary>Seconds on its clock until the next call is due (0 when one is overdue); infinity when none waits.</summary>
     public double SecondsUntilNext()
     {
-        if (m_Wait.Count > 0)
+        // Kept latest-first: the earliest is the last. The repeats waiting to join are due at their own times too.
+        double next = m_sortedList.Count == 0 ? double.PositiveInfinity : m_sortedList[^1]._ExecuteTime;
+        foreach (var waiting in m_Wait)
         {
-            return 0;
+            next = Math.Min(next, waiting._ExecuteTime);
         }
 
-        // Kept latest-first: the earliest is the last.
-        return m_sortedList.Count == 0 ? double.PositiveInfinity : Math.Max(0, m_sortedList[^1]._ExecuteTime - m_Clock());
+        return double.IsPositiveInfinity(next) ? next : Math.Max(0, next - m_Clock());
     }
 
     public TimeoutElement Add(float delay, Action callback, int repeatTimes)

@@ -80,6 +80,23 @@ public class TimeoutEngineTests
     }
 
     [Fact]
+    public void ARepeatWaitingToJoinIsDueAtItsOwnTimeNotAtTheNextFrame()
+    {
+        m_Engine.Add(5f, Record("refresh"), 3);
+        m_Engine.Add(8f, Record("later"), 0);
+
+        m_Now = 5f;
+        m_Engine.Update();
+        Assert.Equal(["refresh"], m_Journal);
+        Assert.Equal(3, m_Engine.SecondsUntilNext(), 3);
+
+        m_Now = 9.5f;
+        Assert.Equal(0, m_Engine.SecondsUntilNext());
+        m_Engine.Update();
+        Assert.Equal(0.5, m_Engine.SecondsUntilNext(), 3);
+    }
+
+    [Fact]
     public void RemovingByHandleStopsTheCallAndAStaleHandleTouchesNothing()
     {
         var first = m_Engine.Add(0.1f, Record("first"), 0);
