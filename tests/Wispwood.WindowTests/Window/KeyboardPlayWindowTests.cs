@@ -27,7 +27,7 @@ public sealed class KeyboardPlayWindowTests : IClassFixture<VirtualDisplay>
                 app.WaitFor("table-ready");
                 string window = m_Display.XdoTool("search", "--name", "^Wispwood$").Split('\n')[0];
                 m_Display.XdoTool("windowfocus", "--sync", window);
-                PlayToTheEnd();
+                PlayToTheEnd(app);
                 app.WaitFor("screen WinPopup");
                 using var won = app.Screenshot("won");
             }
@@ -46,8 +46,10 @@ public sealed class KeyboardPlayWindowTests : IClassFixture<VirtualDisplay>
 
     // Follows the solver's line on a model of the table, and keeps in step with the ring as the table moves it:
     // it starts on the free card nearest the left-right middle and, when its card goes, moves to the free card
-    // nearest where it was; left and right walk the free cards from left to right.
-    private void PlayToTheEnd()
+    // nearest where it was; left and right walk the free cards from left to right. Each move waits for the table to
+    // hold still (the card landed, the turned cards face up) except the last: the win's fireworks and popup keep the
+    // picture moving, and the stills' questions would pass over the "screen WinPopup" line.
+    private void PlayToTheEnd(WispwoodProcess app)
     {
         var position = TriPeaksRules.Deal(DealNumber.Order(DEAL), jokers: 0);
         int ring = 0;
@@ -79,9 +81,10 @@ public sealed class KeyboardPlayWindowTests : IClassFixture<VirtualDisplay>
             }
 
             TriPeaksRules.Apply(ref position, move);
-
-            // The card's flight and the half second in which the table takes no other press.
-            Thread.Sleep(500);
+            if (!TriPeaksRules.IsCleared(position.Present))
+            {
+                app.WaitUntilStill();
+            }
         }
     }
 
