@@ -308,7 +308,7 @@ public sealed partial class TriPeaksEngine
             return;
         }
 
-        CountPointsButton?.gameObject.SetActive(DeckPosition1.Cards.Count == 0);
+        CountPointsButton?.gameObject.SetActive(m_Table.StockCount == 0);
 
         float now = GameClock.Time;
         int elapsed = ElapsedSeconds(now);

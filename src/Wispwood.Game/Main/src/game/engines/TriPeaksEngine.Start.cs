@@ -176,7 +176,7 @@ public sealed partial class TriPeaksEngine
 
     private void LightEmptyPeak(int position, AnimationBasic? pumpkin)
     {
-        if (CardPosition(position).Cards.Count > 0)
+        if (m_Table.Holds(position))
         {
             return;
         }

@@ -125,8 +125,10 @@ public static class TriPeaksRules
                 position.JokersLeft++;
                 break;
             default:
+                // The card comes back from the waste face up, as it was played: a table read from a saved game
+                // knows an emptied position's card only this way.
                 position.FaceUp &= ~step.Flipped;
-                position.Present |= TriPeaksLayout.Bit(step.Move.Position);
+                position.Place(step.Move.Position, card, faceUp: true);
                 position.Score = Math.Max(position.Score - step.ScoreGained, 0);
                 break;
         }

@@ -8,8 +8,8 @@ namespace Wispwood.Tests.Game.Main.Src.Game.Engines;
 
 public sealed class RulesTableAgreementTests
 {
-    // Random presses of every kind, refused ones included: after each, the rules' table, the piles, the counters on
-    // show and the stored history tell the same story.
+    // Random presses of every kind, refused ones included, and twice the table left and resumed: after each press, the
+    // rules' table, the piles, the counters on show and the stored history tell the same story.
     [Theory]
     [InlineData(3, 1)]
     [InlineData(58, 2)]
@@ -27,6 +27,15 @@ public sealed class RulesTableAgreementTests
         var pick = new Random(seed);
         for (int press = 0; press < 120 && !table.VictoryBool; press++)
         {
+            if (press % 40 == 39)
+            {
+                // Left and resumed: the table is read back from the saved game, its history included.
+                game.OpenTable();
+                game.FirstStep();
+                game.RunUntil(1.6f);
+                table = game.Table;
+            }
+
             int kind = pick.Next(10);
             var faceUp = Enumerable.Range(1, 28).Where(p => table.CardPosition(p).Cards is [.., var top] && !top.CardDefinition.IsRubSideActive).ToList();
             if (kind < 5 && faceUp.Count > 0)
@@ -64,6 +73,35 @@ public sealed class RulesTableAgreementTests
             Assert.Equal(Summary(saved.ToPosition(rules.JokersLeft)), Summary(rules));
             Assert.Equal((rules.Score, rules.Multiplier, rules.BestStreak, rules.Moves), (table.Score, table.ScoreMultiplier, table.BestStreakInGame, table.Moves));
         }
+    }
+
+    // A resumed game knows its emptied positions only from the history: taking a play back must bring back its card.
+    [Fact]
+    public void AResumedGameTakesBackAPlayMadeBeforeItWasLeft()
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetString(TableExtras.KEY, "{\"RequestedDealNumber\":1}");
+        using var game = new TableHost(seed: 4, store: store);
+        game.FirstStep();
+        game.RunUntil(1.6f);
+        var move = TriPeaksSolver.Solve(game.Table.TableModel(), useJokers: false).Move!.Value;
+        Assert.Equal(TriPeaksMoveKind.Play, move.Kind);
+        game.Host.Click(game.Table.CardPosition(move.Position).Cards[^1].gameObject);
+        game.Host.Advance(0.7f, TableHost.DELTA);
+
+        game.OpenTable();
+        game.FirstStep();
+        game.RunUntil(1.6f);
+        var table = game.Table;
+        Assert.False(table.TableModel().Holds(move.Position));
+        game.Host.Click(table.UndoButton.gameObject);
+        game.Host.Advance(0.7f, TableHost.DELTA);
+
+        table.UpdateSavedState();
+        var rules = table.TableModel();
+        Assert.True(rules.Holds(move.Position));
+        Assert.Equal(Summary(game.Model.CurrentGameTriPeaks.PartickaTriPeaks!.ToPosition(rules.JokersLeft)), Summary(rules));
+        Assert.Equal(move, TriPeaksSolver.Solve(rules, useJokers: false).Move);
     }
 
     private static string Summary(TriPeaksPosition p) =>
