@@ -87,6 +87,24 @@ public class TriPeaksHelpsTests
         Assert.Equal(3, t.Table.Moves);
     }
 
+    // Only a damaged saved game holds a flip with no move before it: undo turns the card down again, says so, and
+    // leaves the table taking presses.
+    [Fact]
+    public void UndoingAFlipWithNoMoveBeforeItLeavesTheTablePlayable()
+    {
+        using var t = UncoverTable(s => s.GameStepList.Add(new GameStepVo(GameStepVo.ACTION_FLIP, "CardPosition4", "CardPosition4", [s.CardPosition4[0]], 0, 1)));
+        using var log = new LogCapture();
+        t.Tap(t.Table.UndoButton.gameObject);
+        t.Settle();
+        Assert.True(t.Top(4).CardDefinition.IsRubSideActive);
+        Assert.True(log.Has(LogLevel.Warning, "flips without the move"));
+
+        int score = t.Table.Score;
+        t.Tap(t.Top(2));
+        t.Settle();
+        Assert.Equal(200, t.Table.Score - score);
+    }
+
     [Fact]
     public void UndoWithNothingToTakeBackSpendsNothing()
     {
