@@ -7,12 +7,13 @@ namespace Wispwood.Rendering;
 /// <summary>
 /// Shaders by name and keyword set, compiled the first time a combination is drawn and kept for the run. A
 /// name without a program, or a variant that does not compile, is logged once and drawn with the default
-/// sprite shader.
+/// sprite shader. Names whose sources come out the same share one program: the software GL driver keeps about
+/// a megabyte for each program it has linked.
 /// </summary>
 internal sealed unsafe class ShaderCache : IDisposable
 {
     private readonly Dictionary<string, ShaderVariant> m_Variants = new(StringComparer.Ordinal);
-    private readonly List<Shader> m_Loaded = [];
+    private readonly Dictionary<string, Shader> m_Programs = new(StringComparer.Ordinal);
     private readonly Func<string, Shader?> m_Load;
     private ShaderVariant? m_Default;
 
@@ -20,8 +21,8 @@ internal sealed unsafe class ShaderCache : IDisposable
     /// their own.</param>
     public ShaderCache(Func<string, Shader?>? load = null) => m_Load = load ?? LoadOnGpu;
 
-    /// <summary>The number of programs compiled so far (one per variant in use).</summary>
-    public int CompiledCount => m_Loaded.Count;
+    /// <summary>The number of programs compiled so far (one per distinct source in use).</summary>
+    public int CompiledCount => m_Programs.Count;
 
     /// <summary>The variant for <paramref name="name"/> with <paramref name="keywords"/> switched on.</summary>
     public ShaderVariant Get(string? name, IReadOnlyCollection<string> keywords)
@@ -40,12 +41,12 @@ internal sealed unsafe class ShaderCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var shader in m_Loaded)
+        foreach (var shader in m_Programs.Values.Where(s => s.Id != Rlgl.GetShaderIdDefault()))
         {
             Raylib.UnloadShader(shader);
         }
 
-        m_Loaded.Clear();
+        m_Programs.Clear();
         m_Variants.Clear();
         m_Default = null;
     }
@@ -59,7 +60,13 @@ internal sealed unsafe class ShaderCache : IDisposable
             return Fallback(name);
         }
 
-        var shader = m_Load(ShaderSources.WithKeywords(definition.Body, keywords));
+        string source = ShaderSources.WithKeywords(definition.Body, keywords);
+        if (m_Programs.TryGetValue(source, out var shared))
+        {
+            return new ShaderVariant(name, shared, definition.DefaultBlend, isFallback: false);
+        }
+
+        var shader = m_Load(source);
         if (shader is null && name == ShaderSources.DEFAULT_SHADER)
         {
             Log.Error($"{ShaderSources.DEFAULT_SHADER} did not compile; drawing with raylib's built-in shader.");
@@ -74,7 +81,7 @@ internal sealed unsafe class ShaderCache : IDisposable
             return Fallback(name);
         }
 
-        m_Loaded.Add(shader.Value);
+        m_Programs[source] = shader.Value;
         return new ShaderVariant(name, shader.Value, definition.DefaultBlend, isFallback: false);
     }
 
@@ -86,6 +93,11 @@ internal sealed unsafe class ShaderCache : IDisposable
 
     private static Shader? LoadOnGpu(string fragmentSource)
     {
+        if (fragmentSource == ShaderSources.PlainProgram)
+        {
+            return new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+        }
+
         var shader = Raylib.LoadShaderFromMemory(null, fragmentSource);
         bool valid = Raylib.IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault();
         return valid ? shader : null;

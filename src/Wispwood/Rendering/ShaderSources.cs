@@ -340,6 +340,12 @@ internal static class ShaderSources
     };
 
     /// <summary>The program and default blending of a shader name, or null when the game has none by that name.</summary>
+    /// <summary>
+    /// The plain sprite's program without keywords: raylib's own default program computes the same colour (its
+    /// colDiffuse is always white), so the renderer draws it with that one instead of linking a copy.
+    /// </summary>
+    public static string PlainProgram { get; } = WithKeywords(PLAIN, []);
+
     public static ShaderDefinition? Find(string name) => s_Definitions.GetValueOrDefault(name);
 
     /// <summary>Every shader name with a program.</summary>

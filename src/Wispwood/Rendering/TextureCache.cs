@@ -15,6 +15,16 @@ internal sealed unsafe class TextureCache : IDisposable
     /// <summary>How many uploads happened (first ones and re-uploads).</summary>
     public int UploadCount { get; private set; }
 
+    /// <summary>The GPU copies held now: how many, their pixels' bytes, and the largest few by name.</summary>
+    public string Describe(int largest)
+    {
+        long bytes = m_Uploaded.Values.Sum(u => 4L * u.Texture.Width * u.Texture.Height);
+        var top = m_Uploaded.OrderByDescending(u => u.Value.Texture.Width * u.Value.Texture.Height).Take(largest)
+            .Select(u => FormattableString.Invariant($"{u.Key.name}:{u.Value.Texture.Width}x{u.Value.Texture.Height}"));
+        string names = string.Join(' ', top);
+        return FormattableString.Invariant($"textures={m_Uploaded.Count}/{bytes / 1048576.0:F1}MB") + (names.Length == 0 ? "" : " " + names);
+    }
+
     public RayTexture Get(Texture2D texture)
     {
         if (m_Uploaded.TryGetValue(texture, out var found) && found.Revision == texture.Revision

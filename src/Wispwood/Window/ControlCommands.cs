@@ -160,16 +160,7 @@ internal sealed class ControlCommands(Engine engine, RaylibRenderer renderer, Ra
                 Answer("closed");
                 break;
             case "memory":
-                // "memory collect" first hands back what a collection and the C heap's trim can, so that two
-                // readings compare what is kept, not what garbage happens to lie about.
-                if (words is [_, "collect"])
-                {
-                    MemoryTrim.HandBack();
-                }
-
-                var gc = GC.GetGCMemoryInfo();
-                Answer(FormattableString.Invariant(
-                    $"memory managed-heap={gc.HeapSizeBytes / 1048576.0:F1}MB committed={gc.TotalCommittedBytes / 1048576.0:F1}MB"));
+                Answer(MemoryFigures(words.Length == 2 ? words[1] : ""));
                 break;
             case "frame-times":
                 // The game's own work (the engine's frame, draw list included) apart from the backend's drawing.
@@ -184,6 +175,27 @@ internal sealed class ControlCommands(Engine engine, RaylibRenderer renderer, Ra
                 Answer($"error unknown command '{command}'");
                 break;
         }
+    }
+
+    // "memory collect" first hands back what a collection and the C heap's trim can, so that two readings compare
+    // what is kept, not what garbage happens to lie about; "memory textures" names every GPU copy; "memory config"
+    // gives the collector's settings as the published program really runs with them.
+    private string MemoryFigures(string what)
+    {
+        if (what == "config")
+        {
+            return "memory config " + string.Join(' ', GC.GetConfigurationVariables().Select(kv => $"{kv.Key}={kv.Value}"));
+        }
+
+        if (what == "collect")
+        {
+            MemoryTrim.HandBack();
+        }
+
+        var gc = GC.GetGCMemoryInfo();
+        var drawer = renderer.Drawer;
+        return FormattableString.Invariant(
+            $"memory managed-heap={gc.HeapSizeBytes / 1048576.0:F1}MB committed={gc.TotalCommittedBytes / 1048576.0:F1}MB allocated={GC.GetTotalAllocatedBytes() / 1048576.0:F1}MB collections={GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)} programs={drawer.Shaders.CompiledCount} {drawer.Textures.Describe(what == "textures" ? int.MaxValue : 0)}");
     }
 
     private void Play(string verb, string path)

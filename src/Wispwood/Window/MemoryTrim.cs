@@ -1,4 +1,5 @@
 using System.Runtime;
+using SkiaSharp;
 using Wispwood.Native;
 
 namespace Wispwood.Window;
@@ -41,6 +42,9 @@ internal static class MemoryTrim
     /// <summary>Compacts the managed heap and releases the C heap's free pages; for moments of one-off work just done.</summary>
     public static void HandBack()
     {
+        // The painters' glyph outlines and images stay in Skia's caches after the art is made (about 1.5 MB);
+        // a later painting (a new window density) fills them again.
+        SKGraphics.PurgeAllCaches();
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         if (OperatingSystem.IsLinux())

@@ -40,6 +40,24 @@ public sealed class ShaderCacheTests : IDisposable
         Assert.Contains("#define GREY 1\n#define MASK 1\n", m_Compiled[0], StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void NamesWithTheSameSourceShareOneProgramButKeepTheirOwnBlending()
+    {
+        var cache = new ShaderCache(Compile);
+
+        var plain = cache.Get(null, []);
+        var tint = cache.Get("lx/fast/Tint", []);
+        var additive = cache.Get("lx/fast/SpriteAdd", []);
+        var masked = cache.Get("lx/fast/Tint", ["MASK"]);
+
+        Assert.Equal(plain.Shader.Id, tint.Shader.Id);
+        Assert.Equal(plain.Shader.Id, additive.Shader.Id);
+        Assert.NotEqual(plain.DefaultBlend, additive.DefaultBlend);
+        Assert.NotEqual(plain.Shader.Id, masked.Shader.Id);
+        Assert.Equal(2, m_Compiled.Count);
+        Assert.Equal(2, cache.CompiledCount);
+    }
+
     [Theory]
     [InlineData("lx/NoSuchShader")]
     [InlineData("lx/dynamic/DynamicShader")]
