@@ -27,6 +27,9 @@ public sealed class InputState
     /// <summary>False until the pointer has been placed at least once.</summary>
     public bool HasPointer { get; private set; }
 
+    /// <summary>True in a frame where any pointer button or key went down.</summary>
+    public bool AnyPressed => m_KeysDown.Count > 0 || Array.IndexOf(m_Down, true) >= 0;
+
     public bool GetButton(int button) => m_Held[button];
 
     public bool GetButtonDown(int button) => m_Down[button];

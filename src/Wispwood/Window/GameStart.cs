@@ -37,6 +37,7 @@ internal static class GameStart
             w.Report = report;
             w.StraightToTable = straightToTable;
         });
+        watch.AddComponent<HandBackWhenQuiet>();
 
         if (!straightToTable)
         {
@@ -124,6 +125,27 @@ internal static class GameStart
                 m_Table = table;
                 m_TableReady = false;
                 Report(TABLE_OPENED);
+            }
+        }
+    }
+
+    // Hands back what a spell of play left behind once the player pauses (a collection of a few milliseconds
+    // while nothing is pressed), so that memory stays where it was on the dealt table instead of creeping up.
+    private sealed class HandBackWhenQuiet : Component
+    {
+        private const double QUIET_SECONDS = 3;
+        private readonly QuietMoments m_Moments = new(QUIET_SECONDS);
+
+        protected override void Update()
+        {
+            double now = GameClock.RealtimeSinceStartup;
+            if (m_Moments.Step(now, Engine.Current.Input.AnyPressed))
+            {
+                MemoryTrim.HandBack();
+            }
+            else if (m_Moments.SecondsUntilDue(now) is { } due)
+            {
+                Engine.Current.RequestFrameIn(due);
             }
         }
     }
