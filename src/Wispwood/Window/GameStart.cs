@@ -130,18 +130,21 @@ internal static class GameStart
     }
 
     // Hands back what a spell of play left behind once the player pauses (a collection of a few milliseconds
-    // while nothing is pressed), so that memory stays where it was on the dealt table instead of creeping up.
+    // while nothing is pressed), and again while nobody plays whenever garbage has piled up past the youngest
+    // generation, so that memory stays where it was on the dealt table instead of creeping up.
     private sealed class HandBackWhenQuiet : Component
     {
         private const double QUIET_SECONDS = 3;
-        private readonly QuietMoments m_Moments = new(QUIET_SECONDS);
+        private const long GROWTH_BYTES = 2L * 1024 * 1024;
+        private readonly QuietMoments m_Moments = new(QUIET_SECONDS, GROWTH_BYTES);
 
         protected override void Update()
         {
             double now = GameClock.RealtimeSinceStartup;
-            if (m_Moments.Step(now, Engine.Current.Input.AnyPressed))
+            if (m_Moments.Step(now, Engine.Current.Input.AnyPressed, GC.GetTotalMemory(false)))
             {
                 MemoryTrim.HandBack();
+                m_Moments.HandedBack(GC.GetTotalMemory(false));
             }
             else if (m_Moments.SecondsUntilDue(now) is { } due)
             {
