@@ -20,6 +20,11 @@ internal readonly record struct PixelBounds(float MinX, float MinY, float MaxX, 
     public PixelBounds Union(PixelBounds other) => other.IsEmpty ? this : IsEmpty ? other : new(
         MathF.Min(MinX, other.MinX), MathF.Min(MinY, other.MinY), MathF.Max(MaxX, other.MaxX), MathF.Max(MaxY, other.MaxY));
 
+    /// <summary>The part inside both; empty when they do not overlap.</summary>
+    public PixelBounds Intersect(PixelBounds other) => Overlaps(other)
+        ? new(MathF.Max(MinX, other.MinX), MathF.Max(MinY, other.MinY), MathF.Min(MaxX, other.MaxX), MathF.Min(MaxY, other.MaxY))
+        : Empty;
+
     public bool Overlaps(PixelBounds other) =>
         !IsEmpty && !other.IsEmpty && MinX < other.MaxX && other.MinX < MaxX && MinY < other.MaxY && other.MinY < MaxY;
 

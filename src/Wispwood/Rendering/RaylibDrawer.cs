@@ -23,6 +23,7 @@ internal sealed class RaylibDrawer : IDisposable
     private Vector4? m_Mask;
     private BlendFactors? m_Blend;
     private bool m_InTarget;
+    private float m_DepthStep;
 
     public ShaderCache Shaders { get; } = new();
 
@@ -73,7 +74,15 @@ internal sealed class RaylibDrawer : IDisposable
                 switch (command.kind)
                 {
                     case DrawCommandKind.Quad:
-                        DrawQuad(command);
+                        DrawQuad(command, m_DepthStep > 0f ? DepthOf(i, m_DepthStep) : null);
+                        break;
+                    case DrawCommandKind.Text when m_DepthStep > 0f:
+                        // Glyphs carry raylib's own depth: they are tested against nothing, and hide nothing.
+                        Rlgl.DrawRenderBatchActive();
+                        Rlgl.DisableDepthTest();
+                        DrawText(command);
+                        Rlgl.DrawRenderBatchActive();
+                        Rlgl.EnableDepthTest();
                         break;
                     case DrawCommandKind.Text:
                         DrawText(command);
@@ -102,10 +111,56 @@ internal sealed class RaylibDrawer : IDisposable
     }
 
     /// <summary>
-    /// One quad from a draw command: corners and texture coordinates in the order lower-left, upper-left,
-    /// upper-right, lower-right of the drawable; no texture draws plain white.
+    /// Where a list's command stands in depth while <see cref="StandInDepth"/> is on: each later one nearer, all
+    /// within raylib's 2D projection (eye depth −1 to 0). Fractions fall between two commands.
     /// </summary>
-    public void DrawQuad(in DrawCommand quad)
+    public static float DepthOf(float index, float step) => -1f + ((index + 1f) * step);
+
+    /// <summary>
+    /// From now on each quad stands in depth by its index in the list (<see cref="DepthOf"/>, a step small
+    /// enough for the whole list), so a depth test can refuse the pixels that later commands hide; 0 ends it.
+    /// </summary>
+    public void StandInDepth(float step) => m_DepthStep = step;
+
+    /// <summary>Writes an untextured box at eye depth <paramref name="z"/> (for depth only, colour writes being off).</summary>
+    public void DrawDepthBox(PixelBounds box, float z)
+    {
+        Use(null, null);
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Rlgl.Vertex3f(box.MinX, box.MinY, z);
+        Rlgl.Vertex3f(box.MinX, box.MaxY, z);
+        Rlgl.Vertex3f(box.MaxX, box.MaxY, z);
+        Rlgl.Vertex3f(box.MaxX, box.MinY, z);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>
+    /// The window pixels whose colour this command alone decides when drawn (an untinted picture's opaque
+    /// texels with alpha blending, <see cref="QuadCover"/>); empty when anything below may show through.
+    /// </summary>
+    public PixelBounds CoverOf(in DrawCommand command)
+    {
+        if (command.kind != DrawCommandKind.Quad || command.texture is not PlatformTexture picture || command.material is not null
+            || command.mask is not null || ToByte(command.color.a) != 255)
+        {
+            return PixelBounds.Empty;
+        }
+
+        var blend = Shaders.Get(null, []).DefaultBlend;
+        return blend == BlendFactors.Alpha || blend == BlendFactors.Opaque
+            ? QuadCover.Of(command, Textures.OpaqueTexels(picture), picture.width, picture.height)
+            : PixelBounds.Empty;
+    }
+
+    /// <summary>
+    /// One quad from a draw command: corners and texture coordinates in the order lower-left, upper-left,
+    /// upper-right, lower-right of the drawable; no texture draws plain white. <paramref name="z"/> is its eye
+    /// depth, when depth is tested.
+    /// </summary>
+    public void DrawQuad(in DrawCommand quad, float? z)
     {
         var texture = GpuTexture(quad.texture, out bool flipV);
         Use(quad.material, quad.mask);
@@ -115,10 +170,10 @@ internal sealed class RaylibDrawer : IDisposable
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
 
         // raylib's quads run top-left, bottom-left, bottom-right, top-right.
-        Vertex(quad.p1, quad.uv1, flipV);
-        Vertex(quad.p0, quad.uv0, flipV);
-        Vertex(quad.p3, quad.uv3, flipV);
-        Vertex(quad.p2, quad.uv2, flipV);
+        Vertex(quad.p1, quad.uv1, flipV, z);
+        Vertex(quad.p0, quad.uv0, flipV, z);
+        Vertex(quad.p3, quad.uv3, flipV, z);
+        Vertex(quad.p2, quad.uv2, flipV, z);
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
@@ -180,10 +235,17 @@ internal sealed class RaylibDrawer : IDisposable
         Shaders.Dispose();
     }
 
-    private static void Vertex(Vector2 position, Vector2 uv, bool flipV)
+    private static void Vertex(Vector2 position, Vector2 uv, bool flipV, float? z)
     {
         Rlgl.TexCoord2f(uv.X, flipV ? 1f - uv.Y : uv.Y);
-        Rlgl.Vertex2f(position.X, position.Y);
+        if (z is { } depth)
+        {
+            Rlgl.Vertex3f(position.X, position.Y, depth);
+        }
+        else
+        {
+            Rlgl.Vertex2f(position.X, position.Y);
+        }
     }
 
     /// <summary>The GPU texture of an engine texture or target; render targets are stored upside down.</summary>

@@ -24,6 +24,7 @@ internal sealed class RegionFramePresenter(RaylibDrawer drawer, GlxRegionCopy co
 
     private readonly KeptPicture? m_PutAside = GlFramebufferBlit.Find() is { } blit ? new KeptPicture(blit) : null;
 
+    private readonly OcclusionPlan m_Plan = new();
     private bool m_KeptBackBuffer;
     private (int Width, int Height) m_ShownSize;
     private bool m_WholeWindowDue;
@@ -131,7 +132,9 @@ internal sealed class RegionFramePresenter(RaylibDrawer drawer, GlxRegionCopy co
 
     /// <summary>
     /// Redraws only the commands that reach <paramref name="region"/>, clipped to it, over the previous frame
-    /// still in the back buffer; returns how many it drew besides the clear.
+    /// still in the back buffer; returns how many it drew besides the clear. What opaque pictures drawn later
+    /// hide is not drawn: a command hidden whole is left out, one hidden in part is refused there by a depth
+    /// test against the pieces its coverers write first (<see cref="OcclusionPlan"/>).
     /// </summary>
     private int DrawBox(ReadOnlySpan<DrawCommand> commands, ReadOnlySpan<PixelBounds> bounds, PixelBounds region)
     {
@@ -141,30 +144,85 @@ internal sealed class RegionFramePresenter(RaylibDrawer drawer, GlxRegionCopy co
         }
 
         Raylib.BeginScissorMode((int)region.MinX, (int)region.MinY, (int)(region.MaxX - region.MinX), (int)(region.MaxY - region.MinY));
-        Raylib.ClearBackground(LayerCache.ToRay(commands[0].color));
-        int drawn = 0;
-        int i = 1;
-        while (i < commands.Length)
+        m_Plan.Clear();
+        for (int i = 1; i < commands.Length; i++)
         {
-            if (!bounds[i].Overlaps(region))
+            if (bounds[i].Overlaps(region))
             {
-                i++;
+                m_Plan.Add(i, TouchedPixels(bounds[i]).Intersect(region), drawer.CoverOf(commands[i]).Intersect(region));
+            }
+        }
+
+        m_Plan.Plan(region);
+
+        // The clear shows only where nothing opaque is drawn over it; it also readies the depth for the test.
+        if (m_Plan.PartlyHidden || !m_Plan.FillsBox)
+        {
+            Raylib.ClearBackground(LayerCache.ToRay(commands[0].color));
+        }
+
+        float step = 1f / (commands.Length + 2);
+        if (m_Plan.PartlyHidden)
+        {
+            WriteCoverDepths(step);
+        }
+
+        int drawn = 0;
+        int order = 0;
+        int next = 1;
+        while (next < commands.Length)
+        {
+            if (!bounds[next].Overlaps(region) || m_Plan.IsHidden(order++))
+            {
+                next++;
                 continue;
             }
 
-            // Neighbours that all reach the region go to the drawer together, so batching is not broken up.
-            int start = i;
-            while (i < commands.Length && bounds[i].Overlaps(region))
+            // Neighbours that are all drawn go to the drawer together, so batching is not broken up.
+            int start = next++;
+            while (next < commands.Length && bounds[next].Overlaps(region) && !m_Plan.IsHidden(order))
             {
-                i++;
+                next++;
+                order++;
             }
 
-            drawer.Play(commands, start, i);
-            drawn += i - start;
+            drawer.Play(commands, start, next);
+            drawn += next - start;
         }
 
         drawer.Flush();
+        if (m_Plan.PartlyHidden)
+        {
+            drawer.StandInDepth(0f);
+            Rlgl.DisableDepthTest();
+            Rlgl.EnableDepthMask();
+        }
+
         Raylib.EndScissorMode();
         return drawn;
     }
+
+    /// <summary>
+    /// Writes each piece's depth just behind its owner's, colour writes off, and leaves the depth test on for the
+    /// commands drawn next: those below an owner fail it there, the owner and those above pass.
+    /// </summary>
+    private void WriteCoverDepths(float step)
+    {
+        drawer.Flush();
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.EnableDepthTest();
+        foreach (var (piece, owner) in m_Plan.Pieces)
+        {
+            drawer.DrawDepthBox(piece, RaylibDrawer.DepthOf(owner - 0.5f, step));
+        }
+
+        drawer.Flush();
+        Rlgl.ColorMask(true, true, true, true);
+        Rlgl.DisableDepthMask();
+        drawer.StandInDepth(step);
+    }
+
+    /// <summary>The whole pixels a command's bounds reach.</summary>
+    private static PixelBounds TouchedPixels(PixelBounds bounds) =>
+        new(MathF.Floor(bounds.MinX), MathF.Floor(bounds.MinY), MathF.Ceiling(bounds.MaxX), MathF.Ceiling(bounds.MaxY));
 }

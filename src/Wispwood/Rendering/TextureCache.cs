@@ -6,7 +6,7 @@ namespace Wispwood.Rendering;
 
 /// <summary>
 /// GPU copies of the engine's CPU textures, made the first time a texture is drawn and made again when its
-/// revision changes.
+/// revision changes; each keeps where its picture is fully opaque (<see cref="Rendering.OpaqueTexels"/>).
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
@@ -45,8 +45,8 @@ internal sealed unsafe class TextureCache : IDisposable
             Raylib.UnloadTexture(found.Texture);
         }
 
-        var uploaded = Upload(texture);
-        m_Uploaded[texture] = new Uploaded(uploaded, texture.Revision, texture.Bilinear, texture.Repeat);
+        var uploaded = Upload(texture, out var opaque);
+        m_Uploaded[texture] = new Uploaded(uploaded, texture.Revision, texture.Bilinear, texture.Repeat, opaque);
         texture.BackendHandle = uploaded;
         UploadCount++;
 
@@ -54,6 +54,11 @@ internal sealed unsafe class TextureCache : IDisposable
         texture.OnUploaded();
         return uploaded;
     }
+
+    /// <summary>The texels where the uploaded picture is fully opaque; empty when not known (not uploaded as it is now).</summary>
+    public PixelBounds OpaqueTexels(Texture2D texture) =>
+        m_Uploaded.TryGetValue(texture, out var found) && found.Revision == texture.Revision
+            && found.Texture.Width == texture.width && found.Texture.Height == texture.height ? found.Opaque : PixelBounds.Empty;
 
     /// <summary>Frees the GPU copy of a texture the game destroyed.</summary>
     public void Release(Texture2D texture)
@@ -76,9 +81,10 @@ internal sealed unsafe class TextureCache : IDisposable
         m_Uploaded.Clear();
     }
 
-    private static RayTexture Upload(Texture2D texture)
+    private static RayTexture Upload(Texture2D texture, out PixelBounds opaque)
     {
         var pixels = texture.GetPixels32();
+        opaque = Rendering.OpaqueTexels.Find(pixels, texture.width, texture.height);
         fixed (Wispwood.Platform.Color32* data = pixels)
         {
             // The image only borrows the managed pixels; LoadTextureFromImage copies them, so it is never unloaded.
@@ -102,5 +108,5 @@ internal sealed unsafe class TextureCache : IDisposable
         Raylib.SetTextureWrap(uploaded, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
     }
 
-    private readonly record struct Uploaded(RayTexture Texture, int Revision, bool Bilinear, bool Repeat);
+    private readonly record struct Uploaded(RayTexture Texture, int Revision, bool Bilinear, bool Repeat, PixelBounds Opaque);
 }

@@ -1,0 +1,130 @@
+namespace Wispwood.Rendering;
+
+/// <summary>
+/// What of one region box is hidden under opaque pictures drawn later: commands wholly hidden need not be drawn
+/// at all, and for the rest the box is cut into pieces, each owned by the topmost command that covers it, so
+/// that the drawing can refuse every pixel of a command lying below its piece's owner (a depth test). The fan of
+/// cards on the stock is drawn as the few strips that show of each card, not as every card whole.
+/// </summary>
+internal sealed class OcclusionPlan
+{
+    private readonly List<Entry> m_Entries = [];
+    private readonly List<(PixelBounds Piece, int Owner)> m_Pieces = [];
+    private readonly List<PixelBounds> m_Left = [];
+    private readonly List<PixelBounds> m_Cut = [];
+
+    /// <summary>Disjoint pieces of the box, each with the index of the topmost command that alone decides its pixels.</summary>
+    public IReadOnlyList<(PixelBounds Piece, int Owner)> Pieces => m_Pieces;
+
+    /// <summary>True when some command still drawn lies partly under a piece owned by a later command.</summary>
+    public bool PartlyHidden { get; private set; }
+
+    /// <summary>True when the pieces fill the whole box: nothing drawn before the frame shows there.</summary>
+    public bool FillsBox { get; private set; }
+
+    public void Clear()
+    {
+        m_Entries.Clear();
+        m_Pieces.Clear();
+        PartlyHidden = false;
+        FillsBox = false;
+    }
+
+    /// <summary>
+    /// Adds the next command in drawing order: the whole pixels it may touch in the box and those it alone
+    /// decides (<see cref="QuadCover"/>; empty for none).
+    /// </summary>
+    public void Add(int index, PixelBounds touched, PixelBounds cover) => m_Entries.Add(new Entry(index, touched, cover));
+
+    /// <summary>Works out the pieces in <paramref name="box"/> and which commands are hidden; then ask <see cref="IsHidden"/> in the order they were added.</summary>
+    public void Plan(PixelBounds box)
+    {
+        for (int k = m_Entries.Count - 1; k >= 0; k--)
+        {
+            var entry = m_Entries[k];
+            Leave(entry.Touched);
+            bool hidden = m_Left.Count == 0;
+            if (!hidden && (m_Left.Count != 1 || m_Left[0] != entry.Touched))
+            {
+                PartlyHidden = true;
+            }
+
+            if (!hidden && !entry.Cover.IsEmpty)
+            {
+                Leave(entry.Cover);
+                foreach (var piece in m_Left)
+                {
+                    m_Pieces.Add((piece, entry.Index));
+                }
+            }
+
+            m_Entries[k] = entry with { Hidden = hidden };
+        }
+
+        Leave(box);
+        FillsBox = m_Left.Count == 0;
+    }
+
+    /// <summary>True when every pixel the command at this place of the adding order may touch is decided by a later one.</summary>
+    public bool IsHidden(int order) => m_Entries[order].Hidden;
+
+    /// <summary>Leaves in <see cref="m_Left"/> what of <paramref name="area"/> no piece holds yet.</summary>
+    private void Leave(PixelBounds area)
+    {
+        m_Left.Clear();
+        if (area.Area <= 0f)
+        {
+            return;
+        }
+
+        m_Left.Add(area);
+        foreach (var (piece, _) in m_Pieces)
+        {
+            m_Cut.Clear();
+            foreach (var left in m_Left)
+            {
+                Subtract(left, piece, m_Cut);
+            }
+
+            m_Left.Clear();
+            m_Left.AddRange(m_Cut);
+            if (m_Left.Count == 0)
+            {
+                return;
+            }
+        }
+    }
+
+    /// <summary>Adds to <paramref name="into"/> the up to four boxes of <paramref name="box"/> outside <paramref name="cut"/>.</summary>
+    private static void Subtract(PixelBounds box, PixelBounds cut, List<PixelBounds> into)
+    {
+        if (!box.Overlaps(cut))
+        {
+            into.Add(box);
+            return;
+        }
+
+        if (cut.MinY > box.MinY)
+        {
+            into.Add(box with { MaxY = cut.MinY });
+        }
+
+        if (cut.MaxY < box.MaxY)
+        {
+            into.Add(box with { MinY = cut.MaxY });
+        }
+
+        float top = Math.Max(box.MinY, cut.MinY), bottom = Math.Min(box.MaxY, cut.MaxY);
+        if (cut.MinX > box.MinX)
+        {
+            into.Add(new PixelBounds(box.MinX, top, cut.MinX, bottom));
+        }
+
+        if (cut.MaxX < box.MaxX)
+        {
+            into.Add(new PixelBounds(cut.MaxX, top, box.MaxX, bottom));
+        }
+    }
+
+    private readonly record struct Entry(int Index, PixelBounds Touched, PixelBounds Cover, bool Hidden = false);
+}

@@ -1,0 +1,60 @@
+using Wispwood.Rendering;
+
+namespace Wispwood.Tests.Rendering;
+
+public class OcclusionPlanTests
+{
+    private static readonly PixelBounds s_Box = new(0, 0, 200, 100);
+
+    [Fact]
+    public void InAFanOfCardsEachPixelBelongsToTheTopmostCardThatCoversIt()
+    {
+        // A background under three cards fanned 15 pixels apart, each covering all but its outer 3 pixels.
+        var plan = new OcclusionPlan();
+        plan.Add(1, s_Box, PixelBounds.Empty);
+        for (int card = 0; card < 3; card++)
+        {
+            var at = new PixelBounds(10 + (15 * card), 10, 100 + (15 * card), 90);
+            plan.Add(2 + card, at, new PixelBounds(at.MinX + 3, 13, at.MaxX - 3, 87));
+        }
+
+        plan.Plan(s_Box);
+
+        Assert.True(plan.PartlyHidden);
+        Assert.False(plan.FillsBox);
+        Assert.All(Enumerable.Range(0, 4), order => Assert.False(plan.IsHidden(order)));
+        Assert.Equal(
+            [(new PixelBounds(13, 13, 28, 87), 2), (new PixelBounds(28, 13, 43, 87), 3), (new PixelBounds(43, 13, 127, 87), 4)],
+            plan.Pieces.OrderBy(p => p.Owner));
+    }
+
+    [Fact]
+    public void ACommandWhollyUnderCoversDrawnLaterIsHiddenAndOpaqueCoversCanFillTheBox()
+    {
+        // Two opaque halves over a small badge: the badge is hidden, the halves fill the box.
+        var plan = new OcclusionPlan();
+        plan.Add(1, new PixelBounds(90, 40, 110, 60), PixelBounds.Empty);
+        plan.Add(2, new PixelBounds(0, 0, 100, 100), new PixelBounds(0, 0, 100, 100));
+        plan.Add(3, new PixelBounds(100, 0, 200, 100), new PixelBounds(100, 0, 200, 100));
+
+        plan.Plan(s_Box);
+
+        Assert.True(plan.IsHidden(0));
+        Assert.False(plan.IsHidden(1) || plan.IsHidden(2));
+        Assert.False(plan.PartlyHidden);
+        Assert.True(plan.FillsBox);
+    }
+
+    [Fact]
+    public void CommandsThatCoverNothingHideNothing()
+    {
+        var plan = new OcclusionPlan();
+        plan.Add(1, s_Box, PixelBounds.Empty);
+        plan.Add(2, new PixelBounds(20, 20, 80, 80), PixelBounds.Empty);
+
+        plan.Plan(s_Box);
+
+        Assert.Empty(plan.Pieces);
+        Assert.False(plan.PartlyHidden || plan.FillsBox || plan.IsHidden(0) || plan.IsHidden(1));
+    }
+}
