@@ -169,7 +169,9 @@ public class TableKeysTests
 
     private static SolverAnswer AwaitAnswer(TableHost game, StillWinnableLantern lantern)
     {
-        for (int i = 0; i < 400 && lantern.Answer is null; i++)
+        // The solver's worker answers in wall-clock time, which a loaded machine stretches.
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (lantern.Answer is null && waited.Elapsed < TimeSpan.FromSeconds(30))
         {
             Thread.Sleep(5);
             game.Host.Step(TableHost.DELTA);

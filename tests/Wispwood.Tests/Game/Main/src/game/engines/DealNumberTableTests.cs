@@ -62,16 +62,15 @@ public sealed class DealNumberTableTests : IDisposable
     {
         var store = new MemoryKeyValueStore();
         store.SetString(TableExtras.KEY, "{\"WinnableDealsOnly\":true}");
-        using var game = DealtTable(seed: 11, store);
+        using var game = new TableHost(seed: 11, store: store);
+        game.FirstStep();
+        StepUntilTheWorkerAnswers(game, () => game.Table.CardList.Count > 0, "no deal came from the worker");
+        game.RunUntil(1.6f);
         var answer = TriPeaksSolver.Solve(game.Table.TableModel(), useJokers: false);
         Assert.Equal(SolverVerdict.Winnable, answer.Verdict);
 
         // Once dealt, the table finds the next game's deal ahead, off the main thread; the next game deals it.
-        for (int i = 0; i < 400 && TableExtras.Instance.Record.PreparedDealNumber == 0; i++)
-        {
-            Thread.Sleep(5);
-            game.Host.Step(TableHost.DELTA);
-        }
+        StepUntilTheWorkerAnswers(game, () => TableExtras.Instance.Record.PreparedDealNumber != 0, "no deal was prepared ahead");
 
         int prepared = TableExtras.Instance.Record.PreparedDealNumber;
         Assert.True(TableRecords.IsProvenWinnable(prepared, TimeSpan.FromSeconds(5)));
@@ -95,12 +94,7 @@ public sealed class DealNumberTableTests : IDisposable
         Assert.Empty(game.Table.CardList);
         Assert.Equal(0, TableExtras.Instance.Record.DealNumber);
         Assert.False(game.Table.HintsButton.transform.localPosition == System.Numerics.Vector3.Zero, "the help buttons wait below the table");
-        for (int frame = 0; game.Table.CardList.Count == 0; frame++)
-        {
-            Assert.True(frame < 1000, "no deal came from the worker");
-            Thread.Sleep(2);
-            game.Host.Step(TableHost.DELTA);
-        }
+        StepUntilTheWorkerAnswers(game, () => game.Table.CardList.Count > 0, "no deal came from the worker");
 
         game.Host.Advance(1.6f, TableHost.DELTA);
         int dealt = TableExtras.Instance.Record.DealNumber;
@@ -122,12 +116,7 @@ public sealed class DealNumberTableTests : IDisposable
 
         int? dealt = null;
         TableRecords.ChooseDeal(gone, number => dealt = number);
-        for (int frame = 0; TableExtras.Instance.Record.PreparedDealNumber == 0; frame++)
-        {
-            Assert.True(frame < 1000, "no deal came from the worker");
-            Thread.Sleep(2);
-            game.Host.Step(TableHost.DELTA);
-        }
+        StepUntilTheWorkerAnswers(game, () => TableExtras.Instance.Record.PreparedDealNumber != 0, "no deal came from the worker");
 
         Assert.Null(dealt);
         int prepared = TableExtras.Instance.Record.PreparedDealNumber;
@@ -231,6 +220,18 @@ public sealed class DealNumberTableTests : IDisposable
         var store = new MemoryKeyValueStore();
         store.SetString(TableExtras.KEY, "{\"RequestedDealNumber\":" + number + "}");
         return store;
+    }
+
+    // The worker answers in wall-clock time, which a loaded machine stretches: frames run on until it has.
+    private static void StepUntilTheWorkerAnswers(TableHost game, Func<bool> answered, string failure)
+    {
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!answered())
+        {
+            Assert.True(waited.Elapsed < TimeSpan.FromSeconds(30), failure);
+            Thread.Sleep(2);
+            game.Host.Step(TableHost.DELTA);
+        }
     }
 
     private static TableHost DealtTable(int seed, IKeyValueStore store)
