@@ -14,12 +14,12 @@ internal sealed unsafe class ShaderCache : IDisposable
 {
     private readonly Dictionary<string, ShaderVariant> m_Variants = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Shader> m_Programs = new(StringComparer.Ordinal);
-    private readonly Func<string, Shader?> m_Load;
+    private readonly Func<string?, string, Shader?> m_Load;
     private ShaderVariant? m_Default;
 
-    /// <param name="load">Compiles a fragment source; null when it fails. The GPU by default; tests pass
-    /// their own.</param>
-    public ShaderCache(Func<string, Shader?>? load = null) => m_Load = load ?? LoadOnGpu;
+    /// <param name="load">Compiles a vertex source (null: raylib's default) and a fragment source; null when it
+    /// fails. The GPU by default; tests pass their own.</param>
+    public ShaderCache(Func<string?, string, Shader?>? load = null) => m_Load = load ?? LoadOnGpu;
 
     /// <summary>The number of programs compiled so far (one per distinct source in use).</summary>
     public int CompiledCount => m_Programs.Count;
@@ -60,13 +60,15 @@ internal sealed unsafe class ShaderCache : IDisposable
             return Fallback(name);
         }
 
-        string source = ShaderSources.WithKeywords(definition.Body, keywords);
+        string? vertex = definition.Vertex is null ? null : ShaderSources.WithKeywords(definition.Vertex, keywords);
+        string fragment = ShaderSources.WithKeywords(definition.Body, keywords);
+        string source = vertex is null ? fragment : vertex + fragment;
         if (m_Programs.TryGetValue(source, out var shared))
         {
             return new ShaderVariant(name, shared, definition.DefaultBlend, isFallback: false);
         }
 
-        var shader = m_Load(source);
+        var shader = m_Load(vertex, fragment);
         if (shader is null && name == ShaderSources.DEFAULT_SHADER)
         {
             Log.Error($"{ShaderSources.DEFAULT_SHADER} did not compile; drawing with raylib's built-in shader.");
@@ -91,14 +93,14 @@ internal sealed unsafe class ShaderCache : IDisposable
         return new ShaderVariant(name, m_Default.Shader, m_Default.DefaultBlend, isFallback: true);
     }
 
-    private static Shader? LoadOnGpu(string fragmentSource)
+    private static Shader? LoadOnGpu(string? vertexSource, string fragmentSource)
     {
-        if (fragmentSource == ShaderSources.PlainProgram)
+        if (vertexSource is null && fragmentSource == ShaderSources.PlainProgram)
         {
             return new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
         }
 
-        var shader = Raylib.LoadShaderFromMemory(null, fragmentSource);
+        var shader = Raylib.LoadShaderFromMemory(vertexSource, fragmentSource);
         bool valid = Raylib.IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault();
         return valid ? shader : null;
     }

@@ -1,9 +1,13 @@
 namespace Wispwood.Rendering;
 
 /// <summary>
-/// The GLSL 330 fragment programs of every shader the game asks for by name. They run behind raylib's default
-/// vertex shader (fragTexCoord, fragColor, texture0, colDiffuse); keyword variants switch code on with
-/// #define lines that the cache puts after the #version line.
+/// The GLSL 330 programs of every shader the game asks for by name: a fragment program, behind raylib's default
+/// vertex shader (fragTexCoord, fragColor, texture0, colDiffuse) or a vertex program of its own; keyword variants
+/// switch code on with #define lines that the cache puts after the #version line of both.
+/// <para>The software rasteriser runs a fragment program for every pixel, so what does not change across a quad
+/// is worked out at its corners instead: what hangs on the properties alone (a sheet's cell, a hue's turn) is
+/// passed on flat, and what is affine in the texture coordinates (a turned or scrolled coordinate, where a shine
+/// band lies) is passed on to be interpolated, which gives the same value at every pixel.</para>
 /// </summary>
 internal static class ShaderSources
 {
@@ -15,6 +19,23 @@ internal static class ShaderSources
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         out vec4 finalColor;
+
+        """;
+
+    // raylib's attribute and matrix names, and what its default vertex shader passes on.
+    private const string VERTEX_HEADER = """
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        void passOn()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
 
         """;
 
@@ -88,13 +109,25 @@ internal static class ShaderSources
 
         """;
 
-    // A picture turned about its centre inside its quad; what turns out of the picture is clear.
-    private const string TURN = """
-        vec4 turned(vec2 uv, float degrees)
+    // A picture turned about its centre inside its quad: where each corner of the quad finds the picture, and
+    // the picture at a pixel, clear where it turns out of the picture.
+    private const string TURN_VERTEX = VERTEX_HEADER + """
+        out vec2 turnedCoord;
+        void turnBy(float degrees)
         {
+            passOn();
             float r = radians(degrees);
-            vec2 d = uv - 0.5;
-            vec2 p = vec2(d.x * cos(r) - d.y * sin(r), d.x * sin(r) + d.y * cos(r)) + 0.5;
+            vec2 d = vertexTexCoord - 0.5;
+            turnedCoord = vec2(d.x * cos(r) - d.y * sin(r), d.x * sin(r) + d.y * cos(r)) + 0.5;
+        }
+
+        """;
+
+    private const string TURN = """
+        in vec2 turnedCoord;
+        vec4 turned()
+        {
+            vec2 p = turnedCoord;
             if (p.x < 0.0 || p.y < 0.0 || p.x > 1.0 || p.y > 1.0) return vec4(0.0);
             return texture(texture0, p);
         }
@@ -126,37 +159,55 @@ internal static class ShaderSources
 
     // Every effect of the dynamic family, in the order a designer expects them to stack: colour, then the
     // tone changes, then the shine on top, then clipping and masking.
-    private const string DYNAMIC = HEADER + MASKING + GREY_FUNCTION + SPRITE_UV + """
+    private const string DYNAMIC_VERTEX = VERTEX_HEADER + SPRITE_UV + """
         uniform float _Hue;
+        uniform float _LightSize;
+        uniform float _LightBump;
+        uniform float _Distortion;
+        out vec2 spriteCoord;
+        out float shineAt;
+        flat out vec2 hueTurn;
+        void main()
+        {
+            passOn();
+            vec2 uv = vertexTexCoord;
+        #ifdef ATLAS
+            uv = spriteUv(vertexTexCoord);
+        #endif
+            spriteCoord = uv;
+
+            // A band of the gradient runs diagonally across the sprite; _Distortion slides it along.
+            float along = (uv.x + uv.y * _LightBump) / (1.0 + _LightBump);
+            shineAt = (along - 0.5) / max(_LightSize * 2.0, 0.01) + 0.5 + _Distortion;
+            hueTurn = vec2(cos(_Hue), sin(_Hue));
+        }
+        """;
+
+    private const string DYNAMIC = HEADER + MASKING + GREY_FUNCTION + """
+        in vec2 spriteCoord;
+        in float shineAt;
+        flat in vec2 hueTurn;
         uniform float _Brightness;
         uniform float _BrightnessM;
         uniform float _Contrast;
         uniform float _Clip;
         uniform vec4 _Color;
         uniform sampler2D _MainTex2;
-        uniform float _LightSize;
         uniform float _Intensity;
         uniform float _OnlyLight;
-        uniform float _LightBump;
-        uniform float _Distortion;
         uniform vec4 _ColorShiny;
 
-        vec3 rotateHue(vec3 rgb, float angle)
+        // Rotation about the grey axis (by the angle whose cosine and sine are given) keeps luminance roughly where it was.
+        vec3 rotateHue(vec3 rgb, vec2 turn)
         {
-            // Rotation about the grey axis keeps luminance roughly where it was.
             const vec3 k = vec3(0.57735);
-            float c = cos(angle);
-            return rgb * c + cross(k, rgb) * sin(angle) + k * dot(k, rgb) * (1.0 - c);
+            return rgb * turn.x + cross(k, rgb) * turn.y + k * dot(k, rgb) * (1.0 - turn.x);
         }
 
         void main()
         {
-            vec2 uv = fragTexCoord;
-        #ifdef ATLAS
-            uv = spriteUv(fragTexCoord);
-        #endif
         #ifdef CLIP
-            if (uv.x > _Clip) discard;
+            if (spriteCoord.x > _Clip) discard;
         #endif
             vec4 c = texture(texture0, fragTexCoord) * fragColor * colDiffuse;
         #ifdef COLORE
@@ -166,7 +217,7 @@ internal static class ShaderSources
             c.rgb = toGrey(c.rgb, _Grey);
         #endif
         #ifdef HUE
-            c.rgb = rotateHue(c.rgb, _Hue);
+            c.rgb = rotateHue(c.rgb, hueTurn);
         #endif
         #ifdef BRIGHTNESS_MULTUPLY
             c.rgb *= _BrightnessM;
@@ -178,10 +229,7 @@ internal static class ShaderSources
             c.rgb = (c.rgb - 0.5) * _Contrast + 0.5;
         #endif
         #ifdef SHINY
-            // A band of the gradient runs diagonally across the sprite; _Distortion slides it along.
-            float along = (uv.x + uv.y * _LightBump) / (1.0 + _LightBump);
-            float t = (along - 0.5) / max(_LightSize * 2.0, 0.01) + 0.5 + _Distortion;
-            vec3 light = texture(_MainTex2, vec2(clamp(t, 0.0, 1.0), 0.5)).rgb * _ColorShiny.rgb * _Intensity * c.a;
+            vec3 light = texture(_MainTex2, vec2(clamp(shineAt, 0.0, 1.0), 0.5)).rgb * _ColorShiny.rgb * _Intensity * c.a;
             c.rgb = mix(c.rgb + light, light, clamp(_OnlyLight, 0.0, 1.0));
         #endif
             c.rgb = clamp(c.rgb, 0.0, 1.0);
@@ -193,26 +241,35 @@ internal static class ShaderSources
     // A band of the gradient _MainTex2 swept across the sprite: its centre runs from the left edge at distortion 1
     // to the right edge at 0, slanted by _Value5; _Value2 is its size, _Value3 its intensity, _Value4 how much
     // only the light shows. _Light brightens the whole sprite (a pulsing highlight drawn with the shine).
-    private const string REFLECT = HEADER + SPRITE_UV + """
-        uniform sampler2D _MainTex2;
+    private const string REFLECT_VERTEX = VERTEX_HEADER + SPRITE_UV + """
         uniform float _Value2;
+        uniform float _Value5;
+        uniform float _Distortion;
+        out float shineAt;
+        void main()
+        {
+            passOn();
+        #ifdef SPRITE_IN_ATLAS
+            vec2 uv = spriteUv(vertexTexCoord);
+        #else
+            vec2 uv = vertexTexCoord;
+        #endif
+            float along = uv.x + (uv.y - 0.5) * _Value5;
+            shineAt = (along - (1.0 - _Distortion)) / max(_Value2 * 2.0, 0.01) + 0.5;
+        }
+        """;
+
+    private const string REFLECT = HEADER + """
+        in float shineAt;
+        uniform sampler2D _MainTex2;
         uniform float _Value3;
         uniform float _Value4;
-        uniform float _Value5;
         uniform float _Alpha;
-        uniform float _Distortion;
         uniform float _Light;
         void main()
         {
             vec4 c = texture(texture0, fragTexCoord) * fragColor * colDiffuse;
-        #ifdef SPRITE_IN_ATLAS
-            vec2 uv = spriteUv(fragTexCoord);
-        #else
-            vec2 uv = fragTexCoord;
-        #endif
-            float along = uv.x + (uv.y - 0.5) * _Value5;
-            float t = (along - (1.0 - _Distortion)) / max(_Value2 * 2.0, 0.01) + 0.5;
-            float light = texture(_MainTex2, vec2(clamp(t, 0.0, 1.0), 0.5)).r * _Value3 * c.a;
+            float light = texture(_MainTex2, vec2(clamp(shineAt, 0.0, 1.0), 0.5)).r * _Value3 * c.a;
             vec3 lit = c.rgb * (1.0 + _Light) + vec3(light);
             c.rgb = clamp(mix(lit, vec3(light), clamp(_Value4, 0.0, 1.0)), 0.0, 1.0);
             c.a *= _Alpha;
@@ -247,39 +304,63 @@ internal static class ShaderSources
 
     // The picture turned by _Rotation degrees about its centre, and cut below _ClipY (the fraction of the
     // quad's height from its top that stays: 1 shows it all).
-    private const string CLIP_ROTATION = HEADER + TURN + """
+    private const string CLIP_ROTATION_VERTEX = TURN_VERTEX + """
         uniform float _Rotation;
+        void main()
+        {
+            turnBy(_Rotation);
+        }
+        """;
+
+    private const string CLIP_ROTATION = HEADER + TURN + """
         uniform float _ClipY;
         void main()
         {
             if (fragTexCoord.y > _ClipY) discard;
-            finalColor = turned(fragTexCoord, _Rotation) * fragColor * colDiffuse;
+            finalColor = turned() * fragColor * colDiffuse;
         }
         """;
 
     // The picture turned by _rZ degrees about its centre inside its quad.
-    private const string ROTATION_SCALE = HEADER + TURN + """
+    private const string ROTATION_SCALE_VERTEX = TURN_VERTEX + """
         uniform float _rZ;
         void main()
         {
-            finalColor = turned(fragTexCoord, _rZ) * fragColor * colDiffuse;
+            turnBy(_rZ);
+        }
+        """;
+
+    private const string ROTATION_SCALE = HEADER + TURN + """
+        void main()
+        {
+            finalColor = turned() * fragColor * colDiffuse;
         }
         """;
 
     // An endlessly scrolling picture (the texture offset and scale do the scrolling; the texture repeats),
     // multiplied by _Brightness; with ALPHA_MASK the mask _MainTex2 stays on the quad while the picture moves.
+    private const string INFINITE_MOVE_VERTEX = VERTEX_HEADER + """
+        uniform vec4 _MainTex_ST;
+        out vec2 maskCoord;
+        void main()
+        {
+            passOn();
+            float u = (vertexTexCoord.x - _MainTex_ST.z) / _MainTex_ST.x;
+            float v = ((1.0 - vertexTexCoord.y) - _MainTex_ST.w) / _MainTex_ST.y;
+            maskCoord = vec2(u, 1.0 - v);
+        }
+        """;
+
     private const string INFINITE_MOVE = HEADER + """
+        in vec2 maskCoord;
         uniform sampler2D _MainTex2;
         uniform float _Brightness;
-        uniform vec4 _MainTex_ST;
         void main()
         {
             vec4 c = texture(texture0, fragTexCoord) * fragColor * colDiffuse;
             c.rgb *= _Brightness;
         #ifdef ALPHA_MASK
-            float u = (fragTexCoord.x - _MainTex_ST.z) / _MainTex_ST.x;
-            float v = ((1.0 - fragTexCoord.y) - _MainTex_ST.w) / _MainTex_ST.y;
-            c.a *= texture(_MainTex2, vec2(u, 1.0 - v)).a;
+            c.a *= texture(_MainTex2, maskCoord).a;
         #endif
             c.rgb = clamp(c.rgb, 0.0, 1.0);
             finalColor = c;
@@ -289,31 +370,49 @@ internal static class ShaderSources
     // Flames from the sheet _MainTex2 (_Value1 frames in a square grid, left to right, top row first) played at
     // 24 × _Value2 × _TimeS frames a second of _Time, inside the sprite's own shape; _Value3 scales the flame's
     // light, _Value4 lets the sprite's colours show under it, and 1 − _Alpha is the opacity.
-    private const string FIRE_SHEET = HEADER + SPRITE_UV + """
-        uniform sampler2D _MainTex2;
-        uniform float _Alpha;
+    private const string FIRE_SHEET_VERTEX = VERTEX_HEADER + SPRITE_UV + """
         uniform float _Value1;
         uniform float _Value2;
-        uniform float _Value3;
-        uniform float _Value4;
         uniform float _TimeS;
         uniform float _Time;
+        out vec2 spriteCoord;
+        flat out vec2 fireCell;
+        flat out vec2 fireCellSize;
         void main()
         {
-            vec4 c = texture(texture0, fragTexCoord) * fragColor * colDiffuse;
-            vec2 uv = clamp(spriteUv(fragTexCoord), 0.002, 0.998);
+            passOn();
+            spriteCoord = spriteUv(vertexTexCoord);
             float frames = max(floor(_Value1 + 0.5), 1.0);
             float columns = max(floor(sqrt(frames) + 0.5), 1.0);
             float rows = ceil(frames / columns);
             float frame = mod(floor(_Time * _TimeS * 24.0 * _Value2), frames);
-            vec2 cell = vec2(mod(frame, columns), floor(frame / columns));
-            vec4 fire = texture(_MainTex2, (cell + uv) / vec2(columns, rows));
+            fireCell = vec2(mod(frame, columns), floor(frame / columns));
+            fireCellSize = vec2(1.0 / columns, 1.0 / rows);
+        }
+        """;
+
+    private const string FIRE_SHEET = HEADER + """
+        in vec2 spriteCoord;
+        flat in vec2 fireCell;
+        flat in vec2 fireCellSize;
+        uniform sampler2D _MainTex2;
+        uniform float _Alpha;
+        uniform float _Value3;
+        uniform float _Value4;
+        void main()
+        {
+            vec4 c = texture(texture0, fragTexCoord) * fragColor * colDiffuse;
+            vec2 uv = clamp(spriteCoord, 0.002, 0.998);
+            vec4 fire = texture(_MainTex2, (fireCell + uv) * fireCellSize);
             vec3 flame = fire.rgb * _Value3;
             vec3 rgb = mix(flame, c.rgb * (1.0 - fire.a) + flame, clamp(_Value4, 0.0, 1.0));
             float a = c.a * mix(fire.a, 1.0, clamp(_Value4, 0.0, 1.0)) * (1.0 - _Alpha);
             finalColor = vec4(clamp(rgb, 0.0, 1.0), a);
         }
         """;
+
+    // The shine of a sprite that is a part of an atlas measures the band across the sprite, not the atlas.
+    private const string IN_ATLAS = "#define SPRITE_IN_ATLAS 1\n";
 
     private static readonly Dictionary<string, ShaderDefinition> s_Definitions = new(StringComparer.Ordinal)
     {
@@ -324,19 +423,19 @@ internal static class ShaderSources
         ["lx/fast/SpriteAdd"] = new(PLAIN, BlendFactors.Additive),
         ["lx/fast/NonRender"] = new(NON_RENDER, BlendFactors.Opaque),
         ["lx/fast/ColorizeBasic"] = new(COLORIZE, BlendFactors.Alpha),
-        ["lx/dynamic/DynamicShader"] = new(DYNAMIC, BlendFactors.Alpha),
-        ["lx/dynamic/DynamicShaderVertex"] = new(DYNAMIC, BlendFactors.Alpha),
+        ["lx/dynamic/DynamicShader"] = new(DYNAMIC, BlendFactors.Alpha, DYNAMIC_VERTEX),
+        ["lx/dynamic/DynamicShaderVertex"] = new(DYNAMIC, BlendFactors.Alpha, DYNAMIC_VERTEX),
         ["lx/dynamic/ColorizeAdd"] = new(COLORIZE, BlendFactors.Alpha),
         ["lx/dynamic/BasicMask"] = new(BASIC_MASK, BlendFactors.Alpha),
         ["lx/dynamic/TextColor"] = new(TEXT_COLOR, BlendFactors.Alpha),
-        ["lx/ShinyReflectMultiple"] = new("#define SPRITE_IN_ATLAS 1\n" + REFLECT, BlendFactors.Alpha),
-        ["lx/ShinyReflectSingle"] = new(REFLECT, BlendFactors.Alpha),
+        ["lx/ShinyReflectMultiple"] = new(IN_ATLAS + REFLECT, BlendFactors.Alpha, IN_ATLAS + REFLECT_VERTEX),
+        ["lx/ShinyReflectSingle"] = new(REFLECT, BlendFactors.Alpha, REFLECT_VERTEX),
         ["lx/Highlight"] = new(HIGHLIGHT, BlendFactors.Alpha),
         ["lx/AlphaMaskRepeat"] = new(ALPHA_MASK_REPEAT, BlendFactors.Alpha),
-        ["lx/anim/ClipRotation"] = new(CLIP_ROTATION, BlendFactors.Alpha),
-        ["lx/anim/InfiniteMove2"] = new(INFINITE_MOVE, BlendFactors.Alpha),
-        ["lx/anim/AdvancedRotationScale"] = new(ROTATION_SCALE, BlendFactors.Alpha),
-        ["lx/anim/FireSheet"] = new(FIRE_SHEET, BlendFactors.Alpha),
+        ["lx/anim/ClipRotation"] = new(CLIP_ROTATION, BlendFactors.Alpha, CLIP_ROTATION_VERTEX),
+        ["lx/anim/InfiniteMove2"] = new(INFINITE_MOVE, BlendFactors.Alpha, INFINITE_MOVE_VERTEX),
+        ["lx/anim/AdvancedRotationScale"] = new(ROTATION_SCALE, BlendFactors.Alpha, ROTATION_SCALE_VERTEX),
+        ["lx/anim/FireSheet"] = new(FIRE_SHEET, BlendFactors.Alpha, FIRE_SHEET_VERTEX),
     };
 
     /// <summary>The program and default blending of a shader name, or null when the game has none by that name.</summary>

@@ -64,7 +64,7 @@ public sealed class ShaderCacheTests : IDisposable
     public void AMissingOrBrokenShaderLogsOnceAndDrawsWithTheDefault(string name)
     {
         // The GREY variant stands for GLSL that does not compile.
-        var cache = new ShaderCache(source => source.Contains("#define GREY", StringComparison.Ordinal) ? null : Compile(source));
+        var cache = new ShaderCache((vertex, fragment) => fragment.Contains("#define GREY", StringComparison.Ordinal) ? null : Compile(vertex, fragment));
         var fallbackTo = cache.Get(null, []);
 
         var drawn = Enumerable.Range(0, 5).Select(_ => cache.Get(name, ["GREY"])).ToList();
@@ -74,9 +74,9 @@ public sealed class ShaderCacheTests : IDisposable
         Assert.Single(m_Warnings, w => w.Contains(name, StringComparison.Ordinal));
     }
 
-    private Shader? Compile(string source)
+    private Shader? Compile(string? vertex, string fragment)
     {
-        m_Compiled.Add(source);
+        m_Compiled.Add(fragment);
         return new Shader { Id = m_NextId++ };
     }
 }
