@@ -20,8 +20,9 @@ public abstract class HighlightBase : UpdateInEditor
     public const string _Distortion = "_Distortion";
     public const string _Light = "_Light";
 
-    // While a schedule waits out a delay nothing on screen changes, so the frame loop would sleep through its start.
-    private const float WAKE_WHILE_WAITING = 0.1f;
+    // While a schedule waits out a delay nothing on screen changes, so the frame loop is told when it ends; it is
+    // woken a frame early, so that the run starts from its beginning.
+    private const float WAKE_BEFORE_DELAY_ENDS = 1f / 60f;
     private const float HALF_PI = 1.57079f;
     private const float PI = 3.1415f;
 
@@ -100,12 +101,6 @@ public abstract class HighlightBase : UpdateInEditor
         }
 
         float dt = GetDeltaTime();
-        if ((ShinyEffect && AutoAnimationShiny && !m_shinySequence!.IsCompleted()) ||
-            (HighlightEffect && _autoAnimationHighlight && !m_hightlightSequence!.IsCompleted()))
-        {
-            Engine.Current.RequestFrameIn(WAKE_WHILE_WAITING);
-        }
-
         if (ShinyEffect)
         {
             if (AutoAnimationShiny)
@@ -120,28 +115,48 @@ public abstract class HighlightBase : UpdateInEditor
 
         if (HighlightEffect)
         {
-            if (!_autoAnimationHighlight)
+            if (_autoAnimationHighlight)
             {
-                return;
-            }
+                if (m_hightlightSequence!.IsCompleted())
+                {
+                    Light = 0;
+                }
+                else
+                {
+                    float t = m_hightlightSequence.Update(dt / _autoSpeedHightlight, dt);
+                    float b = _highlightType == 0 ? MathF.Sin(t * PI) : MathF.Cos(t * HALF_PI);
+                    Light = LightV.X + Math.Clamp(b, 0, 1) * (LightV.Y - LightV.X);
+                }
 
-            if (m_hightlightSequence!.IsCompleted())
-            {
-                Light = 0;
+                drawable.Write(_Light, Light * HighLightStrong);
             }
-            else
-            {
-                float t = m_hightlightSequence.Update(dt / _autoSpeedHightlight, dt);
-                float b = _highlightType == 0 ? MathF.Sin(t * PI) : MathF.Cos(t * HALF_PI);
-                Light = LightV.X + Math.Clamp(b, 0, 1) * (LightV.Y - LightV.X);
-            }
-
-            drawable.Write(_Light, Light * HighLightStrong);
         }
         else if (Light != 0)
         {
             Light = 0;
             drawable.Write(_Light, 0);
+        }
+
+        RequestNextChange();
+    }
+
+    // The frame loop sleeps while nothing changes: it is told when either schedule next changes the picture.
+    private void RequestNextChange()
+    {
+        float due = float.PositiveInfinity;
+        if (ShinyEffect && AutoAnimationShiny)
+        {
+            due = Math.Min(due, m_shinySequence!.SecondsUntilChange());
+        }
+
+        if (HighlightEffect && _autoAnimationHighlight)
+        {
+            due = Math.Min(due, m_hightlightSequence!.SecondsUntilChange());
+        }
+
+        if (!float.IsPositiveInfinity(due))
+        {
+            Engine.Current.RequestFrameIn(Math.Max(due - WAKE_BEFORE_DELAY_ENDS, 0));
         }
     }
 

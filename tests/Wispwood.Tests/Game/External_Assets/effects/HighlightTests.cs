@@ -50,6 +50,29 @@ public class HighlightTests
     }
 
     [Fact]
+    public void WaitingOutItsFirstDelayTheSweepLetsTheLoopSleepUntilAFrameBeforeItEnds()
+    {
+        var renderer = Add<Highlight>(Sprite.Create(new Texture2D(8, 8)), h =>
+        {
+            h.ShinyEffect = true;
+            h.AutoAnimationShiny = true;
+            h._firstDelayShiny = 2;
+        });
+        m_Host.Step(0.5f);
+        float resting = renderer.sharedMaterial!.GetFloat("_Distortion");
+
+        double due = m_Host.Engine.SecondsUntilDue();
+        Assert.InRange(due, 1.4, 1.5);
+        m_Host.Step((float)due);
+        Assert.Equal(resting, renderer.sharedMaterial.GetFloat("_Distortion"));
+
+        // The last frame of the delay is a short one; the sweep then runs and wants every frame.
+        m_Host.Step((float)m_Host.Engine.SecondsUntilDue() + 0.1f);
+        Assert.NotEqual(resting, renderer.sharedMaterial.GetFloat("_Distortion"));
+        Assert.Equal(0, m_Host.Engine.SecondsUntilDue());
+    }
+
+    [Fact]
     public void TheFallingLightStartsNearItsStrengthAndEndsNearZero()
     {
         var renderer = Add<Highlight>(Sprite.Create(new Texture2D(8, 8)), h =>
