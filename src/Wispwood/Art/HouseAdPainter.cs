@@ -21,9 +21,14 @@ internal static class HouseAdPainter
         Emblems.Pumpkin(canvas, 42, 36, 30, lit: true);
         Emblems.Bat(canvas, 300, 12, 16, Palette.NightDeep);
         Lettering(canvas, "Wispwood Solitaire", 178, 25, 20, ArtFonts.Display, Palette.Candle, Palette.Pumpkin);
+        // The line keeps clear of the pumpkin on the left and of the frame on the right, shrunk if the face runs wide.
+        const string LINE = "Three peaks by candlelight \u2022 more spooky games";
+        const float LEFT = 62;
+        const float RIGHT = BANNER_WIDTH - 10;
         using var font = new SKFont(ArtFonts.TextBold, 10) { Edging = SKFontEdging.Antialias };
+        font.Size *= MathF.Min(1, (RIGHT - LEFT) / font.MeasureText(LINE));
         using var small = new SKPaint { IsAntialias = true, Color = Palette.Lavender };
-        canvas.DrawText("Three peaks by candlelight \u2022 more spooky games", 178, 41, SKTextAlign.Center, font, small);
+        canvas.DrawText(LINE, (LEFT + RIGHT) / 2, 41, SKTextAlign.Center, font, small);
     }
 
     public static void DrawAdvert(SKCanvas canvas)

@@ -7,6 +7,7 @@ using Wispwood.Game.Main.Src.App.Utils;
 using Wispwood.Game.Main.Src.Game.Common;
 using Wispwood.Game.Main.Src.Game.Components;
 using Wispwood.Game.Main.Src.Game.Engines;
+using Wispwood.Game.ResourceBuilders.Popups;
 using Wispwood.Platform;
 
 namespace Wispwood.Game.ResourceBuilders.Levels;
@@ -143,8 +144,8 @@ public static class TriPeaks
         rect.anchoredPosition = new Vector2(-250, -185);
         var image = go.AddComponent<Image>(i => i.sprite = Resources.Load<Sprite>(ResourcePaths.BUTTON_WIDE_GREEN));
         var button = go.AddComponent<Button>(b => b.targetGraphic = image);
-        var caption = Label(go.transform, "Caption", Vector2.Zero, 20, TextAnchor.MiddleCenter, "Count points");
-        ((RectTransform)caption.transform).sizeDelta = new Vector2(200, 40);
+        // Lettered as the popups' buttons are: the sketch face in pale ink was hard to read on the green.
+        PopupParts.Caption(go.transform, "Caption", "Count points", new Vector2(0, 3), new Vector2(176, 51), 24, PopupParts.INK, ResourcePaths.FONT_TEXT_BOLD);
         go.SetActive(false);
         return button;
     }

@@ -28,12 +28,13 @@ public static class KeysPopup
     {
         var (root, panel) = PopupParts.Frame(ScreenIds.KeysPopup, "Keys");
         var p = panel.transform;
+        // The columns meet left of the middle: the longest action needs nearly all the room on the right.
         const float top = 118, step = 25;
         for (int i = 0; i < KEYS.Length; i++)
         {
             float y = top - step * i;
-            PopupParts.Label(p, "Key" + i, KEYS[i].Key, new Vector2(-100, y), new Vector2(170, 24), 17, PopupParts.GOLD_INK, ResourcePaths.FONT_TEXT, TextAnchor.MiddleRight);
-            PopupParts.Label(p, "Action" + i, KEYS[i].Action, new Vector2(180, y), new Vector2(340, 24), 16, PopupParts.INK, ResourcePaths.FONT_TEXT, TextAnchor.MiddleLeft);
+            PopupParts.Label(p, "Key" + i, KEYS[i].Key, new Vector2(-165, y), new Vector2(170, 24), 17, PopupParts.GOLD_INK, ResourcePaths.FONT_TEXT, TextAnchor.MiddleRight);
+            PopupParts.Label(p, "Action" + i, KEYS[i].Action, new Vector2(92, y), new Vector2(300, 24), 16, PopupParts.INK, ResourcePaths.FONT_TEXT, TextAnchor.MiddleLeft);
         }
 
         var close = PopupParts.WideButton(p, "CloseButton", ResourcePaths.BUTTON_WIDE_ORANGE, "Close", new Vector2(0, -134), 170);

@@ -35,10 +35,12 @@ public static class StatsPopup
         var two = page2.transform;
         var current = Row(two, -1, 0, "Win streak", "CurrentWinStreak");
         var bestWins = Row(two, 1, 0, "Best win streak", "BestWinStreak");
-        PopupParts.Label(two, "ScoresCaption", "Last 50 scores", new Vector2(-130, 34), new Vector2(200, 20), 15, PopupParts.DIM_INK, ResourcePaths.FONT_TEXT, TextAnchor.MiddleLeft);
-        var scores = Chart(two, "ScoreChart", new Vector2(0, -2), new Vector2(460, 50), new Color(1f, 0.62f, 0.18f));
-        PopupParts.Label(two, "WeeksCaption", "Win rate by week", new Vector2(-130, -38), new Vector2(200, 20), 15, PopupParts.DIM_INK, ResourcePaths.FONT_TEXT, TextAnchor.MiddleLeft);
-        var weeks = Chart(two, "WeekChart", new Vector2(0, -78), new Vector2(460, 60), new Color(0.62f, 0.85f, 0.45f));
+        // The charts with their captions, hidden together while the history is empty (the note takes their place).
+        var charts = UiKit.Place(two, "Charts", Vector2.Zero, PopupParts.PANEL);
+        PopupParts.Label(charts, "ScoresCaption", "Last 50 scores", new Vector2(-130, 34), new Vector2(200, 20), 15, PopupParts.DIM_INK, ResourcePaths.FONT_TEXT, TextAnchor.MiddleLeft);
+        var scores = Chart(charts, "ScoreChart", new Vector2(0, -2), new Vector2(460, 50), new Color(1f, 0.62f, 0.18f));
+        PopupParts.Label(charts, "WeeksCaption", "Win rate by week", new Vector2(-130, -38), new Vector2(200, 20), 15, PopupParts.DIM_INK, ResourcePaths.FONT_TEXT, TextAnchor.MiddleLeft);
+        var weeks = Chart(charts, "WeekChart", new Vector2(0, -78), new Vector2(460, 60), new Color(0.62f, 0.85f, 0.45f));
         var empty = PopupParts.Label(two, "NoGamesText", "No games in the history yet.", new Vector2(0, -30), new Vector2(400, 30), 18, PopupParts.DIM_INK, ResourcePaths.FONT_TEXT);
         page2.SetActive(false);
 
@@ -51,6 +53,7 @@ public static class StatsPopup
             (v.TopScore, v.BestTime, v.AverageTime, v.TotalTime) = (top, best, average, total);
             (v.Page1, v.Page2, v.PageButton, v.PageButtonTexts) = (page1, page2, more, [.. more.GetComponentsInChildren<Text>()]);
             (v.CurrentWinStreak, v.BestWinStreak, v.ScoreChart, v.WeekChart, v.NoGamesText) = (current, bestWins, scores, weeks, empty);
+            v.Charts = charts.gameObject;
         });
         return root;
     }

@@ -34,6 +34,7 @@ public sealed class StatsPopUpView : PopupView
     public BarChart? ScoreChart;
     public BarChart? WeekChart;
     public Text? NoGamesText;
+    public GameObject? Charts;
 
     protected override void Awake()
     {
@@ -98,6 +99,7 @@ public sealed class StatsPopUpView : PopupView
         Show(CurrentWinStreak, Number(HistoryFigures.CurrentWinStreak(games)));
         Show(BestWinStreak, Number(HistoryFigures.BestWinStreak(games)));
         NoGamesText?.gameObject.SetActive(games.Count == 0);
+        Charts?.SetActive(games.Count > 0);
 
         var scores = HistoryFigures.LastScores(games);
         ScoreChart?.Show([.. scores.Select(score => (float)score)], Math.Max(1, scores.DefaultIfEmpty(0).Max()));

@@ -35,8 +35,25 @@ public class StatsHistoryPageTests
         Assert.True(bars[0].rectTransform.sizeDelta.Y > bars[3].rectTransform.sizeDelta.Y * 5);
         Assert.Single(stats.WeekChart!.Bars);
         Assert.False(stats.NoGamesText!.gameObject.activeSelf);
+        Assert.True(stats.Charts!.activeSelf);
 
         stats.PageButtonClick();
         Assert.True(stats.Page1.activeSelf);
+    }
+
+    // The note stands where the week chart's caption was: with no history the charts and their captions go.
+    [Fact]
+    public void WithNoHistoryTheSecondPageShowsTheNoteInsteadOfTheChartsAndTheirCaptions()
+    {
+        using var game = new TableHost();
+        game.FirstStep();
+        game.RunUntil(1.6f);
+        game.Holder.ShowScreen(ScreenIds.StatsPopup);
+        game.Host.Advance(0.5f, TableHost.DELTA);
+        var stats = game.Holder.TopPopup!.Screen!.GetComponent<StatsPopUpView>()!;
+
+        stats.PageButtonClick();
+        Assert.True(stats.NoGamesText!.gameObject.activeInHierarchy);
+        Assert.False(stats.Charts!.activeInHierarchy);
     }
 }
