@@ -109,7 +109,7 @@ public sealed class DecorationEffectsWindowTests : IClassFixture<VirtualDisplay>
         try
         {
             var watch = System.Diagnostics.Stopwatch.StartNew();
-            while (watch.Elapsed.TotalSeconds < 5)
+            while (watch.Elapsed.TotalSeconds < 7)
             {
                 shots.Add(app.Screenshot("victory-" + shots.Count));
             }
