@@ -13,6 +13,7 @@ public sealed class ColorOverride : UpdateInEditor
 {
     private const float SWEEP_END = 1.57f;
     private const float PULSE_END = 3.14f;
+    private const float WAKE_BEFORE_DELAY_ENDS = 1f / 60f;
 
     private static readonly EngineLocal<HighlightAssets> s_Assets = HighlightAssets.PerEngine();
 
@@ -74,12 +75,6 @@ public sealed class ColorOverride : UpdateInEditor
         }
 
         float dt = GetDeltaTime();
-        if ((ShinyEffect && AutoAnimationShiny) || (HighlightEffect && _autoAnimationHighlight && HighlightRepeatTimes != 0))
-        {
-            // Its pauses change nothing on screen; the frame loop must not sleep through their end.
-            Engine.Current.RequestFrameIn(0.1f);
-        }
-
         if (ShinyEffect)
         {
             if (AutoAnimationShiny)
@@ -101,6 +96,31 @@ public sealed class ColorOverride : UpdateInEditor
         {
             Light = 0;
             drawable.Write(HighlightBase._Light, 0);
+        }
+
+        RequestNextChange();
+    }
+
+    // Its pauses change nothing on screen: the frame loop is told when the next change is due (a frame early).
+    private void RequestNextChange()
+    {
+        float due = float.PositiveInfinity;
+        if (ShinyEffect && AutoAnimationShiny && AutoShinySpeed > 0)
+        {
+            float counted = m_ShinyStartCounter <= ShinyStartDelay ? ShinyStartDelay - m_ShinyStartCounter
+                : m_ShinyCounter < SWEEP_END ? 0 : ShinyDelay + SWEEP_END - m_ShinyCounter;
+            due = Math.Min(due, Math.Max(counted, 0) / AutoShinySpeed);
+        }
+
+        if (HighlightEffect && _autoAnimationHighlight && HighlightRepeatTimes != 0 && AutoHighLightSpeed > 0)
+        {
+            float counted = m_LightCounter < PULSE_END ? 0 : HighlightDelay + PULSE_END - m_LightCounter;
+            due = Math.Min(due, Math.Max(counted, 0) / AutoHighLightSpeed);
+        }
+
+        if (!float.IsPositiveInfinity(due))
+        {
+            Engine.Current.RequestFrameIn(Math.Max(due - WAKE_BEFORE_DELAY_ENDS, 0));
         }
     }
 

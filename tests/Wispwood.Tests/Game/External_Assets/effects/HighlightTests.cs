@@ -122,6 +122,30 @@ public class HighlightTests
     }
 
     [Fact]
+    public void TheOldOverrideAsksForTheFrameBeforeItsPauseEndsAndNoneOnceItsPulsesAreSpent()
+    {
+        var renderer = Add<ColorOverride>(Sprite.Create(new Texture2D(8, 8)), c =>
+        {
+            c.HighlightEffect = true;
+            c._autoAnimationHighlight = true;
+            c.AutoHighLightSpeed = 2;
+            c.HighlightDelay = 4;
+            c.HighlightRepeatTimes = 1;
+        });
+
+        // A pulse of 3.14 counted at 2 a second (1.57 s), then a pause of 4 counted the same (2 s).
+        m_Host.Advance(1f, 0.1f);
+        Assert.Equal(0, m_Host.Engine.SecondsUntilDue());
+        m_Host.Advance(0.7f, 0.1f);
+        Assert.InRange(m_Host.Engine.SecondsUntilDue(), 1.75, 1.9);
+        float paused = renderer.sharedMaterial!.GetFloat("_Light");
+
+        m_Host.Step((float)m_Host.Engine.SecondsUntilDue() + 0.1f);
+        Assert.True(m_Host.Engine.SecondsUntilDue() >= 1, $"with its one pulse spent it still asks for a frame in {m_Host.Engine.SecondsUntilDue()} s");
+        Assert.Equal(paused, renderer.sharedMaterial.GetFloat("_Light"));
+    }
+
+    [Fact]
     public void TheOldOverrideWithTwoRepeatsPulsesTwiceAndThenLeavesTheLight()
     {
         ColorOverride over = null!;
