@@ -43,7 +43,8 @@ internal sealed class WindowHost : IDisposable
 
     public int Run()
     {
-        if (!DisplayCheck.CanOpenWindow())
+        var displayCheck = DisplayCheck.Open();
+        if (displayCheck is null)
         {
             Console.Error.WriteLine(NO_DISPLAY_MESSAGE);
             return EXIT_NO_DISPLAY;
@@ -51,14 +52,20 @@ internal sealed class WindowHost : IDisposable
 
         RaylibLog.Install();
 
-        // Opening the window takes raylib most of the start-up time; everything that needs no window is made
-        // meanwhile on a worker, which hands the engine over before the first frame.
+        // The C environment is set before any thread of ours starts: it is not safe to change while one reads it.
+        SoftwareGlThreads.Apply();
+        ComposeTable.LeaveEmpty();
+
+        // Opening the window takes raylib most of the start-up time; the GL driver is loaded meanwhile on a
+        // worker, and everything that needs no window on another, which hands the engine over before the first frame.
+        var driver = GlDriverWarmUp.Start();
         #pragma warning disable RS0030 // Opening the window blocks raylib for most of the start-up; the engine is made meanwhile and handed over before the first frame.
         var preparation = Task.Run(Prepare);
         #pragma warning restore RS0030
-        SoftwareGlThreads.Apply();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(m_Options.Size.Width, m_Options.Size.Height, TITLE);
+        driver.WindowOpened();
+        displayCheck.Dispose();
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine(NO_DISPLAY_MESSAGE);

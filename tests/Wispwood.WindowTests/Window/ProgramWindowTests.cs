@@ -156,6 +156,28 @@ public sealed class ProgramWindowTests : IClassFixture<VirtualDisplay>
         Assert.Contains("\"LastWords\": \"goodnight\"", stored, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void DigitsTypedOnTheKeyboardReachTheDealNumberPopupAndDealThatNumber()
+    {
+        using var app = new WispwoodProcess(m_Display, "--start", "table");
+        app.WaitFor("table-ready");
+        string window = m_Display.XdoTool("search", "--name", "^Wispwood$").Split('\n')[0];
+        m_Display.XdoTool("windowfocus", "--sync", window);
+        app.Send("open DealNumberPopup");
+        app.WaitFor("screen DealNumberPopup");
+
+        // Typed as text through the window's input method, as a player types them.
+        m_Display.XdoTool("type", "--delay", "60", "4321");
+        m_Display.XdoTool("key", "Return");
+        app.WaitFor("screen LevelScreen");
+        app.WaitFor("table-ready");
+        app.Send("quit");
+        Assert.True(app.WaitForExit(TimeSpan.FromSeconds(20)), "the program should end when asked");
+
+        string stored = File.ReadAllText(Path.Combine(app.DataFolder, "store.json"));
+        Assert.Contains("\\\"DealNumber\\\":4321", stored, StringComparison.Ordinal);
+    }
+
     private static int Frames(WispwoodProcess app)
     {
         app.Send("stats");
