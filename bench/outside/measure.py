@@ -20,6 +20,37 @@ def cpu_seconds(pid):
     return total / 1e9
 
 
+def _thread_seconds(pid):
+    """CPU seconds of each live thread of the process, by thread id."""
+    seconds = {}
+    for path in glob.glob(f"/proc/{pid}/task/*/schedstat"):
+        try:
+            with open(path) as f:
+                seconds[path.split("/")[4]] = int(f.read().split()[0]) / 1e9
+        except (OSError, ValueError, IndexError):
+            pass  # a thread that ended meanwhile
+    return seconds
+
+
+class CpuWatch:
+    """CPU of all the process's threads over a span, the time of threads that end during it included: each
+    thread's figure is looked at now and then (see look) and counted up to the last look that saw it alive. A
+    plain sum over the live threads at both ends would lose the time of a thread that ended meanwhile (idle pool
+    workers retire), and could even go down."""
+
+    def __init__(self, pid):
+        self.pid = pid
+        self.first = _thread_seconds(pid)
+        self.last = dict(self.first)
+
+    def look(self):
+        self.last.update(_thread_seconds(self.pid))
+
+    def seconds(self):
+        self.look()
+        return sum(value - self.first.get(tid, 0.0) for tid, value in self.last.items())
+
+
 def thread_count(pid):
     return len(glob.glob(f"/proc/{pid}/task/*"))
 

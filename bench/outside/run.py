@@ -27,6 +27,8 @@ SEED = int(os.environ.get("SEED", "13"))
 SETTLED_AFTER_SECONDS = 5
 STILL_SECONDS = 1.5
 DRAW_STILL_SECONDS = 0.4
+# How often the idle span looks at the program's threads, so that one that ends is counted until it ended.
+IDLE_LOOK_SECONDS = 0.5
 
 
 class Display:
@@ -115,10 +117,13 @@ def run_once(program, long_play, rng):
         for kind, value in settled_memory.items():
             figures[f"{kind} memory, settled (MB)"] = value
 
-        cpu0, x0 = measure.cpu_seconds(pid), measure.cpu_seconds(display.process.pid)
-        time.sleep(IDLE_SECONDS)
-        cpu1, x1 = measure.cpu_seconds(pid), measure.cpu_seconds(display.process.pid)
-        figures["idle CPU (% of a core)"] = (cpu1 - cpu0) / IDLE_SECONDS * 100
+        watch, x0 = measure.CpuWatch(pid), measure.cpu_seconds(display.process.pid)
+        idle_end = time.monotonic() + IDLE_SECONDS
+        while time.monotonic() < idle_end:
+            time.sleep(min(IDLE_LOOK_SECONDS, max(0.0, idle_end - time.monotonic())))
+            watch.look()
+        x1 = measure.cpu_seconds(display.process.pid)
+        figures["idle CPU (% of a core)"] = watch.seconds() / IDLE_SECONDS * 100
         figures["  X server's CPU meanwhile (%)"] = (x1 - x0) / IDLE_SECONDS * 100
         figures["threads"] = measure.thread_count(pid)
 
