@@ -2,6 +2,7 @@ using System.Numerics;
 using Wispwood.Game.ExternalAssets.Layout;
 using Wispwood.Game.Main.Src.App;
 using Wispwood.Game.Main.Src.App.Screens;
+using Wispwood.Game.Main.Src.App.Screens.Popups;
 using Wispwood.Game.ResourceBuilders.Interface;
 using Wispwood.Platform;
 
@@ -13,6 +14,9 @@ namespace Wispwood.Game.ResourceBuilders.Screens;
 /// </summary>
 public static class MainMenuScreen
 {
+    // The logo and the tilted card backs beside the play button, across.
+    private const float CONTENT_WIDTH = 520;
+
     public static void Register(ResourceRegistry resources) => resources.RegisterPrefab(ScreenIds.MainMenuScreen, Build);
 
     public static GameObject Build()
@@ -28,7 +32,8 @@ public static class MainMenuScreen
         view.BackgroundSpriteVertical = Resources.Load<Sprite>(ResourcePaths.TABLE_BACKGROUND_PORTRAIT);
 
         var content = UiKit.Place(root.transform, "Content", Vector2.Zero, new Vector2(960, 540));
-        content.gameObject.AddComponent<ScaleConstantRatio>();
+        // Undistorted on wide windows, and enlarged in an upright one as the popups are (else its texts are too small to read).
+        content.gameObject.AddComponent<PopupPanelFit>(f => f.PanelWidth = CONTENT_WIDTH);
         UiKit.Picture(content, "Logo", ResourcePaths.LOGO, new Vector2(0, 150), new Vector2(520, 160));
         foreach (int side in new[] { -1, 1 })
         {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Wispwood.Game.ExternalAssets.Layout;
 using Wispwood.Game.Main.Src.App;
 using Wispwood.Game.Main.Src.App.Screens;
+using Wispwood.Game.Main.Src.App.Screens.Popups;
 using Wispwood.Game.ResourceBuilders.Interface;
 using Wispwood.Platform;
 
@@ -27,7 +28,8 @@ public static class SettingsScreen
         var view = root.AddComponent<SettingsScreenView>();
 
         var content = UiKit.Place(root.transform, "Content", Vector2.Zero, new Vector2(960, 540));
-        content.gameObject.AddComponent<ScaleConstantRatio>();
+        // Undistorted on wide windows, and enlarged in an upright one as the popups are (else its texts are too small to read).
+        content.gameObject.AddComponent<PopupPanelFit>(f => f.PanelWidth = UiKit.PANEL_WIDTH);
         var panel = UiKit.Panel(content, "Panel", new Vector2(0, -12));
         UiKit.Title(content, "Settings", new Vector2(0, 178));
 
