@@ -50,6 +50,24 @@ public sealed class ConsentFormTests
         Assert.Equal(ScreenIds.PrivacyPolicyPopup, game.Holder.TopPopup?.ScreenId);
     }
 
+    // Fitted to the 960 x 540 canvas alone, the form's panel was 315 px of a 540 px upright window, its text 10 px high.
+    [Theory]
+    [InlineData(960, 540, 560)]
+    [InlineData(1920, 1080, 1120)]
+    [InlineData(540, 960, 504)]
+    public void TheFormsPanelFillsMostOfAnUprightWindowsWidth(int width, int height, float panelPixels)
+    {
+        var game = new TableHost(openTable: false, consentAnswered: false);
+        game.Host.Resize(width, height);
+        game.Host.Step(0.02f);
+        game.Host.Step(0.02f);
+
+        var panel = (RectTransform)Form(game)!.transform.Find("Panel")!;
+        var corners = new System.Numerics.Vector3[4];
+        panel.GetWorldCorners(corners);
+        Assert.Equal(panelPixels, corners.Max(c => c.X) - corners.Min(c => c.X), 1);
+    }
+
     private static ConsentFormView? Form(TableHost game)
     {
         using var running = game.Host.Engine.MakeCurrent();

@@ -72,9 +72,18 @@ public static class OverlayKit
         return button;
     }
 
-    /// <summary>Keeps its screen-space canvas at the scale that fits the 960 × 540 design canvas in the window.</summary>
+    /// <summary>
+    /// Keeps its screen-space canvas at the scale that fits the 960 × 540 design canvas in the window; in an upright
+    /// window, where that leaves the overlay's panel a narrow strip with texts too small to read, it grows as the
+    /// popups' panels do, towards the window's width.
+    /// </summary>
     private sealed class DesignCanvasFit : Component
     {
+        // The overlays' panels are this wide in design units; upright they may take this share of the window's width.
+        private const float PANEL_WIDTH = 560;
+        private const float UPRIGHT_WIDTH_SHARE = 0.94f;
+        private const float MOST_GROWTH = 1.6f;
+
         protected override void Awake() => Fit();
 
         protected override void Update() => Fit();
@@ -82,6 +91,11 @@ public static class OverlayKit
         private void Fit()
         {
             float factor = MathF.Min(Screen.width / 960f, Screen.height / 540f);
+            if (Screen.height > Screen.width)
+            {
+                factor *= Math.Clamp(UPRIGHT_WIDTH_SHARE * Screen.width / (PANEL_WIDTH * factor), 1f, MOST_GROWTH);
+            }
+
             var canvas = GetComponent<Canvas>()!;
             if (factor > 0 && canvas.scaleFactor != factor)
             {
