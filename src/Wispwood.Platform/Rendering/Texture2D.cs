@@ -135,13 +135,24 @@ public sealed class Texture2D : Texture
         Revision++;
     }
 
+    /// <summary>
+    /// True while the backend could make its copy again: the pixels are readable, or still packed (a picture let
+    /// go after upload keeps its packed pixels, which its painting holds anyway).
+    /// </summary>
+    public bool CanUploadAgain => isReadable || m_Packed is not null;
+
+    /// <summary>
+    /// The pixels for the backend's upload, rows from the top. Packed pixels are unpacked into a new array for
+    /// the upload alone and stay packed here.
+    /// </summary>
+    public Color32[] PixelsToUpload() => m_Packed is { } packed ? TexturePacking.Unpack(packed, m_Width * m_Height) : ReadablePixels();
+
     /// <summary>Called by the backend once it holds its own copy of the pixels.</summary>
     public void OnUploaded()
     {
         if (m_ReleaseAfterUpload)
         {
             m_Pixels = [];
-            m_Packed = null;
             isReadable = false;
         }
     }

@@ -11,7 +11,11 @@ namespace Wispwood.Rendering;
 /// </summary>
 internal sealed class RaylibRenderer : IRenderBackend, IDisposable
 {
+    // GPU copies not drawn for this long (two sweeps apart at most) are let go; a popup left open longer than that
+    // uploads the table's pictures again when it closes.
+    private const long TEXTURE_SWEEP_MILLISECONDS = 20_000;
     private readonly FrameChanges m_Changes;
+    private long m_NextTextureSweep = Environment.TickCount64 + TEXTURE_SWEEP_MILLISECONDS;
     private IFramePresenter? m_Presenter;
     private DrawList? m_Frame;
     private bool m_FrameChanged;
@@ -119,6 +123,12 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
 
         LastShown = Around(shown);
         presenter.Show(shown);
+        if (m_Frame is not null && Environment.TickCount64 >= m_NextTextureSweep)
+        {
+            m_NextTextureSweep = Environment.TickCount64 + TEXTURE_SWEEP_MILLISECONDS;
+            Drawer.Textures.LetGoOfUnused(m_Frame.Commands);
+        }
+
         return true;
     }
 

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using DrawCommand = Wispwood.Platform.DrawCommand;
 using RayTexture = Raylib_cs.Texture2D;
 using Texture2D = Wispwood.Platform.Texture2D;
 
@@ -6,11 +7,16 @@ namespace Wispwood.Rendering;
 
 /// <summary>
 /// GPU copies of the engine's CPU textures, made the first time a texture is drawn and made again when its
-/// revision changes; each keeps where its picture is fully opaque (<see cref="Rendering.OpaqueTexels"/>).
+/// revision changes; each keeps where its picture is fully opaque (<see cref="Rendering.OpaqueTexels"/>). A copy
+/// that no frame has drawn or listed for a while is let go when it can be made again (the software GL driver keeps
+/// every texture in the program's own memory): the menu's pictures once the table is open, the faces of an earlier
+/// deal's cards, a popup's pictures after it closed.
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
     private readonly Dictionary<Texture2D, Uploaded> m_Uploaded = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<Texture2D> m_UsedSinceSweep = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Texture2D> m_Unused = [];
 
     /// <summary>How many uploads happened (first ones and re-uploads).</summary>
     public int UploadCount { get; private set; }
@@ -27,6 +33,7 @@ internal sealed unsafe class TextureCache : IDisposable
 
     public RayTexture Get(Texture2D texture)
     {
+        m_UsedSinceSweep.Add(texture);
         if (m_Uploaded.TryGetValue(texture, out var found) && found.Revision == texture.Revision
             && found.Texture.Width == texture.width && found.Texture.Height == texture.height)
         {
@@ -60,6 +67,39 @@ internal sealed unsafe class TextureCache : IDisposable
         m_Uploaded.TryGetValue(texture, out var found) && found.Revision == texture.Revision
             && found.Texture.Width == texture.width && found.Texture.Height == texture.height ? found.Opaque : PixelBounds.Empty;
 
+    /// <summary>
+    /// Lets go of the copies that were neither drawn nor in <paramref name="frame"/> since the last sweep and can
+    /// be made again; returns how many went. Call now and then with the frame's whole list (a region frame draws
+    /// only part of it).
+    /// </summary>
+    public int LetGoOfUnused(ReadOnlySpan<DrawCommand> frame)
+    {
+        foreach (ref readonly var command in frame)
+        {
+            if (command.texture is Texture2D listed)
+            {
+                m_UsedSinceSweep.Add(listed);
+            }
+        }
+
+        m_Unused.Clear();
+        foreach (var texture in m_Uploaded.Keys)
+        {
+            if (!m_UsedSinceSweep.Contains(texture) && texture.CanUploadAgain)
+            {
+                m_Unused.Add(texture);
+            }
+        }
+
+        foreach (var texture in m_Unused)
+        {
+            Release(texture);
+        }
+
+        m_UsedSinceSweep.Clear();
+        return m_Unused.Count;
+    }
+
     /// <summary>Frees the GPU copy of a texture the game destroyed.</summary>
     public void Release(Texture2D texture)
     {
@@ -83,7 +123,7 @@ internal sealed unsafe class TextureCache : IDisposable
 
     private static RayTexture Upload(Texture2D texture, out PixelBounds opaque)
     {
-        var pixels = texture.GetPixels32();
+        var pixels = texture.PixelsToUpload();
         opaque = Rendering.OpaqueTexels.Find(pixels, texture.width, texture.height);
         fixed (Wispwood.Platform.Color32* data = pixels)
         {

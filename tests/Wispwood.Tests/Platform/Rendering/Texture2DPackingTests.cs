@@ -61,6 +61,25 @@ public class Texture2DPackingTests
     }
 
     [Fact]
+    public void APackedDrawOnlyPictureCanBeUploadedAgainAfterItsPixelsWentButNotAfterTheGameReadThem()
+    {
+        var original = Picture(9, 7);
+        var packed = Texture2D.FromPacked(9, 7, Texture2D.PackPixels(original), "card", releaseAfterUpload: true);
+
+        Assert.Equal(original, packed.PixelsToUpload());
+        packed.OnUploaded();
+        Assert.False(packed.isReadable);
+        Assert.True(packed.CanUploadAgain);
+        Assert.Equal(original, packed.PixelsToUpload());
+
+        // Pixels the game has unpacked to read are let go after the upload as they always were.
+        var read = Texture2D.FromPacked(9, 7, Texture2D.PackPixels(original), "read", releaseAfterUpload: true);
+        Assert.Equal(original, read.GetPixels32());
+        read.OnUploaded();
+        Assert.False(read.CanUploadAgain);
+    }
+
+    [Fact]
     public void ATextureTakingOnAPackedPictureGetsItsSizePixelsAndReleaseAfterUpload()
     {
         var original = Picture(6, 5);
