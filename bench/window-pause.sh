@@ -35,7 +35,7 @@ round() {
 
 note() {
     send frame-times; times=$(wait_for "frame-times")
-    echo "$1 $(field "$times" step) $(field "$times" draw)" >>"$WORK/rounds"
+    echo "$1 $(field "$times" step) $(field "$times" draw) $(field "$times" frame) $(field "$times" cpu)" >>"$WORK/rounds"
 }
 
 memory() {
@@ -59,13 +59,25 @@ ticks_after=$(cpu_ticks "$APP_PID")
 read -r managed_after rss_after anon_after < <(memory)
 stop_app
 
+# Per figure and part: frames, their mean, and the slowest frame of the median round and of the worst round
+# (on a loaded machine single frames stall; the median round shows what a player usually gets).
+summary() {
+    local slowest
+    slowest=$(awk -v p="$1" -v c="$2" '$1 == p { print $(c + 3) }' "$WORK/rounds" | sort -n | awk '{ a[NR] = $1 } END { print a[int((NR + 1) / 2)], a[NR] }')
+    awk -v p="$1" -v c="$2" -v label="$3" -v slowest="$slowest" '$1 == p { n += $c; s += $c * $(c + 1) }
+        END { split(slowest, x, " "); printf "%-46s %6d %6.3f %8.2f %8.2f\n", label ", " p, n, s / n, x[1], x[2] }' "$WORK/rounds"
+}
+
 hz=$(getconf CLK_TCK)
-printf "%-46s %s\n" "figure ($ROUNDS pause openings and closings)" "frames  mean    p95    max (ms)"
+printf "%-46s %s\n" "figure ($ROUNDS pause openings and closings)" "frames  mean   slowest: median round, worst (ms)"
 for part in opening closing; do
-    awk -v p="$part" '$1 == p { n += $2; s += $2 * $3; if ($4 > q) q = $4; if ($5 > m) m = $5 } END { printf "%-46s %6d %6.3f %6.2f %6.2f\n", "game frame (engine step), " p, n, s / n, q, m }' "$WORK/rounds"
-    awk -v p="$part" '$1 == p { n += $6; s += $6 * $7; if ($8 > q) q = $8; if ($9 > m) m = $9 } END { printf "%-46s %6d %6.3f %6.2f %6.2f\n", "backend drawing, " p, n, s / n, q, m }' "$WORK/rounds"
+    summary "$part" 2 "game frame (engine step)"
+    summary "$part" 6 "backend drawing"
+    summary "$part" 10 "whole frame (input, step, drawing)"
+    summary "$part" 14 "whole frame, process CPU (all threads)"
 done
-echo "(target: every frame's step + drawing under 16 ms; p95 is the worst round's 95th percentile)"
+echo "(target: every whole frame under 16 ms; the software GL rasterises on four threads of its own, so a"
+echo " frame's process CPU runs above its wall time)"
 awk -v a="$ticks_after" -v b="$ticks_before" -v hz="$hz" -v r="$ROUNDS" \
     'BEGIN { printf "%-46s %20.1f\n", "process CPU per round, all threads (ms)", 1000 * (a - b) / hz / r }'
 printf "%-46s %10s %10s\n" "memory" before after

@@ -13,6 +13,8 @@ namespace Wispwood.Window;
 /// </summary>
 internal sealed class ControlCommands(Engine engine, RaylibRenderer renderer, RaylibAudioBackend audio, ControlChannel? channel)
 {
+    private readonly FrameTimes m_FrameTimes = new();
+    private readonly FrameTimes m_FrameCpu = new();
     private readonly FrameTimes m_StepTimes = new();
     private readonly FrameTimes m_PresentTimes = new();
     private string? m_PendingScreenshot;
@@ -39,6 +41,8 @@ internal sealed class ControlCommands(Engine engine, RaylibRenderer renderer, Ra
         // A deal's frame figures start with the frame that lays its table out, the dearest frame of the deal.
         if (StartScenes.StartsDeal(line))
         {
+            m_FrameTimes.Clear();
+            m_FrameCpu.Clear();
             m_StepTimes.Clear();
             m_PresentTimes.Clear();
         }
@@ -89,9 +93,14 @@ internal sealed class ControlCommands(Engine engine, RaylibRenderer renderer, Ra
         m_BackPresses += input.GetKeyDown(KeyCode.Escape) ? 1 : 0;
     }
 
-    /// <summary>Notes a frame: when its step and its present began, and whether it drew.</summary>
-    public void Stepped(long stepStart, long presentStart, bool drawn, string? screenshot)
+    /// <summary>
+    /// Notes a frame as its present ends: when it, its step and its present began, the process's CPU time at its
+    /// start, and whether it drew.
+    /// </summary>
+    public void Stepped(long frameStart, TimeSpan cpuStart, long stepStart, long presentStart, bool drawn, string? screenshot)
     {
+        m_FrameTimes.Add(frameStart);
+        m_FrameCpu.Add((Environment.CpuUsage.TotalTime - cpuStart).TotalMilliseconds);
         m_StepTimes.Add(stepStart, presentStart);
         Frames++;
         if (!drawn)
@@ -163,8 +172,12 @@ internal sealed class ControlCommands(Engine engine, RaylibRenderer renderer, Ra
                 Answer(MemoryFigures(words.Length == 2 ? words[1] : ""));
                 break;
             case "frame-times":
-                // The game's own work (the engine's frame, draw list included) apart from the backend's drawing.
-                Answer($"frame-times step {m_StepTimes.Describe()} draw {m_PresentTimes.Describe()}");
+                // Whole frames (the commands and input read, step and drawing) and the CPU time the process spent
+                // in them on all its threads (the GL's own included), then the game's own work (the engine's frame,
+                // draw list included) apart from the backend's drawing.
+                Answer($"frame-times frame {m_FrameTimes.Describe()} cpu {m_FrameCpu.Describe()} step {m_StepTimes.Describe()} draw {m_PresentTimes.Describe()}");
+                m_FrameTimes.Clear();
+                m_FrameCpu.Clear();
                 m_StepTimes.Clear();
                 m_PresentTimes.Clear();
                 break;

@@ -46,6 +46,8 @@ internal sealed class FrameLoop(
             last = now;
 
             // Poll: raylib reads the window's events once a frame, here, after the rest.
+            long frameStart = Stopwatch.GetTimestamp();
+            var cpuStart = Environment.CpuUsage.TotalTime;
             Raylib.PollInputEvents();
             commands.Run();
             input.Poll(engine.Input);
@@ -62,7 +64,7 @@ internal sealed class FrameLoop(
             long presentStart = Stopwatch.GetTimestamp();
             bool drawn = renderer.Present(force: wholeWindow || screenshot is not null || commands.DrawnFrames == 0, screenshot);
             bool first = drawn && commands.DrawnFrames == 0;
-            commands.Stepped(stepStart, presentStart, drawn, screenshot);
+            commands.Stepped(frameStart, cpuStart, stepStart, presentStart, drawn, screenshot);
             if (first)
             {
                 FirstFrameDrawn?.Invoke();
