@@ -14,6 +14,12 @@ public interface IRenderBackend
     /// <summary>The render target's pixels, rows from the top; transparent where nothing was drawn.</summary>
     Color32[] ReadPixels(RenderTexture source);
 
+    /// <summary>
+    /// Copies the picture the window shows now into <paramref name="target"/>, scaled to its size; false when the
+    /// backend keeps no such picture (headless, or a window whose frames are swapped), the target then unchanged.
+    /// </summary>
+    bool CopyShown(RenderTexture target);
+
     /// <summary>Frees what the backend keeps for the texture (a released render target or a destroyed texture).</summary>
     void Release(Texture texture);
 }

@@ -32,6 +32,9 @@ public sealed class RecordingRenderBackend : IRenderBackend
         Play(list, includeScreen: false, screen: null);
     }
 
+    // Headless there is no window picture: snapshots render the camera.
+    public bool CopyShown(RenderTexture target) => false;
+
     public Color32[] ReadPixels(RenderTexture source) =>
         m_Targets.TryGetValue(source, out var pixels) ? (Color32[])pixels.Clone() : new Color32[source.width * source.height];
 

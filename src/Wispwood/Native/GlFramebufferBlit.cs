@@ -11,6 +11,7 @@ internal sealed unsafe class GlFramebufferBlit
     public const uint FRAMEBUFFER = 0x8D40;
     private const uint COLOR_BUFFER_BIT = 0x4000;
     private const int NEAREST = 0x2600;
+    private const int LINEAR = 0x2601;
 
     private readonly delegate* unmanaged<int, int, int, int, int, int, int, int, uint, int, void> m_Blit;
 
@@ -23,6 +24,10 @@ internal sealed unsafe class GlFramebufferBlit
         return blit == 0 ? null : new GlFramebufferBlit(blit);
     }
 
-    /// <summary>Copies the colour of a <paramref name="width"/> × <paramref name="height"/> area at the origin from the bound read framebuffer to the bound draw framebuffer.</summary>
-    public void CopyColor(int width, int height) => m_Blit(0, 0, width, height, 0, 0, width, height, COLOR_BUFFER_BIT, NEAREST);
+    /// <summary>
+    /// Copies the colour of the bound read framebuffer's area at the origin to the bound draw framebuffer's,
+    /// scaled from one size to the other (filtered when <paramref name="smooth"/>).
+    /// </summary>
+    public void CopyColor(int fromWidth, int fromHeight, int toWidth, int toHeight, bool smooth) =>
+        m_Blit(0, 0, fromWidth, fromHeight, 0, 0, toWidth, toHeight, COLOR_BUFFER_BIT, smooth ? LINEAR : NEAREST);
 }

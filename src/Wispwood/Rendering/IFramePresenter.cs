@@ -1,3 +1,4 @@
+using Raylib_cs;
 using Wispwood.Platform;
 
 namespace Wispwood.Rendering;
@@ -34,4 +35,13 @@ internal interface IFramePresenter : IDisposable
 
     /// <summary>The next presented frame (presented even when nothing changed) reaches the whole window.</summary>
     void RefreshWindow();
+
+    /// <summary>
+    /// Called in a frame with nothing to draw: prepares, once, what the first popup would otherwise wait for
+    /// (the software GL compiles its copy routines at their first use, tens of milliseconds).
+    /// </summary>
+    void WarmUp();
+
+    /// <summary>Copies what the window shows into <paramref name="target"/>, scaled to its size; false when no copy of it is kept.</summary>
+    bool CopyShown(RenderTexture2D target);
 }

@@ -1,5 +1,4 @@
 using Raylib_cs;
-using Wispwood.Native;
 
 namespace Wispwood.Rendering;
 
@@ -8,7 +7,7 @@ namespace Wispwood.Rendering;
 /// popup covers, which would otherwise be drawn again whole when the popup closes. The target, made at the first
 /// popup, is kept for the next ones: making and freeing one cost the software GL several milliseconds each time.
 /// </summary>
-internal sealed class KeptPicture(GlFramebufferBlit blit) : IDisposable
+internal sealed class KeptPicture(FramebufferCopy copy) : IDisposable
 {
     private RenderTexture2D m_Target;
 
@@ -21,11 +20,11 @@ internal sealed class KeptPicture(GlFramebufferBlit blit) : IDisposable
             m_Target = ColorTargets.Load(width, height);
         }
 
-        Copy(from: 0, to: m_Target.Id, width, height);
+        copy.Copy(0, width, height, m_Target.Id, width, height);
     }
 
     /// <summary>Copies the kept picture back into the back buffer.</summary>
-    public void PutBack(int width, int height) => Copy(from: m_Target.Id, to: 0, width, height);
+    public void PutBack(int width, int height) => copy.Copy(m_Target.Id, width, height, 0, width, height);
 
     public void Dispose()
     {
@@ -34,15 +33,5 @@ internal sealed class KeptPicture(GlFramebufferBlit blit) : IDisposable
             Raylib.UnloadRenderTexture(m_Target);
             m_Target = default;
         }
-    }
-
-    private void Copy(uint from, uint to, int width, int height)
-    {
-        // What raylib still holds batched belongs under the copy or in the picture.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.BindFramebuffer(GlFramebufferBlit.READ_FRAMEBUFFER, from);
-        Rlgl.BindFramebuffer(GlFramebufferBlit.DRAW_FRAMEBUFFER, to);
-        blit.CopyColor(width, height);
-        Rlgl.BindFramebuffer(GlFramebufferBlit.FRAMEBUFFER, 0);
     }
 }

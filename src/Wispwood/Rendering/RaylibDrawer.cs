@@ -264,7 +264,8 @@ internal sealed class RaylibDrawer : IDisposable
         }
     }
 
-    private RenderTexture2D TargetOf(RenderTexture key)
+    /// <summary>The raylib target kept for <paramref name="key"/>, made (or made again at its new size) when needed.</summary>
+    public RenderTexture2D TargetOf(RenderTexture key)
     {
         int width = key.width, height = key.height;
         if (m_Targets.TryGetValue(key, out var existing))

@@ -66,6 +66,8 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
 
     public Color32[] ReadPixels(RenderTexture source) => Drawer.ReadPixels(source);
 
+    public bool CopyShown(RenderTexture target) => m_Presenter is { } presenter && presenter.CopyShown(Drawer.TargetOf(target));
+
     public void Release(Platform.Texture texture)
     {
         if (texture is RenderTexture target)
@@ -90,6 +92,7 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
         var presenter = m_Presenter ?? throw new InvalidOperationException("No presenter: the window is not open.");
         if (!force && !m_FrameChanged && !presenter.WholeWindowDue)
         {
+            presenter.WarmUp();
             return false;
         }
 

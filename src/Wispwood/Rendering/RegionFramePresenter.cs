@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Raylib_cs;
-using Wispwood.Native;
 using Wispwood.Platform;
 
 namespace Wispwood.Rendering;
@@ -21,8 +20,12 @@ internal sealed class RegionFramePresenter(RaylibDrawer drawer, GlxRegionCopy co
     // the picture put aside starts from that picture.
     private const float COVERS_WINDOW = 0.75f;
     private const float RETURNS_TO_KEPT = 0.5f;
+    private const int SNAPSHOT_WARM_UP_WIDTH = 16;
+    private const int SNAPSHOT_WARM_UP_HEIGHT = 9;
 
-    private readonly KeptPicture? m_PutAside = GlFramebufferBlit.Find() is { } blit ? new KeptPicture(blit) : null;
+    private readonly FramebufferCopy? m_Copy = FramebufferCopy.Find();
+    private KeptPicture? m_PutAside;
+    private bool m_WarmedUp;
 
     private readonly OcclusionPlan m_Plan = new();
     private bool m_KeptBackBuffer;
@@ -54,7 +57,7 @@ internal sealed class RegionFramePresenter(RaylibDrawer drawer, GlxRegionCopy co
         var window = new PixelBounds(0, 0, m_ShownSize.Width, m_ShownSize.Height);
         IReadOnlyList<PixelBounds> boxes = whole || !m_KeptBackBuffer ? [window] : changes.Region.Boxes;
         bool returned = false;
-        if (m_PutAside is not null && m_KeptBackBuffer && !whole && changes.Region.Area >= COVERS_WINDOW * window.Area)
+        if (m_Copy is not null && m_KeptBackBuffer && !whole && changes.Region.Area >= COVERS_WINDOW * window.Area)
         {
             returned = ReturnToKept(frame, changes, window);
             boxes = returned ? changes.Region.Boxes : [window];
@@ -109,6 +112,37 @@ internal sealed class RegionFramePresenter(RaylibDrawer drawer, GlxRegionCopy co
 
     public void RefreshWindow() => m_WholeWindowDue = true;
 
+    public void WarmUp()
+    {
+        if (m_WarmedUp || m_Copy is null || !m_KeptBackBuffer)
+        {
+            return;
+        }
+
+        // Each kind of copy once: scaled down as for a snapshot, and the whole window aside and back (the same
+        // pixels return). The software GL keeps the routines it compiled; the targets go again.
+        m_WarmedUp = true;
+        var (width, height) = m_ShownSize;
+        var small = ColorTargets.Load(SNAPSHOT_WARM_UP_WIDTH, SNAPSHOT_WARM_UP_HEIGHT);
+        m_Copy.Copy(0, width, height, small.Id, SNAPSHOT_WARM_UP_WIDTH, SNAPSHOT_WARM_UP_HEIGHT);
+        Raylib.UnloadRenderTexture(small);
+        using var trial = new KeptPicture(m_Copy);
+        trial.Keep(width, height);
+        trial.PutBack(width, height);
+    }
+
+    public bool CopyShown(RenderTexture2D target)
+    {
+        // The back buffer holds what the window shows between frames, unless the window is changing size.
+        if (m_Copy is null || !m_KeptBackBuffer || (Raylib.GetRenderWidth(), Raylib.GetRenderHeight()) != m_ShownSize)
+        {
+            return false;
+        }
+
+        m_Copy.Copy(0, m_ShownSize.Width, m_ShownSize.Height, target.Id, target.Texture.Width, target.Texture.Height);
+        return true;
+    }
+
     public void Dispose() => m_PutAside?.Dispose();
 
     /// <summary>
@@ -119,14 +153,15 @@ internal sealed class RegionFramePresenter(RaylibDrawer drawer, GlxRegionCopy co
     private bool ReturnToKept(DrawList frame, FrameChanges changes, PixelBounds window)
     {
         int width = m_ShownSize.Width, height = m_ShownSize.Height;
+        m_PutAside ??= new KeptPicture(m_Copy!);
         if (changes.CompareWithKept(frame.Commands, width, height) && changes.Region.Area < RETURNS_TO_KEPT * window.Area)
         {
-            m_PutAside!.PutBack(width, height);
+            m_PutAside.PutBack(width, height);
             changes.ForgetKept();
             return true;
         }
 
-        m_PutAside!.Keep(width, height);
+        m_PutAside.Keep(width, height);
         return false;
     }
 

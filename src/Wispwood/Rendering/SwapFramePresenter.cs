@@ -47,5 +47,12 @@ internal sealed class SwapFramePresenter(RaylibDrawer drawer) : IFramePresenter
 
     public void RefreshWindow() => m_WholeWindowDue = true;
 
+    public void WarmUp()
+    {
+    }
+
+    // After a swap the back buffer's content is undefined.
+    public bool CopyShown(RenderTexture2D target) => false;
+
     public void Dispose() => m_Layers.Dispose();
 }

@@ -149,6 +149,33 @@ public sealed class PopupWindowTests : IClassFixture<VirtualDisplay>, IDisposabl
         }
     }
 
+    [Fact]
+    public void ThePausePopupsBackdropIsTheTableBlurredAndDarkenedInItsPlace()
+    {
+        using var app = Start(SavedGames.PlayerFolder(), "--start", "table");
+        app.WaitFor("table-ready");
+        app.WaitUntilStill();
+        using var table = app.Screenshot("table");
+        app.Send("open PausePopup");
+        app.WaitFor("screen PausePopup");
+        app.WaitUntilStill();
+        using var paused = app.Screenshot("paused");
+
+        // Beside the panel, band by band from the top (the dark sky) to the bottom (the stock), the backdrop is
+        // the table at six tenths of its brightness: not another picture, nor the table turned or shifted.
+        foreach (int left in new[] { 0, 780 })
+        {
+            for (int top = 0; top < 480; top += 80)
+            {
+                double before = Brightness(table, left, top, 180, 80), after = Brightness(paused, left, top, 180, 80);
+                Assert.True(Math.Abs(after - (0.6 * before)) < 0.1 * before + 4, $"the band at ({left}, {top}): {after:F1} over a table of {before:F1}");
+            }
+        }
+    }
+
+    private static double Brightness(SKBitmap shot, int x, int y, int width, int height) =>
+        Pixels.Each(shot, x, y, width, height).Average(p => (p.Color.Red + p.Color.Green + p.Color.Blue) / 3.0);
+
     private WispwoodProcess Start(string dataFolder, params string[] args)
     {
         m_DataFolders.Add(dataFolder);

@@ -5,7 +5,9 @@ namespace Wispwood.Game.ExternalAssets.Utils.Screenshot;
 
 /// <summary>
 /// Snapshots of what the main camera shows, read back from an off-screen target: small and blurred for the
-/// backdrop of popups and the preloader, or at the screen's own size.
+/// backdrop of popups and the preloader, or at the screen's own size. Where the window keeps the picture it
+/// shows, that picture is copied into the target; only elsewhere is the camera rendered into it (under software
+/// GL, drawing the table again cost the opening frame of a popup several milliseconds).
 /// </summary>
 public static class ScreenshotHelper
 {
@@ -46,9 +48,14 @@ public static class ScreenshotHelper
         }
 
         var target = TargetOf(width, height);
-        var before = camera.targetTexture;
-        camera.targetTexture = target;
-        camera.Render();
+        if (!ScreenCapture.CaptureScreenshotIntoRenderTexture(target))
+        {
+            var before = camera.targetTexture;
+            camera.targetTexture = target;
+            camera.Render();
+            camera.targetTexture = before;
+        }
+
         RenderTexture.active = target;
 
         var picture = new Texture2D(width, height, name: "Screenshot");
@@ -56,7 +63,6 @@ public static class ScreenshotHelper
         picture.Apply();
 
         RenderTexture.active = null;
-        camera.targetTexture = before;
         return picture;
     }
 

@@ -1,0 +1,21 @@
+using Raylib_cs;
+using Wispwood.Native;
+
+namespace Wispwood.Rendering;
+
+/// <summary>Copies pixels between the window's back buffer (framebuffer 0) and off-screen targets, outside raylib's batch.</summary>
+internal sealed class FramebufferCopy(GlFramebufferBlit blit)
+{
+    /// <summary>The copy, where the GL offers it; null where it does not.</summary>
+    public static FramebufferCopy? Find() => GlFramebufferBlit.Find() is { } blit ? new FramebufferCopy(blit) : null;
+
+    public void Copy(uint from, int fromWidth, int fromHeight, uint to, int toWidth, int toHeight)
+    {
+        // What raylib still holds batched belongs under the copy or in the picture.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(GlFramebufferBlit.READ_FRAMEBUFFER, from);
+        Rlgl.BindFramebuffer(GlFramebufferBlit.DRAW_FRAMEBUFFER, to);
+        blit.CopyColor(fromWidth, fromHeight, toWidth, toHeight, smooth: (fromWidth, fromHeight) != (toWidth, toHeight));
+        Rlgl.BindFramebuffer(GlFramebufferBlit.FRAMEBUFFER, 0);
+    }
+}
