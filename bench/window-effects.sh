@@ -5,7 +5,8 @@
 # not) over a few seconds of frames, divided by the frames it drew, and that time split between the rasteriser's
 # threads (llvmpipe-N) and all the others; then the program's own split (wall time on the main thread) between
 # the engine's step and the backend's drawing. Each picture is a card (80 x 110 design units), so the twenty
-# changed pictures and the boxes cleared round them come to about two thirds of a 960 x 540 window each frame.
+# changed pictures and the boxes cleared round them come to about two thirds of a 960 x 540 window each frame;
+# the small scenes show the same twenty at the size of the game's own decorations (48 x 66).
 source "$(dirname "$0")/window/common.sh"
 SECONDS_MEASURED="${SECONDS_MEASURED:-4}"
 build
@@ -58,4 +59,6 @@ raster_ticks() {
 printf "%-20s %8s %10s %8s   %-34s %s\n" "scene (20 pictures)" "CPU ms" "rasterise" "frames" "engine step ms: frames, mean, p95, max" "backend drawing ms"
 measure "effects-bench-plain" "plain sprites"
 measure "effects-bench" "animated effects"
+measure "effects-bench-small-plain" "plain, small"
+measure "effects-bench-small" "animated, small"
 echo "target: animated effects < 3 ms of CPU a frame"

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Wispwood.Art;
 using Wispwood.Game.ExternalAssets.Effects;
 using Wispwood.Platform;
@@ -5,24 +6,37 @@ using Wispwood.Platform;
 namespace Wispwood.Demo;
 
 /// <summary>
-/// Twenty pictures of the game in a grid for the effects benchmark: with <c>animated</c> each runs an effect
-/// that changes every frame (pulses, shines, turns, scrolls, fire, sheets, highlights); without, the same
-/// pictures are drawn plain and merely flicker their tint by a hair, so that every frame redraws them too.
+/// Twenty pictures of the game in a grid for the effects benchmark: animated, each runs an effect that changes
+/// every frame (pulses, shines, turns, scrolls, fire, sheets, highlights); plain, the same pictures are drawn
+/// plain and merely flicker their tint by a hair, so that every frame redraws them too. The pictures are cards
+/// (80 × 110 design units), or in the small scenes the size of the game's own decorations (48 × 66: its stars
+/// and icons are 34 to 52 across).
 /// </summary>
 internal sealed class DemoEffectsBench : Component
 {
     public const string ANIMATED = "effects-bench";
     public const string PLAIN = "effects-bench-plain";
+    public const string ANIMATED_SMALL = "effects-bench-small";
+    public const string PLAIN_SMALL = "effects-bench-small-plain";
     public const int COUNT = 20;
+
+    private static readonly Vector2 s_Card = new(80, 110);
+    private static readonly Vector2 s_Decoration = new(48, 66);
 
     private SpriteRenderer[] m_Sprites = [];
     private bool m_Animated;
+    private Vector2 m_Size;
     private bool m_Built;
 
-    public static void Build(bool animated)
+    /// <summary>Builds the scene of one of the four start names.</summary>
+    public static void Build(string name)
     {
         DemoBuilder.MainCamera(new Color(0.1f, 0.06f, 0.16f, 1f));
-        new GameObject("Effects bench").AddComponent<DemoEffectsBench>(b => b.m_Animated = animated);
+        new GameObject("Effects bench").AddComponent<DemoEffectsBench>(b =>
+        {
+            b.m_Animated = name is ANIMATED or ANIMATED_SMALL;
+            b.m_Size = name is ANIMATED_SMALL or PLAIN_SMALL ? s_Decoration : s_Card;
+        });
     }
 
     protected override void Update()
@@ -57,7 +71,7 @@ internal sealed class DemoEffectsBench : Component
         m_Sprites = new SpriteRenderer[COUNT];
         for (int i = 0; i < COUNT; i++)
         {
-            var area = new Rect(40 + i % 5 * 180, 20 + i / 5 * 130, 80, 110);
+            var area = new Rect(40 + i % 5 * 180, 20 + i / 5 * 130, m_Size.X, m_Size.Y);
             m_Sprites[i] = DemoBuilder.Sprite($"Bench {i}", card, area);
             if (m_Animated)
             {

@@ -40,7 +40,9 @@ internal static class StartScenes
                 break;
             case DemoEffectsBench.ANIMATED:
             case DemoEffectsBench.PLAIN:
-                DemoEffectsBench.Build(animated: name == DemoEffectsBench.ANIMATED);
+            case DemoEffectsBench.ANIMATED_SMALL:
+            case DemoEffectsBench.PLAIN_SMALL:
+                DemoEffectsBench.Build(name);
                 break;
             case not null when name.StartsWith(DemoResourceView.PREFIX, StringComparison.Ordinal):
                 DemoResourceView.Build(name[DemoResourceView.PREFIX.Length..], art, report);
