@@ -83,7 +83,7 @@ foreach (string path in last.Paths)
             pixelBytes += texture.width * texture.height * 4L;
             break;
         case AudioClip clip:
-            sampleBytes += clip.Samples.Length * 4L;
+            sampleBytes += clip.Pcm.Length * 2L;
             break;
     }
 }

@@ -166,7 +166,7 @@ public static class ArtDump
     {
         using var stream = File.Create(file);
         using var writer = new BinaryWriter(stream);
-        int dataBytes = clip.Samples.Length * 2;
+        int dataBytes = clip.Pcm.Length * 2;
         writer.Write("RIFF"u8);
         writer.Write(36 + dataBytes);
         writer.Write("WAVEfmt "u8);
@@ -179,9 +179,9 @@ public static class ArtDump
         writer.Write((short)16);
         writer.Write("data"u8);
         writer.Write(dataBytes);
-        foreach (float s in clip.Samples)
+        foreach (short s in clip.Pcm)
         {
-            writer.Write((short)Math.Round(Math.Clamp(s, -1f, 1f) * 32767));
+            writer.Write(s);
         }
     }
 }

@@ -42,7 +42,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void PlaySound(AudioClip clip, float volume)
     {
-        if (!isAvailable || m_Disposed || clip.Samples.Length == 0)
+        if (!isAvailable || m_Disposed || clip.Pcm.Length == 0)
         {
             return;
         }
@@ -54,7 +54,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void StartMusic(int streamId, AudioClip clip, bool looped, float volume)
     {
-        if (!isAvailable || m_Disposed || clip.Samples.Length == 0)
+        if (!isAvailable || m_Disposed || clip.Pcm.Length == 0)
         {
             return;
         }
@@ -164,13 +164,13 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     private static RaySound LoadSound(AudioClip clip)
     {
-        fixed (float* samples = clip.Samples)
+        fixed (short* samples = clip.Pcm)
         {
             var wave = new Wave
             {
-                SampleCount = (uint)(clip.Samples.Length / clip.channels),
+                SampleCount = (uint)(clip.Pcm.Length / clip.channels),
                 SampleRate = (uint)clip.frequency,
-                SampleSize = 32,
+                SampleSize = 16,
                 Channels = (uint)clip.channels,
                 Data = samples,
             };

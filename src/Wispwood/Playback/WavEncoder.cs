@@ -10,7 +10,7 @@ internal static class WavEncoder
 
     public static byte[] Encode16(AudioClip clip)
     {
-        int dataSize = clip.Samples.Length * 2;
+        int dataSize = clip.Pcm.Length * 2;
         var bytes = new byte[HEADER_SIZE + dataSize];
         var span = bytes.AsSpan();
         "RIFF"u8.CopyTo(span);
@@ -27,11 +27,9 @@ internal static class WavEncoder
         BinaryPrimitives.WriteInt32LittleEndian(span[40..], dataSize);
 
         var samples = span[HEADER_SIZE..];
-        for (int i = 0; i < clip.Samples.Length; i++)
+        for (int i = 0; i < clip.Pcm.Length; i++)
         {
-            float sample = clip.Samples[i];
-            short value = float.IsNaN(sample) ? (short)0 : (short)MathF.Round(Math.Clamp(sample, -1f, 1f) * short.MaxValue);
-            BinaryPrimitives.WriteInt16LittleEndian(samples[(i * 2)..], value);
+            BinaryPrimitives.WriteInt16LittleEndian(samples[(i * 2)..], clip.Pcm[i]);
         }
 
         return bytes;

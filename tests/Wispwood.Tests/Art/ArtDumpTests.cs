@@ -31,7 +31,7 @@ public sealed class ArtDumpTests : IClassFixture<GeneratedArt>, IDisposable
 
         var clip = (AudioClip)m_Generation.Get(AssetPaths.SOUND_ERROR);
         byte[] wav = File.ReadAllBytes(Path.Combine(m_Folder, "Sounds_Error.wav"));
-        Assert.Equal(44 + clip.Samples.Length * 2, wav.Length);
+        Assert.Equal(44 + clip.Pcm.Length * 2, wav.Length);
         Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(wav, 0, 4));
         Assert.Equal(clip.frequency, BitConverter.ToInt32(wav, 24));
     }

@@ -33,7 +33,7 @@ public class SynthesisedSoundTests : IClassFixture<GeneratedArt>
     public void EveryClipIsAudibleNeverClipsAndEndsInSilence(string path)
     {
         var clip = Assert.IsType<AudioClip>(m_Generation.Get(path));
-        var samples = clip.Samples;
+        var samples = clip.ReadSamples();
 
         Assert.Equal(1, clip.channels);
         Assert.InRange(clip.length, 0.05f, 16.5f);
@@ -54,7 +54,7 @@ public class SynthesisedSoundTests : IClassFixture<GeneratedArt>
         Assert.InRange(clip.length, 7.9f, 16.1f);
 
         // The end has rung out and the start rises from silence, so the jump from end to start cannot click.
-        var s = clip.Samples;
+        var s = clip.ReadSamples();
         int edge = clip.frequency / 200;
         Assert.All(s.TakeLast(edge), x => Assert.InRange(x, -0.02f, 0.02f));
         Assert.InRange(s[0] - s[^1], -0.02f, 0.02f);
@@ -81,7 +81,7 @@ public class SynthesisedSoundTests : IClassFixture<GeneratedArt>
     private static int ZeroCrossingRate(AudioClip clip)
     {
         int count = 0;
-        var s = clip.Samples;
+        var s = clip.ReadSamples();
         int n = Math.Min(s.Length, clip.frequency / 20);
         for (int i = 1; i < n; i++)
         {

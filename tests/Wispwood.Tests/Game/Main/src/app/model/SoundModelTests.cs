@@ -119,8 +119,8 @@ public class SoundModelTests
         Assert.Same(button, sound.ButtonClick);
         Assert.Same(error, sound.ErrorSound);
         var placeholder = sound.VictorySound!;
-        Assert.Equal((SoundModel.PLACEHOLDER_NAME, 1, 1, 44100), (placeholder.name, placeholder.Samples.Length, placeholder.channels, placeholder.frequency));
-        Assert.Equal(0f, placeholder.Samples[0]);
+        Assert.Equal((SoundModel.PLACEHOLDER_NAME, 1, 1, 44100), (placeholder.name, placeholder.Pcm.Length, placeholder.channels, placeholder.frequency));
+        Assert.Equal(0f, placeholder.ReadSamples()[0]);
         Assert.Equal(SoundModel.PLACEHOLDER_NAME, sound.Soundtrack2!.name);
         Assert.NotSame(placeholder, sound.Soundtrack2);
 
