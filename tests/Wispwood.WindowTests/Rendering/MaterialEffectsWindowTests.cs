@@ -94,7 +94,7 @@ public sealed class MaterialEffectsWindowTests : IClassFixture<MaterialsShowcase
         }
 
         Assert.True(banded, "no shine band crossed the swatch in eight shots");
-        Assert.True(Difference(m_Showcase.Shot(0), effect, m_Showcase.Shot(1), effect) > 0.5, "the shine should move");
+        Assert.True(Changes(effect, 0.5), "the shine should move");
     }
 
     [Fact]
@@ -116,7 +116,7 @@ public sealed class MaterialEffectsWindowTests : IClassFixture<MaterialsShowcase
         var flame = Pixels.Mean(shot, (int)effect.x + 35, (int)effect.y + 60, 20, 20);
         Assert.True(flame.R > flame.B + 80 && flame.R > 150, $"the flame's heart is {flame}");
         Assert.True(Difference(shot, plain, shot, effect) > 40, "the fire should not look like the plain white square");
-        Assert.True(Difference(m_Showcase.Shot(0), effect, m_Showcase.Shot(1), effect) > 0.5, "the flames should move");
+        Assert.True(Changes(effect, 0.5), "the flames should move");
     }
 
     [Fact]
@@ -132,7 +132,7 @@ public sealed class MaterialEffectsWindowTests : IClassFixture<MaterialsShowcase
     public void RotationTurnsTheSwatchOverTime()
     {
         var (plain, effect) = Tiles("rotation");
-        Assert.True(Difference(m_Showcase.Shot(0), effect, m_Showcase.Shot(1), effect) > 5, "the swatch should turn");
+        Assert.True(Changes(effect, 5), "the swatch should turn");
         Assert.True(Difference(m_Showcase.Shot(0), plain, m_Showcase.Shot(0), effect) > 5 || Difference(m_Showcase.Shot(1), plain, m_Showcase.Shot(1), effect) > 5);
     }
 
@@ -140,15 +140,19 @@ public sealed class MaterialEffectsWindowTests : IClassFixture<MaterialsShowcase
     public void InfiniteMoveScrollsTheSwatchSideways()
     {
         var (plain, effect) = Tiles("move");
-        var first = m_Showcase.Shot(0);
         var later = m_Showcase.Shot(1);
-        Assert.True(Difference(first, effect, later, effect) > 3, "the swatch should scroll");
+        Assert.True(Changes(effect, 3), "the swatch should scroll");
 
         // Scrolling sideways keeps each row's colours: the top rows stay red and green, the bottom blue and grey.
         var top = Pixels.Mean(later, (int)effect.x, (int)effect.y + 10, (int)effect.width, 20);
         var plainTop = Pixels.Mean(later, (int)plain.x, (int)plain.y + 10, (int)plain.width, 20);
         AssertNear(plainTop, top, 8);
     }
+
+    // Whether the tile changed between two shots in a row among the first four: a loaded machine may draw the two
+    // shots of one pair at the same moment of the animation, or both inside one of its pauses.
+    private bool Changes(Platform.Rect effect, double threshold) =>
+        Enumerable.Range(1, 3).Any(i => Difference(m_Showcase.Shot(i - 1), effect, m_Showcase.Shot(i), effect) > threshold);
 
     private static (Platform.Rect Plain, Platform.Rect Effect) Tiles(string effect)
     {
