@@ -18,7 +18,7 @@ public static class KeysPopup
         ("H", "hint"),
         ("J", "lay the joker"),
         ("W", "shake the best next move (Still winnable?)"),
-        ("P", "pause"),
+        ("P", "pause and resume"),
         ("F1", "these keys"),
     ];
 

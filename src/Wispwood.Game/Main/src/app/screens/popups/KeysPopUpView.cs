@@ -20,6 +20,15 @@ public sealed class KeysPopUpView : PopupView
         PopIn(Panel);
     }
 
+    // F1 opened the list; pressed again it closes it.
+    protected override void Update()
+    {
+        if (KeyPressedInFront(KeyCode.F1))
+        {
+            CloseButtonClick();
+        }
+    }
+
     public void CloseButtonClick()
     {
         Pressed(nameof(CloseButtonClick));

@@ -32,6 +32,15 @@ public sealed class PausePopUpView : PopupView
         AdsHelper.Instance?.Interstitial.Show(AdsHelper.POSITION_INTERESTIAL_DEFAULT, null);
     }
 
+    // P paused the table; pressed again it resumes, as the pause button does.
+    protected override void Update()
+    {
+        if (KeyPressedInFront(KeyCode.P))
+        {
+            CloseButtonClick();
+        }
+    }
+
     public void CloseButtonClick()
     {
         Pressed(nameof(CloseButtonClick));

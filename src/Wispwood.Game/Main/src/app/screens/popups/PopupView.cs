@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wispwood.Game.Main.Src.App.Components;
 using Wispwood.Game.Main.Src.Game.Engines;
+using Wispwood.Game.Services;
 using Wispwood.Platform;
 
 namespace Wispwood.Game.Main.Src.App.Screens.Popups;
@@ -17,6 +18,8 @@ public abstract class PopupView : ScreenView
     private const float SLIDE_FROM_Y = -800;
     private const float FADE_IN_TIME = 0.4f;
     private const float BACK_KEY_QUIET_TIME = 0.5f;
+
+    private int m_InitFrame = int.MaxValue;
 
     public override bool CanClose() => false;
 
@@ -35,6 +38,20 @@ public abstract class PopupView : ScreenView
     {
         CloseThisPopup();
         LevelEngine.Instance?.OdPauzni();
+    }
+
+    /// <summary>
+    /// True in the frame <paramref name="key"/> goes down while this popup is in front and no service overlay is up;
+    /// the frame that opened it is left out, so the key that opened a popup does not also close it.
+    /// </summary>
+    protected bool KeyPressedInFront(KeyCode key) =>
+        Input.GetKeyDown(key) && GameClock.FrameCount > m_InitFrame && !ServiceOverlays.IsShowing &&
+        ScreenHolder.Instance?.TopPopup?.Screen == gameObject;
+
+    public override void Init(object[] initParams)
+    {
+        m_InitFrame = GameClock.FrameCount;
+        base.Init(initParams);
     }
 
     /// <summary>The back key is not taken in the half second after the main menu's first frame.</summary>

@@ -98,13 +98,21 @@ public class TableKeysTests
         Assert.False(ring.activeSelf);
     }
 
-    [Fact]
-    public void F1ShowsTheKeys()
+    // The key that opens the keys list or the pause closes it again (and the pause lets the clock run on).
+    [Theory]
+    [InlineData(KeyCode.F1, ScreenIds.KeysPopup)]
+    [InlineData(KeyCode.P, ScreenIds.PausePopup)]
+    public void TheKeyThatOpensAPopupClosesItAgain(KeyCode key, string popup)
     {
         using var game = DealtTable(dealNumber: 3);
-        game.Host.TapKey(KeyCode.F1);
+        game.Host.TapKey(key);
         game.Host.Advance(0.5f, TableHost.DELTA);
-        Assert.Equal(ScreenIds.KeysPopup, game.Holder.TopPopup?.ScreenId);
+        Assert.Equal(popup, game.Holder.TopPopup?.ScreenId);
+
+        game.Host.TapKey(key);
+        game.Host.Advance(0.5f, TableHost.DELTA);
+        Assert.Null(game.Holder.TopPopup);
+        Assert.False(game.Table.paused);
     }
 
     [Fact]
