@@ -18,7 +18,7 @@ public static class DealNumberPopup
     {
         var (root, panel) = PopupParts.Frame(ScreenIds.DealNumberPopup, "Deal number");
         var p = panel.transform;
-        PopupParts.Body(p, "Every deal has a number: the same number deals the same cards.", new Vector2(0, 100), new Vector2(470, 56), 18);
+        PopupParts.Body(p, "Every deal has a number:\nthe same number deals the same cards.", new Vector2(0, 100), new Vector2(470, 56), 18);
         var field = UiKit.Picture(p, "Field", ResourcePaths.WHITE, new Vector2(0, 30), new Vector2(300, 54));
         field.color = FIELD;
         var number = PopupParts.Label(p, "NumberText", "", new Vector2(0, 30), new Vector2(280, 50), 30, PopupParts.INK, ResourcePaths.FONT_TEXT_BOLD);

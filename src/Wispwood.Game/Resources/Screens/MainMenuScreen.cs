@@ -4,6 +4,7 @@ using Wispwood.Game.Main.Src.App;
 using Wispwood.Game.Main.Src.App.Screens;
 using Wispwood.Game.Main.Src.App.Screens.Popups;
 using Wispwood.Game.ResourceBuilders.Interface;
+using Wispwood.Game.ResourceBuilders.Popups;
 using Wispwood.Platform;
 
 namespace Wispwood.Game.ResourceBuilders.Screens;
@@ -43,7 +44,9 @@ public static class MainMenuScreen
         }
 
         view.TriPeaksButton = UiKit.WideButton(content, "TriPeaksButton", ResourcePaths.BUTTON_WIDE_ORANGE, "Play", new Vector2(0, -5), 300, 95);
-        view.DealNumberButton = UiKit.WideButton(content, "DealNumberButton", ResourcePaths.BUTTON_WIDE_PURPLE, "Play deal number…", new Vector2(0, -80), 250, 46);
+        // Lettered as the popups' purple buttons: the sketch face in dark ink was lost on this slim purple one.
+        view.DealNumberButton = UiKit.PictureButton(content, "DealNumberButton", ResourcePaths.BUTTON_WIDE_PURPLE, new Vector2(0, -80), new Vector2(250, 46));
+        PopupParts.Caption(view.DealNumberButton.transform, "Caption", "Play deal number…", new Vector2(0, 2), new Vector2(226, 34), 19, PopupParts.INK, ResourcePaths.FONT_TEXT_BOLD);
         view.ThemesButton = UiKit.CaptionedRoundButton(content, "ThemesButton", ResourcePaths.BUTTON_THEMES, "Themes", new Vector2(-180, -150), 76);
         view.SettingsButton = UiKit.CaptionedRoundButton(content, "SettingsButton", ResourcePaths.BUTTON_SETTINGS, "Settings", new Vector2(0, -150), 76);
         view.CreditsButton = UiKit.CaptionedRoundButton(content, "CreditsButton", ResourcePaths.BUTTON_CREDITS, "Credits", new Vector2(180, -150), 76);
