@@ -52,36 +52,41 @@ internal sealed unsafe class EventWait : IDisposable
         _ = Libc.write(m_WakeFd, &one, sizeof(ulong));
     }
 
-    /// <summary>Waits up to <paramref name="seconds"/>; returns at once when an event is already queued.</summary>
-    public void Wait(double seconds)
+    /// <summary>
+    /// Waits up to <paramref name="seconds"/>; returns at once when an event is already queued. True when the time
+    /// ran out with nothing coming sooner.
+    /// </summary>
+    public bool Wait(double seconds)
     {
         if (seconds <= 0)
         {
-            return;
+            return true;
         }
 
         if (m_Display == 0 || m_WakeFd < 0)
         {
             Thread.Sleep(TimeSpan.FromSeconds(seconds));
-            return;
+            return true;
         }
 
         // Xlib may already hold events it read while waiting for a reply; those are not on the socket any more.
         if (Xlib.XPending(m_Display) > 0)
         {
-            return;
+            return false;
         }
 
         var fds = stackalloc Libc.PollFd[2];
         fds[0] = new Libc.PollFd { fd = Xlib.XConnectionNumber(m_Display), events = Libc.POLLIN };
         fds[1] = new Libc.PollFd { fd = m_WakeFd, events = Libc.POLLIN };
         int milliseconds = (int)Math.Ceiling(Math.Min(seconds, int.MaxValue / 1000.0) * 1000.0);
-        _ = Libc.poll(fds, 2, milliseconds);
+        int ready = Libc.poll(fds, 2, milliseconds);
         if ((fds[1].revents & Libc.POLLIN) != 0)
         {
             ulong count;
             _ = Libc.read(m_WakeFd, &count, sizeof(ulong));
         }
+
+        return ready == 0;
     }
 
     public void Dispose()

@@ -29,6 +29,9 @@ internal sealed class FrameLoop(
 
     private readonly Stopwatch m_Clock = Stopwatch.StartNew();
 
+    // This frame came when the engine asked for it, with no input or window event sooner.
+    private bool m_OnSchedule;
+
     /// <summary>Called after the first drawn frame.</summary>
     public Action? FirstFrameDrawn { get; init; }
 
@@ -76,17 +79,25 @@ internal sealed class FrameLoop(
             }
 
             // Rest.
-            planned = NextFrameIn(drawn);
+            planned = NextFrameIn(drawn, out bool scheduled);
             double busy = m_Clock.Elapsed.TotalSeconds - now;
-            wait.Wait(planned - busy);
+            bool undisturbed = wait.Wait(planned - busy);
+            m_OnSchedule = scheduled && undisturbed;
         }
     }
 
-    /// <summary>How long after this frame's start the next one is due, unless an event comes first.</summary>
-    private double NextFrameIn(bool drawn)
+    /// <summary>
+    /// How long after this frame's start the next one is due, unless an event comes first; <paramref name="scheduled"/>
+    /// tells whether that is a time the engine asked for.
+    /// </summary>
+    private double NextFrameIn(bool drawn, out bool scheduled)
     {
-        // A changed picture is an animation until shown otherwise; a held button may become a hold or a drag.
-        if (drawn || input.HadActivity || RaylibInput.ButtonHeld || watcher.RedrawingArt)
+        scheduled = false;
+
+        // A held button may become a hold or a drag. A changed picture is an animation until shown otherwise,
+        // unless it is the change the loop woke for: then the engine has said when the next one comes (the clock's
+        // next second, a decoration's next step), and nothing else can have started moving by itself meanwhile.
+        if ((drawn && !m_OnSchedule) || input.HadActivity || RaylibInput.ButtonHeld || watcher.RedrawingArt)
         {
             return FRAME_SECONDS;
         }
@@ -98,6 +109,7 @@ internal sealed class FrameLoop(
             due = double.PositiveInfinity;
         }
 
+        scheduled = due + WAKE_LATE_SECONDS < LONGEST_SLEEP_SECONDS;
         return Math.Clamp(due + WAKE_LATE_SECONDS, FRAME_SECONDS, LONGEST_SLEEP_SECONDS);
     }
 }

@@ -56,6 +56,35 @@ public sealed class GameTableWindowTests : IClassFixture<VirtualDisplay>
     }
 
     [Fact]
+    public void LeftAloneTheTableStepsHardlyAFrameItDoesNotDrawAndTheClockStillTicks()
+    {
+        using var app = new WispwoodProcess(m_Display, "--start", "table");
+        app.WaitFor("table-ready");
+        app.WaitUntilStill();
+        var before = Counts(app);
+
+        // A measured span: the loop is left to itself.
+        Thread.Sleep(4000);
+        var after = Counts(app);
+
+        int drawn = after.Drawn - before.Drawn;
+        int undrawn = after.Frames - before.Frames - drawn;
+        Assert.True(drawn >= 3, $"only {drawn} frames drawn in 4 s: the clock shows every second");
+
+        // Each change is a frame the loop woke for; a frame finding nothing to draw is rare (a service's timer, a
+        // window event), not one after every change or ten a second.
+        Assert.True(undrawn <= 3 + drawn / 4, $"{undrawn} frames stepped without drawing beside {drawn} drawn");
+    }
+
+    private static (int Frames, int Drawn) Counts(WispwoodProcess app)
+    {
+        app.Send("stats");
+        string stats = app.WaitFor("stats");
+        int Read(string name) => int.Parse(stats.Split(name + "=")[1].Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture);
+        return (Read("frames"), Read("drawn"));
+    }
+
+    [Fact]
     public void UprightTheNightRunsOnAboveAndBelowTheTablesBandWithoutASeam()
     {
         using var app = new WispwoodProcess(m_Display, "--start", "table", "--size", "540x960");
