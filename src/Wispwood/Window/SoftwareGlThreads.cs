@@ -3,14 +3,17 @@ using Wispwood.Native;
 namespace Wispwood.Window;
 
 /// <summary>
-/// Caps Mesa's software rasteriser (llvmpipe, used when there is no GPU driver) at four threads unless the user
-/// chose a number. Measured here: frames of the table draw as fast with four as with fifteen, and the threads'
-/// hand-offs cost a fifth of the idle CPU. Real GPU drivers do not read the variable.
+/// Has Mesa's software rasteriser (llvmpipe, used when there is no GPU driver) draw on the thread that asks,
+/// unless the user chose a number of threads. Nearly every frame now redraws a small region, and for those the
+/// hand-offs to rasteriser threads (a dozen wake-ups a frame) cost more than the drawing they share: measured
+/// here, a draw from the stock takes about a fifth less CPU on no extra thread than on four, an idle frame a
+/// tenth less; a frame of the whole window takes about twice as long to come (21 ms instead of 10 at 960 × 540).
+/// Real GPU drivers do not read the variable.
 /// </summary>
 internal static class SoftwareGlThreads
 {
     private const string VARIABLE = "LP_NUM_THREADS";
-    private const string THREADS = "4";
+    private const string THREADS = "0";
 
     public static void Apply()
     {
