@@ -78,13 +78,13 @@ public static class TriPeaks
         root.AddComponent<TableKeyboard>(k => (k.Table, k.Ring, k.Lantern) = (engine, ring, watch));
 
         // The texts come last: the clock changes every second, and the window redraws only from the first thing
-        // that changed onwards.
+        // that changed onwards. The small captions are in the plain bold face: the sketch face breaks up at 13.
         var hud = new GameObject("Hud", root.transform, rectTransform: true);
         engine.ScoreText = Label(hud.transform, "ScoreText", new Vector2(-330, TOP_TEXT_Y), 26, TextAnchor.MiddleLeft, "0");
-        Label(hud.transform, "ScoreCaption", new Vector2(-330, TOP_TEXT_Y - 21), 13, TextAnchor.MiddleLeft, "SCORE").color = Pumpkin;
+        Label(hud.transform, "ScoreCaption", new Vector2(-330, TOP_TEXT_Y - 21), 13, TextAnchor.MiddleLeft, "SCORE", ResourcePaths.FONT_TEXT_BOLD).color = Pumpkin;
         engine.MoveText = Label(hud.transform, "MoveText", new Vector2(0, TOP_TEXT_Y), 26, TextAnchor.MiddleCenter, "1");
-        Label(hud.transform, "MoveCaption", new Vector2(0, TOP_TEXT_Y - 21), 13, TextAnchor.MiddleCenter, "STREAK").color = Pumpkin;
-        Label(hud.transform, "TimeCaption", new Vector2(330, TOP_TEXT_Y - 21), 13, TextAnchor.MiddleRight, "TIME").color = Pumpkin;
+        Label(hud.transform, "MoveCaption", new Vector2(0, TOP_TEXT_Y - 21), 13, TextAnchor.MiddleCenter, "STREAK", ResourcePaths.FONT_TEXT_BOLD).color = Pumpkin;
+        Label(hud.transform, "TimeCaption", new Vector2(330, TOP_TEXT_Y - 21), 13, TextAnchor.MiddleRight, "TIME", ResourcePaths.FONT_TEXT_BOLD).color = Pumpkin;
         engine.CountPointsButton = CountPoints(hud.transform);
         engine.TimeText = Label(hud.transform, "TimeText", new Vector2(330, TOP_TEXT_Y), 26, TextAnchor.MiddleRight, "0:00");
         return root;
@@ -112,7 +112,7 @@ public static class TriPeaks
         return go.AddComponent<DeckScriptTriPeaks>();
     }
 
-    private static Text Label(Transform parent, string name, Vector2 position, int size, TextAnchor alignment, string text)
+    private static Text Label(Transform parent, string name, Vector2 position, int size, TextAnchor alignment, string text, string font = ResourcePaths.FONT_DISPLAY)
     {
         var go = new GameObject(name, parent, rectTransform: true);
         var rect = (RectTransform)go.transform;
@@ -130,7 +130,7 @@ public static class TriPeaks
             t.fontSize = size;
             t.alignment = alignment;
             t.color = Ink;
-            t.font = Resources.Load<Font>(ResourcePaths.FONT_DISPLAY);
+            t.font = Resources.Load<Font>(font);
             t.raycastTarget = false;
         });
         return label;
