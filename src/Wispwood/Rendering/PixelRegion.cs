@@ -10,8 +10,10 @@ internal sealed class PixelRegion
     // Beyond this many boxes the two whose merging adds least are merged.
     private const int MOST_BOXES = 8;
 
-    // Pixels a box's own pass is worth: two boxes closer than this in wasted area become one.
-    private const float BOX_COST_PIXELS = 4096f;
+    // Pixels a box's own pass is worth: two boxes closer than this in wasted area become one. Kept small, since a
+    // merged box can take in the next box that lies beside it: a card under a pulsing one joined with it would
+    // then overlap the fan of the stock, and the three became one box over the row of cards between them.
+    private const float BOX_COST_PIXELS = 1024f;
 
     private readonly List<PixelBounds> m_Boxes = new(MOST_BOXES + 1);
 
@@ -69,7 +71,7 @@ internal sealed class PixelRegion
         for (int i = 0; i < m_Boxes.Count; i++)
         {
             var union = m_Boxes[i].Union(box);
-            if (union.Area <= m_Boxes[i].Area + box.Area + BOX_COST_PIXELS)
+            if (Waste(m_Boxes[i], box) <= BOX_COST_PIXELS)
             {
                 m_Boxes.RemoveAt(i);
                 Add(union);
@@ -92,7 +94,7 @@ internal sealed class PixelRegion
         {
             for (int j = i + 1; j < m_Boxes.Count; j++)
             {
-                float growth = m_Boxes[i].Union(m_Boxes[j]).Area - m_Boxes[i].Area - m_Boxes[j].Area;
+                float growth = Waste(m_Boxes[i], m_Boxes[j]);
                 if (growth < bestGrowth)
                 {
                     (best, bestGrowth) = ((i, j), growth);
@@ -105,4 +107,10 @@ internal sealed class PixelRegion
         m_Boxes.RemoveAt(best.First);
         Add(union);
     }
+
+    /// <summary>
+    /// The pixels one box round both would redraw that neither holds. Their overlap counts once: a card of a
+    /// fan overlapping the fan's box does not make room for a far box beside it.
+    /// </summary>
+    private static float Waste(PixelBounds a, PixelBounds b) => a.Union(b).Area - a.Area - b.Area + a.Intersect(b).Area;
 }
