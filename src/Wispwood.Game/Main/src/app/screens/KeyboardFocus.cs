@@ -167,7 +167,8 @@ public sealed class KeyboardFocus : Component
         return target.GetComponent<BoxCollider2D>()?.size ?? new Vector2(60, 60);
     }
 
-    private void Clear()
+    /// <summary>Takes the ring off its button (the table's arrow keys do, when they move the ring over the cards).</summary>
+    public void Clear()
     {
         m_Focused = null;
         if (m_Ring is { IsDestroyed: false })

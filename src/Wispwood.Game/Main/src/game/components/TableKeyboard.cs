@@ -85,6 +85,20 @@ public sealed class TableKeyboard : Component
             m_ByKeys = true;
         }
 
+        // One ring at a time: Tab takes the buttons' ring and hides the cards', an arrow brings the cards' back and
+        // takes the buttons' off (else Enter would press the ringed button while the player looks at a ringed card).
+        if (Input.GetKeyDown(KeyCode.Tab))
+        {
+            m_ByKeys = false;
+        }
+
+        bool arrow = Input.GetKeyDown(KeyCode.LeftArrow) || Input.GetKeyDown(KeyCode.RightArrow) ||
+            Input.GetKeyDown(KeyCode.UpArrow) || Input.GetKeyDown(KeyCode.DownArrow);
+        if (arrow)
+        {
+            ScreenHolder.Instance?.GetComponent<KeyboardFocus>()?.Clear();
+        }
+
         if (Input.GetKeyDown(KeyCode.LeftArrow) || Input.GetKeyDown(KeyCode.RightArrow))
         {
             int step = Input.GetKeyDown(KeyCode.LeftArrow) ? -1 : 1;

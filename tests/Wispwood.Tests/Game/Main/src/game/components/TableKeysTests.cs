@@ -98,6 +98,30 @@ public class TableKeysTests
         Assert.False(ring.activeSelf);
     }
 
+    // One ring at a time: Tab rings a button (home first) and hides the cards' ring; an arrow takes the button's ring
+    // off again, so Enter acts on the ring the player sees: the card, not the home button.
+    [Fact]
+    public void TabAndTheArrowsShowOneRingAndEnterPressesTheOneShown()
+    {
+        using var game = DealtTable(dealNumber: 2);
+        var ring = game.Table.GetComponent<TableKeyboard>()!.Ring!.gameObject;
+        var focus = game.Holder.GetComponent<KeyboardFocus>()!;
+        game.Host.Step(TableHost.DELTA);
+        game.Host.TapKey(KeyCode.RightArrow);
+
+        game.Host.TapKey(KeyCode.Tab);
+        Assert.NotNull(focus.Focused);
+        Assert.False(ring.activeSelf);
+
+        game.Host.TapKey(KeyCode.LeftArrow);
+        Assert.Null(focus.Focused);
+        Assert.True(ring.activeSelf);
+
+        game.Host.TapKey(KeyCode.Return);
+        game.Host.Advance(0.5f, TableHost.DELTA);
+        Assert.Equal(ScreenIds.LevelScreen, game.Holder.CurrentScreenItem?.ScreenId);
+    }
+
     // The key that opens the keys list or the pause closes it again (and the pause lets the clock run on).
     [Theory]
     [InlineData(KeyCode.F1, ScreenIds.KeysPopup)]
