@@ -2,7 +2,10 @@ using Wispwood.Platform;
 
 namespace Wispwood.Services;
 
-/// <summary>The desktop's own outside services: analytics kept as a local file, reminders as user timers, pictures decoded by SkiaSharp.</summary>
+/// <summary>
+/// The desktop's own outside services: analytics kept as a local file, reminders as user timers, pictures decoded by
+/// SkiaSharp, web pages opened in the user's browser.
+/// </summary>
 internal static class DesktopServices
 {
     public static void Install(Engine engine)
@@ -12,5 +15,6 @@ internal static class DesktopServices
         Analytics.Service = new JsonLinesAnalytics(folder, () => clock.UtcNow);
         LocalNotifications.Service = new DesktopNotifications(folder, () => clock.LocalNow);
         ImageDecoding.Decoder = new SkiaImageDecoder();
+        engine.UrlOpener = new SystemUrlOpener();
     }
 }
