@@ -139,18 +139,21 @@ internal sealed class RaylibDrawer : IDisposable
 
     /// <summary>
     /// The window pixels whose colour this command alone decides when drawn (an untinted picture's opaque
-    /// texels with alpha blending, <see cref="QuadCover"/>); empty when anything below may show through.
+    /// texels through the plain program, with alpha blending, <see cref="QuadCover"/>); empty when anything below
+    /// may show through. A material whose program is the plain one (a tint, a popup's backdrop) counts as none.
     /// </summary>
     public PixelBounds CoverOf(in DrawCommand command)
     {
-        if (command.kind != DrawCommandKind.Quad || command.texture is not PlatformTexture picture || command.material is not null
-            || command.mask is not null || ToByte(command.color.a) != 255)
+        if (command.kind != DrawCommandKind.Quad || command.texture is not PlatformTexture picture || command.mask is not null
+            || ToByte(command.color.a) != 255)
         {
             return PixelBounds.Empty;
         }
 
-        var blend = Shaders.Get(null, []).DefaultBlend;
-        return blend == BlendFactors.Alpha || blend == BlendFactors.Opaque
+        var material = command.material;
+        var variant = material is null ? Shaders.Get(null, []) : Shaders.Get(material.shader.name, material.Keywords);
+        var blend = BlendOf(variant, material);
+        return variant.Shader.Id == Rlgl.GetShaderIdDefault() && (blend == BlendFactors.Alpha || blend == BlendFactors.Opaque)
             ? QuadCover.Of(command, Textures.OpaqueTexels(picture), picture.width, picture.height)
             : PixelBounds.Empty;
     }
