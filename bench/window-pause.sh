@@ -76,8 +76,8 @@ for part in opening closing; do
     summary "$part" 10 "whole frame (input, step, drawing)"
     summary "$part" 14 "whole frame, process CPU (all threads)"
 done
-echo "(target: every whole frame under 16 ms; the software GL rasterises on four threads of its own, so a"
-echo " frame's process CPU runs above its wall time)"
+echo "(target: every whole frame under 16 ms; where the software GL rasterises on threads of its own (LP_NUM_THREADS),"
+echo " a frame's process CPU runs above its wall time)"
 awk -v a="$ticks_after" -v b="$ticks_before" -v hz="$hz" -v r="$ROUNDS" \
     'BEGIN { printf "%-46s %20.1f\n", "process CPU per round, all threads (ms)", 1000 * (a - b) / hz / r }'
 printf "%-46s %10s %10s\n" "memory" before after
