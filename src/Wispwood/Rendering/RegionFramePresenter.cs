@@ -43,8 +43,13 @@ internal sealed class RegionFramePresenter(RaylibDrawer drawer, GlxRegionCopy co
     {
         if ((width, height) != m_ShownSize)
         {
-            // The driver takes the new size only at a swap; what it shows meanwhile is the last frame again.
-            Raylib.SwapScreenBuffer();
+            // The driver takes a new size only at a swap; what it shows meanwhile is the last frame again. The
+            // first frame's buffer already has the window's size: a swap would only send the window a black picture.
+            if (m_ShownSize != default)
+            {
+                Raylib.SwapScreenBuffer();
+            }
+
             m_KeptBackBuffer = false;
             m_ShownSize = (width, height);
         }
