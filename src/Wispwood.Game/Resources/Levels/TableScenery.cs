@@ -21,6 +21,7 @@ public static class TableScenery
     // beats change the picture.
     private const int STEPS_PER_SECOND = 12;
     private const int GLIDE_STEPS = 5 * STEPS_PER_SECOND - 4;
+    private const float SHINE_SECONDS = 1.5f;
 
     // Where they stand on the scenery (fractions from its top-left) and how large each bat is.
     private static readonly Vector2 s_Moon = new(0.84f, 0.14f);
@@ -38,9 +39,10 @@ public static class TableScenery
         moon.gameObject.AddComponent<DynamicMaterialAnimator>(a =>
         {
             a._AutoAnimationShiny = true;
-            a._SpeedShiny = 1.5f;
+            // A sweep of a second and a half, the first twenty seconds in, then once a minute.
+            a._SpeedShiny = SHINE_SECONDS;
             a._FirstDelayShiny = 20;
-            a._DelayShiny = 40;
+            a._DelayShiny = 60 - SHINE_SECONDS;
             a._Intensity = 0.7f;
             a._LightSize = 0.35f;
             a._ShinyType = 3;
