@@ -14,6 +14,7 @@ import sys
 import tempfile
 import time
 
+import anon_map
 import measure
 import xpixels
 from programs import Aisleriot, Wispwood
@@ -116,6 +117,8 @@ def run_once(program, long_play, rng):
         settled_memory = measure.memory_mb(pid)
         for kind, value in settled_memory.items():
             figures[f"{kind} memory, settled (MB)"] = value
+        for holder, kb in anon_map.classify(pid).items():
+            figures[f"  anon in {holder} (MB)"] = kb / 1024
 
         watch, x0 = measure.CpuWatch(pid), measure.cpu_seconds(display.process.pid)
         idle_end = time.monotonic() + IDLE_SECONDS
