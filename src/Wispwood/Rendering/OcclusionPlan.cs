@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Wispwood.Rendering;
 
 /// <summary>
@@ -12,6 +14,7 @@ internal sealed class OcclusionPlan
     private readonly List<(PixelBounds Piece, int Owner)> m_Pieces = [];
     private readonly List<PixelBounds> m_Left = [];
     private readonly List<PixelBounds> m_Cut = [];
+    private readonly List<PixelBounds> m_Shown = [];
 
     /// <summary>Disjoint pieces of the box, each with the index of the topmost command that alone decides its pixels.</summary>
     public IReadOnlyList<(PixelBounds Piece, int Owner)> Pieces => m_Pieces;
@@ -26,6 +29,7 @@ internal sealed class OcclusionPlan
     {
         m_Entries.Clear();
         m_Pieces.Clear();
+        m_Shown.Clear();
         PartlyHidden = false;
         FillsBox = false;
     }
@@ -44,9 +48,12 @@ internal sealed class OcclusionPlan
             var entry = m_Entries[k];
             Leave(entry.Touched);
             bool hidden = m_Left.Count == 0;
-            if (!hidden && (m_Left.Count != 1 || m_Left[0] != entry.Touched))
+            bool partly = !hidden && (m_Left.Count != 1 || m_Left[0] != entry.Touched);
+            PartlyHidden |= partly;
+            entry = entry with { ShownFrom = m_Shown.Count, ShownCount = partly ? m_Left.Count : 0 };
+            if (partly)
             {
-                PartlyHidden = true;
+                m_Shown.AddRange(m_Left);
             }
 
             if (!hidden && !entry.Cover.IsEmpty)
@@ -67,6 +74,13 @@ internal sealed class OcclusionPlan
 
     /// <summary>True when every pixel the command at this place of the adding order may touch is decided by a later one.</summary>
     public bool IsHidden(int order) => m_Entries[order].Hidden;
+
+    /// <summary>
+    /// For a command partly hidden, the boxes of it that show (none of a later command's pieces); empty for one
+    /// hidden whole or not at all.
+    /// </summary>
+    public ReadOnlySpan<PixelBounds> ShownParts(int order) =>
+        CollectionsMarshal.AsSpan(m_Shown).Slice(m_Entries[order].ShownFrom, m_Entries[order].ShownCount);
 
     /// <summary>Leaves in <see cref="m_Left"/> what of <paramref name="area"/> no piece holds yet.</summary>
     private void Leave(PixelBounds area)
@@ -126,5 +140,5 @@ internal sealed class OcclusionPlan
         }
     }
 
-    private readonly record struct Entry(int Index, PixelBounds Touched, PixelBounds Cover, bool Hidden = false);
+    private readonly record struct Entry(int Index, PixelBounds Touched, PixelBounds Cover, bool Hidden = false, int ShownFrom = 0, int ShownCount = 0);
 }

@@ -23,10 +23,7 @@ internal static class QuadCover
     /// </summary>
     public static PixelBounds Of(in DrawCommand quad, PixelBounds opaque, int textureWidth, int textureHeight)
     {
-        // Corners run lower-left, upper-left, upper-right, lower-right; y grows downwards.
-        bool upright = Same(quad.p0.X, quad.p1.X) && Same(quad.p2.X, quad.p3.X) && Same(quad.p1.Y, quad.p2.Y) && Same(quad.p0.Y, quad.p3.Y)
-            && Same(quad.uv0.X, quad.uv1.X) && Same(quad.uv2.X, quad.uv3.X) && Same(quad.uv1.Y, quad.uv2.Y) && Same(quad.uv0.Y, quad.uv3.Y);
-        if (opaque.IsEmpty || !upright)
+        if (opaque.IsEmpty || !IsUpright(quad))
         {
             return PixelBounds.Empty;
         }
@@ -59,6 +56,15 @@ internal static class QuadCover
         float first = MathF.Ceiling(centreMin - 0.5f), last = MathF.Floor(centreMax - 0.5f);
         return first <= last ? (first, last + 1f) : (0f, 0f);
     }
+
+    /// <summary>
+    /// True when the quad's corners (lower-left, upper-left, upper-right, lower-right; y down) and its picture
+    /// both lie along the window's axes: each part of it is then a box of its picture.
+    /// </summary>
+    public static bool IsUpright(in DrawCommand quad) =>
+        quad.kind == DrawCommandKind.Quad
+        && Same(quad.p0.X, quad.p1.X) && Same(quad.p2.X, quad.p3.X) && Same(quad.p1.Y, quad.p2.Y) && Same(quad.p0.Y, quad.p3.Y)
+        && Same(quad.uv0.X, quad.uv1.X) && Same(quad.uv2.X, quad.uv3.X) && Same(quad.uv1.Y, quad.uv2.Y) && Same(quad.uv0.Y, quad.uv3.Y);
 
     private static bool Same(float a, float b) => MathF.Abs(a - b) < SAME;
 }

@@ -181,6 +181,55 @@ internal sealed class RaylibDrawer : IDisposable
         Rlgl.SetTexture(0);
     }
 
+    /// <summary>Draws only the given boxes of command <paramref name="index"/>, an upright quad (<see cref="DrawQuadParts"/>).</summary>
+    public void PlayParts(ReadOnlySpan<DrawCommand> commands, int index, ReadOnlySpan<PixelBounds> parts)
+    {
+        try
+        {
+            DrawQuadParts(commands[index], parts, m_DepthStep > 0f ? DepthOf(index, m_DepthStep) : null);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"Drawing a part of {commands[index].source?.gameObject.name ?? "the scene"}");
+        }
+    }
+
+    /// <summary>
+    /// Only the given boxes (whole pixels) of an upright quad (<see cref="QuadCover.IsUpright"/>): each a quad of
+    /// its own with the picture's coordinates at its edges, the quad's own edges kept exactly where they meet it.
+    /// </summary>
+    public void DrawQuadParts(in DrawCommand quad, ReadOnlySpan<PixelBounds> parts, float? z)
+    {
+        var texture = GpuTexture(quad.texture, out bool flipV);
+        Use(quad.material, quad.mask);
+        var tint = ToRay(quad.color);
+        float left = quad.p1.X, right = quad.p2.X, top = quad.p1.Y, bottom = quad.p0.Y;
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        foreach (var part in parts)
+        {
+            float x0 = Math.Clamp(part.MinX, Math.Min(left, right), Math.Max(left, right));
+            float x1 = Math.Clamp(part.MaxX, Math.Min(left, right), Math.Max(left, right));
+            float y0 = Math.Clamp(part.MinY, Math.Min(top, bottom), Math.Max(top, bottom));
+            float y1 = Math.Clamp(part.MaxY, Math.Min(top, bottom), Math.Max(top, bottom));
+            if (x0 >= x1 || y0 >= y1)
+            {
+                continue;
+            }
+
+            float u0 = Along(x0, left, right, quad.uv1.X, quad.uv2.X), u1 = Along(x1, left, right, quad.uv1.X, quad.uv2.X);
+            float v0 = Along(y0, top, bottom, quad.uv1.Y, quad.uv0.Y), v1 = Along(y1, top, bottom, quad.uv1.Y, quad.uv0.Y);
+            Vertex(new Vector2(x0, y0), new Vector2(u0, v0), flipV, z);
+            Vertex(new Vector2(x0, y1), new Vector2(u0, v1), flipV, z);
+            Vertex(new Vector2(x1, y1), new Vector2(u1, v1), flipV, z);
+            Vertex(new Vector2(x1, y0), new Vector2(u1, v0), flipV, z);
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
     /// <summary>One line of text from a draw command, its top-left at p0, turned clockwise about it.</summary>
     public void DrawText(in DrawCommand line)
     {
@@ -237,6 +286,10 @@ internal sealed class RaylibDrawer : IDisposable
         Textures.Dispose();
         Shaders.Dispose();
     }
+
+    // The picture's coordinate at a point between two edges, exactly the edge's own at either edge.
+    private static float Along(float at, float from, float to, float valueFrom, float valueTo) =>
+        at == from ? valueFrom : at == to ? valueTo : valueFrom + ((at - from) / (to - from) * (valueTo - valueFrom));
 
     private static void Vertex(Vector2 position, Vector2 uv, bool flipV, float? z)
     {

@@ -195,43 +195,52 @@ internal sealed class RegionFramePresenter(RaylibDrawer drawer, GlxRegionCopy co
 
         m_Plan.Plan(region);
 
+        // A command partly hidden is drawn as the boxes of it that show; one that cannot be cut so (text, a
+        // turned picture) is refused where it is hidden by a depth test instead.
+        bool tested = false;
+        for (int i = 1, order = 0; i < commands.Length && m_Plan.PartlyHidden; i++)
+        {
+            if (bounds[i].Overlaps(region) && m_Plan.ShownParts(order++).Length > 0 && !QuadCover.IsUpright(commands[i]))
+            {
+                tested = true;
+                break;
+            }
+        }
+
         // The clear shows only where nothing opaque is drawn over it; it also readies the depth for the test.
-        if (m_Plan.PartlyHidden || !m_Plan.FillsBox)
+        if (tested || !m_Plan.FillsBox)
         {
             Raylib.ClearBackground(LayerCache.ToRay(commands[0].color));
         }
 
-        float step = 1f / (commands.Length + 2);
-        if (m_Plan.PartlyHidden)
+        if (tested)
         {
-            WriteCoverDepths(step);
+            WriteCoverDepths(1f / (commands.Length + 2));
         }
 
         int drawn = 0;
-        int order = 0;
-        int next = 1;
-        while (next < commands.Length)
+        for (int i = 1, order = 0; i < commands.Length; i++)
         {
-            if (!bounds[next].Overlaps(region) || m_Plan.IsHidden(order++))
+            if (!bounds[i].Overlaps(region) || m_Plan.IsHidden(order++))
             {
-                next++;
                 continue;
             }
 
-            // Neighbours that are all drawn go to the drawer together, so batching is not broken up.
-            int start = next++;
-            while (next < commands.Length && bounds[next].Overlaps(region) && !m_Plan.IsHidden(order))
+            var parts = m_Plan.ShownParts(order - 1);
+            if (parts.Length > 0 && QuadCover.IsUpright(commands[i]))
             {
-                next++;
-                order++;
+                drawer.PlayParts(commands, i, parts);
+            }
+            else
+            {
+                drawer.Play(commands, i, i + 1);
             }
 
-            drawer.Play(commands, start, next);
-            drawn += next - start;
+            drawn++;
         }
 
         drawer.Flush();
-        if (m_Plan.PartlyHidden)
+        if (tested)
         {
             drawer.StandInDepth(0f);
             Rlgl.DisableDepthTest();

@@ -26,6 +26,12 @@ public class OcclusionPlanTests
         Assert.Equal(
             [(new PixelBounds(13, 13, 28, 87), 2), (new PixelBounds(28, 13, 43, 87), 3), (new PixelBounds(43, 13, 127, 87), 4)],
             plan.Pieces.OrderBy(p => p.Owner));
+
+        // The lowest card shows its strip left of the next card's piece and the rows above and below the pieces.
+        Assert.Equal(
+            [new PixelBounds(10, 10, 100, 13), new PixelBounds(10, 13, 28, 87), new PixelBounds(10, 87, 100, 90)],
+            plan.ShownParts(1).ToArray().OrderBy(b => b.MinY).ThenBy(b => b.MinX));
+        Assert.True(plan.ShownParts(3).IsEmpty);
     }
 
     [Fact]
