@@ -4,9 +4,10 @@ namespace Wispwood.Rendering;
 
 /// <summary>
 /// What of one region box is hidden under opaque pictures drawn later: commands wholly hidden need not be drawn
-/// at all, and for the rest the box is cut into pieces, each owned by the topmost command that covers it, so
-/// that the drawing can refuse every pixel of a command lying below its piece's owner (a depth test). The fan of
-/// cards on the stock is drawn as the few strips that show of each card, not as every card whole.
+/// at all, a command partly hidden can be drawn as the boxes of it that show, and the box is cut into pieces,
+/// each owned by the topmost command that covers it, so that the drawing can also refuse every pixel of a
+/// command lying below its piece's owner (a depth test). The fan of cards on the stock is drawn as the few
+/// strips that show of each card, not as every card whole.
 /// </summary>
 internal sealed class OcclusionPlan
 {

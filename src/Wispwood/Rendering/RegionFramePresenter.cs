@@ -173,8 +173,9 @@ internal sealed class RegionFramePresenter(RaylibDrawer drawer, GlxRegionCopy co
     /// <summary>
     /// Redraws only the commands that reach <paramref name="region"/>, clipped to it, over the previous frame
     /// still in the back buffer; returns how many it drew besides the clear. What opaque pictures drawn later
-    /// hide is not drawn: a command hidden whole is left out, one hidden in part is refused there by a depth
-    /// test against the pieces its coverers write first (<see cref="OcclusionPlan"/>).
+    /// hide is not drawn (<see cref="OcclusionPlan"/>): a command hidden whole is left out, an upright picture
+    /// hidden in part is drawn as the parts of it that show, and text or a turned picture hidden in part is
+    /// refused there by a depth test against the pieces its coverers write first.
     /// </summary>
     private int DrawBox(ReadOnlySpan<DrawCommand> commands, ReadOnlySpan<PixelBounds> bounds, PixelBounds region)
     {
