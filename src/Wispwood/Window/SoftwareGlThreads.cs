@@ -3,17 +3,17 @@ using Wispwood.Native;
 namespace Wispwood.Window;
 
 /// <summary>
-/// Has Mesa's software rasteriser (llvmpipe, used when there is no GPU driver) draw on the thread that asks,
-/// unless the user chose a number of threads. Nearly every frame now redraws a small region, and for those the
-/// hand-offs to rasteriser threads (a dozen wake-ups a frame) cost more than the drawing they share: measured
-/// here, a draw from the stock takes about a fifth less CPU on no extra thread than on four, an idle frame a
-/// tenth less; a frame of the whole window takes about twice as long to come (21 ms instead of 10 at 960 × 540).
-/// Real GPU drivers do not read the variable.
+/// Has Mesa's software rasteriser (llvmpipe, used when there is no GPU driver) draw on two threads, unless the
+/// user chose a number. Nearly every frame redraws a small region, and for those the hand-offs to many rasteriser
+/// threads (a dozen wake-ups a frame) cost more than the drawing they share; a frame of the whole window (the deal,
+/// a popup opening) still wants more than one thread to come at the display's rate. Measured here at 960 × 540:
+/// a draw from the stock takes about 114 ms of CPU on two threads, 113 on none and 162 on four; a popup's opening
+/// frame comes in about 14 ms on two threads against 21 on none. Real GPU drivers do not read the variable.
 /// </summary>
 internal static class SoftwareGlThreads
 {
     private const string VARIABLE = "LP_NUM_THREADS";
-    private const string THREADS = "0";
+    private const string THREADS = "2";
 
     public static void Apply()
     {
