@@ -7,7 +7,8 @@ namespace Wispwood.Game.Main.Src.App.Screens.Popups;
 
 /// <summary>
 /// "NoMoreLeftPopup": an undo, hint or wild card was asked for with none left; a rewarded video watched to its
-/// end refills that allowance (the engine's NoMoreLeftClicked says which: 1 undo, 2 hints, 3 wild card).
+/// end refills that allowance (the engine's NoMoreLeftClicked says which: 1 undo, 2 hints, 3 wild card). The
+/// table's clock stops while the offer is open, so that choosing, and watching the video, costs no time points.
 /// </summary>
 public sealed class NoMoreLeftPopupScript : PopupView
 {
@@ -32,6 +33,11 @@ public sealed class NoMoreLeftPopupScript : PopupView
     public override void Init(object[] initParams)
     {
         base.Init(initParams);
+        if (LevelEngine.Instance is { } engine)
+        {
+            engine.paused = true;
+        }
+
         if (OfferText is not null)
         {
             OfferText.text = (LevelEngine.Instance?.NoMoreLeftClicked ?? 0) switch
@@ -66,7 +72,7 @@ public sealed class NoMoreLeftPopupScript : PopupView
     public void NoButtonClick()
     {
         Pressed(nameof(NoButtonClick));
-        CloseThisPopup();
+        CloseAndResume();
     }
 
     public override void NavigationBackClicked()
@@ -100,6 +106,6 @@ public sealed class NoMoreLeftPopupScript : PopupView
 
         LevelEngine.Instance?.RefreshCisla();
         GameModel.Instance.Save(true);
-        CloseThisPopup();
+        CloseAndResume();
     }
 }

@@ -191,6 +191,24 @@ public class GamePopupsTests
     }
 
     [Fact]
+    public void TheClockStandsStillWhileTheNoMoreLeftOfferIsOpen()
+    {
+        using var t = MidGame(s => s.AvailableHints = 0);
+        t.Settle(1.5f);
+        t.PressMenu(m => m.HintsButton?.gameObject ?? t.Table.HintsButton.gameObject);
+        Assert.Equal(ScreenIds.NoMoreLeftPopup, t.TopPopup());
+        int seconds = t.Game.Model.CurrentGameTriPeaks.PartickaTriPeaks!.TimeDilation;
+        t.Settle(3f);
+        Assert.Equal(seconds, t.Game.Model.CurrentGameTriPeaks.PartickaTriPeaks!.TimeDilation);
+
+        t.Press(t.View<NoMoreLeftPopupScript>(ScreenIds.NoMoreLeftPopup).NoButton);
+        Assert.Null(t.TopPopup());
+        Assert.False(t.Table.paused);
+        t.Settle(1.2f);
+        Assert.Equal(seconds + 1, t.Game.Model.CurrentGameTriPeaks.PartickaTriPeaks!.TimeDilation);
+    }
+
+    [Fact]
     public void NoMoveLeftOffersToCountThePointsWhichWinsTheGame()
     {
         var positions = Enumerable.Range(1, 28).ToDictionary(p => p, p => p == 27 ? "2C" : null);
