@@ -46,6 +46,17 @@ public sealed class VirtualDisplay : IDisposable
     /// <summary>The DISPLAY value, e.g. ":3".</summary>
     public string Name { get; }
 
+    /// <summary>A real click of the first mouse button at (x, y) in the game's window, held as a hand holds it.</summary>
+    public void ClickInWindow(int x, int y)
+    {
+        string window = XdoTool("search", "--name", "^Wispwood$").Split('\n')[0];
+        XdoTool("windowfocus", "--sync", window);
+        XdoTool("mousemove", "--window", window, "--sync", $"{x}", $"{y}");
+        XdoTool("mousedown", "1");
+        Thread.Sleep(80);
+        XdoTool("mouseup", "1");
+    }
+
     /// <summary>Runs xdotool on this display and returns its output; fails the test when xdotool fails.</summary>
     public string XdoTool(params string[] args)
     {

@@ -173,15 +173,7 @@ public sealed class OutsideServicesWindowTests : IClassFixture<VirtualDisplay>
     private WispwoodProcess Start(string data, bool asking, params string[] args) =>
         new(m_Display.Name, asking ? new Dictionary<string, string> { [WispwoodProcess.AskConsentVariable] = "1" } : [], null, data, ["--size", "960x540", .. args]);
 
-    private void Click(int x, int y)
-    {
-        string window = m_Display.XdoTool("search", "--name", "^Wispwood$").Split('\n')[0];
-        m_Display.XdoTool("windowfocus", "--sync", window);
-        m_Display.XdoTool("mousemove", "--window", window, "--sync", $"{x}", $"{y}");
-        m_Display.XdoTool("mousedown", "1");
-        Thread.Sleep(50);
-        m_Display.XdoTool("mouseup", "1");
-    }
+    private void Click(int x, int y) => m_Display.ClickInWindow(x, y);
 
     private static bool IsGreen((double R, double G, double B) c) => c.G > c.R + 40 && c.G > c.B + 40;
 

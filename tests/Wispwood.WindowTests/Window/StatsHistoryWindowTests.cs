@@ -82,12 +82,5 @@ public sealed class StatsHistoryWindowTests : IClassFixture<VirtualDisplay>
 
     private static bool IsGreen(SKColor c) => c.Green > 170 && c.Red is > 120 and < 190 && c.Blue < 140;
 
-    private void Click(int x, int y)
-    {
-        string window = m_Display.XdoTool("search", "--name", "^Wispwood$").Split('\n')[0];
-        m_Display.XdoTool("mousemove", "--window", window, "--sync", x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
-        m_Display.XdoTool("mousedown", "1");
-        Thread.Sleep(50);
-        m_Display.XdoTool("mouseup", "1");
-    }
+    private void Click(int x, int y) => m_Display.ClickInWindow(x, y);
 }

@@ -63,13 +63,5 @@ public sealed class WebPagesWindowTests : IClassFixture<VirtualDisplay>
         return false;
     }
 
-    private void Click(int x, int y)
-    {
-        string window = m_Display.XdoTool("search", "--name", "^Wispwood$").Split('\n')[0];
-        m_Display.XdoTool("windowfocus", "--sync", window);
-        m_Display.XdoTool("mousemove", "--window", window, "--sync", $"{x}", $"{y}");
-        m_Display.XdoTool("mousedown", "1");
-        Thread.Sleep(80);
-        m_Display.XdoTool("mouseup", "1");
-    }
+    private void Click(int x, int y) => m_Display.ClickInWindow(x, y);
 }
