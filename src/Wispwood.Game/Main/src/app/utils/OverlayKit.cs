@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wispwood.Game.Main.Src.App.Screens.Popups;
 using Wispwood.Platform;
 
 namespace Wispwood.Game.Main.Src.App.Utils;
@@ -79,10 +80,8 @@ public static class OverlayKit
     /// </summary>
     private sealed class DesignCanvasFit : Component
     {
-        // The overlays' panels are this wide in design units; upright they may take this share of the window's width.
+        // The overlays' panels are this wide in design units.
         private const float PANEL_WIDTH = 560;
-        private const float UPRIGHT_WIDTH_SHARE = 0.94f;
-        private const float MOST_GROWTH = 1.6f;
 
         protected override void Awake() => Fit();
 
@@ -91,10 +90,7 @@ public static class OverlayKit
         private void Fit()
         {
             float factor = MathF.Min(Screen.width / 960f, Screen.height / 540f);
-            if (Screen.height > Screen.width)
-            {
-                factor *= Math.Clamp(UPRIGHT_WIDTH_SHARE * Screen.width / (PANEL_WIDTH * factor), 1f, MOST_GROWTH);
-            }
+            factor *= PopupPanelFit.UprightGrowth(Screen.width, Screen.height, PANEL_WIDTH * factor);
 
             var canvas = GetComponent<Canvas>()!;
             if (factor > 0 && canvas.scaleFactor != factor)

@@ -28,17 +28,20 @@ public sealed class PopupPanelFit : Component
 
         float x = scaler._CanvasScaleX;
         float y = scaler._CanvasScaleY;
-        float growth = 1f;
-        if (scaler._ScreenHeight > scaler._ScreenWidth && PanelWidth > 0)
-        {
-            float pixelsPerUnit = MathF.Min(x, y);
-            growth = Math.Clamp(UPRIGHT_WIDTH_SHARE * scaler._ScreenWidth / (PanelWidth * pixelsPerUnit), 1f, MOST_GROWTH);
-        }
-
+        float growth = UprightGrowth(scaler._ScreenWidth, scaler._ScreenHeight, PanelWidth * MathF.Min(x, y));
         var scale = ScaleConstantRatio.Undistorted(x, y) * growth;
         if (transform.localScale != scale)
         {
             transform.localScale = scale;
         }
     }
+
+    /// <summary>
+    /// How much a panel <paramref name="panelPixels"/> wide grows in a window of the given size: 1 unless the window
+    /// is upright, then towards the window's width, at most <see cref="MOST_GROWTH"/> times.
+    /// </summary>
+    public static float UprightGrowth(float windowWidth, float windowHeight, float panelPixels) =>
+        windowHeight > windowWidth && panelPixels > 0
+            ? Math.Clamp(UPRIGHT_WIDTH_SHARE * windowWidth / panelPixels, 1f, MOST_GROWTH)
+            : 1f;
 }
