@@ -18,6 +18,9 @@ internal interface IFramePresenter : IDisposable
     /// <summary>How many frames were drawn and sent as their changed region only.</summary>
     int RegionFrames { get; }
 
+    /// <summary>True while a picture of the window is kept aside for a later frame to start from.</summary>
+    bool HoldsKeptPicture { get; }
+
     /// <summary>Begins the raylib frame for a window of this size.</summary>
     void Begin(int width, int height);
 

@@ -1,15 +1,21 @@
+using System.Diagnostics;
 using Raylib_cs;
 
 namespace Wispwood.Rendering;
 
 /// <summary>
 /// The window's back buffer copied aside into an off-screen target, to be copied back in one go: the table a
-/// popup covers, which would otherwise be drawn again whole when the popup closes. The target, made at the first
-/// popup, is kept for the next ones: making and freeing one cost the software GL several milliseconds each time.
+/// popup covers, which would otherwise be drawn again whole when the popup closes. The target is kept for the
+/// next popups (making and freeing one cost the software GL several milliseconds each time) until it has not
+/// been used for a while: the software GL keeps it in the program's own memory, a window's worth of pixels.
 /// </summary>
 internal sealed class KeptPicture(FramebufferCopy copy) : IDisposable
 {
     private RenderTexture2D m_Target;
+    private long m_LastUsed;
+
+    /// <summary>True while a picture is held (a target made and not let go).</summary>
+    public bool Holds => m_Target.Id != 0;
 
     /// <summary>Copies what the back buffer holds now (inside the raylib frame, before anything is drawn over it).</summary>
     public void Keep(int width, int height)
@@ -21,10 +27,27 @@ internal sealed class KeptPicture(FramebufferCopy copy) : IDisposable
         }
 
         copy.Copy(0, width, height, m_Target.Id, width, height);
+        m_LastUsed = Stopwatch.GetTimestamp();
     }
 
-    /// <summary>Copies the kept picture back into the back buffer.</summary>
-    public void PutBack(int width, int height) => copy.Copy(m_Target.Id, width, height, 0, width, height);
+    /// <summary>Copies the kept picture back into the back buffer; only while <see cref="Holds"/>.</summary>
+    public void PutBack(int width, int height)
+    {
+        copy.Copy(m_Target.Id, width, height, 0, width, height);
+        m_LastUsed = Stopwatch.GetTimestamp();
+    }
+
+    /// <summary>Lets the target go when neither kept into nor put back for <paramref name="unused"/>; true when it went.</summary>
+    public bool LetGoWhenUnusedFor(TimeSpan unused)
+    {
+        if (!Holds || Stopwatch.GetElapsedTime(m_LastUsed) < unused)
+        {
+            return false;
+        }
+
+        Dispose();
+        return true;
+    }
 
     public void Dispose()
     {

@@ -30,6 +30,9 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
     /// <summary>How many frames were drawn as an update of the changed region only.</summary>
     public int RegionFrames => m_Presenter?.RegionFrames ?? 0;
 
+    /// <summary>True while a picture of the window is kept aside (a window's worth of pixels in the GL driver).</summary>
+    public bool HoldsKeptPicture => m_Presenter?.HoldsKeptPicture == true;
+
     /// <summary>The window area the last presented frame sent to the screen.</summary>
     public PixelBounds LastShown { get; private set; }
 

@@ -20,6 +20,11 @@ internal sealed class RegionFramePresenter(RaylibDrawer drawer, GlxRegionCopy co
     // the picture put aside starts from that picture.
     private const float COVERS_WINDOW = 0.75f;
     private const float RETURNS_TO_KEPT = 0.5f;
+
+    // A picture put aside serves a popup soon closed, or the next one soon opened; one not used for this long goes
+    // (on a table started straight, the loader's picture that the deal covered), and a popup left open longer
+    // closes with the table drawn whole.
+    private static readonly TimeSpan s_KeptPictureFor = TimeSpan.FromSeconds(5);
     private const int SNAPSHOT_WARM_UP_WIDTH = 16;
     private const int SNAPSHOT_WARM_UP_HEIGHT = 9;
 
@@ -57,8 +62,11 @@ internal sealed class RegionFramePresenter(RaylibDrawer drawer, GlxRegionCopy co
         Raylib.BeginDrawing();
     }
 
+    public bool HoldsKeptPicture => m_PutAside?.Holds == true;
+
     public IReadOnlyList<PixelBounds> Draw(DrawList frame, FrameChanges changes, bool whole)
     {
+        m_PutAside?.LetGoWhenUnusedFor(s_KeptPictureFor);
         var window = new PixelBounds(0, 0, m_ShownSize.Width, m_ShownSize.Height);
         IReadOnlyList<PixelBounds> boxes = whole || !m_KeptBackBuffer ? [window] : changes.Region.Boxes;
         bool returned = false;
@@ -119,6 +127,7 @@ internal sealed class RegionFramePresenter(RaylibDrawer drawer, GlxRegionCopy co
 
     public void WarmUp()
     {
+        m_PutAside?.LetGoWhenUnusedFor(s_KeptPictureFor);
         if (m_WarmedUp || m_Copy is null || !m_KeptBackBuffer)
         {
             return;
@@ -159,7 +168,8 @@ internal sealed class RegionFramePresenter(RaylibDrawer drawer, GlxRegionCopy co
     {
         int width = m_ShownSize.Width, height = m_ShownSize.Height;
         m_PutAside ??= new KeptPicture(m_Copy!);
-        if (changes.CompareWithKept(frame.Commands, width, height) && changes.Region.Area < RETURNS_TO_KEPT * window.Area)
+        // The frame is put aside in any case; a picture let go meanwhile cannot be returned to.
+        if (changes.CompareWithKept(frame.Commands, width, height) && m_PutAside.Holds && changes.Region.Area < RETURNS_TO_KEPT * window.Area)
         {
             m_PutAside.PutBack(width, height);
             changes.ForgetKept();

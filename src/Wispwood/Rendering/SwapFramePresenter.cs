@@ -20,6 +20,8 @@ internal sealed class SwapFramePresenter(RaylibDrawer drawer) : IFramePresenter
 
     public int RegionFrames => 0;
 
+    public bool HoldsKeptPicture => false;
+
     public void Begin(int width, int height)
     {
         (m_Width, m_Height) = (width, height);

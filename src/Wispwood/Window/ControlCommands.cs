@@ -208,7 +208,7 @@ internal sealed class ControlCommands(Engine engine, RaylibRenderer renderer, Ra
         var gc = GC.GetGCMemoryInfo();
         var drawer = renderer.Drawer;
         return FormattableString.Invariant(
-            $"memory managed-heap={gc.HeapSizeBytes / 1048576.0:F1}MB committed={gc.TotalCommittedBytes / 1048576.0:F1}MB allocated={GC.GetTotalAllocatedBytes() / 1048576.0:F1}MB collections={GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)} programs={drawer.Shaders.CompiledCount} {drawer.Textures.Describe(what == "textures" ? int.MaxValue : 0)}");
+            $"memory managed-heap={gc.HeapSizeBytes / 1048576.0:F1}MB fragmented={gc.FragmentedBytes / 1048576.0:F1}MB gens={string.Join('/', gc.GenerationInfo.ToArray().Select(g => (g.SizeAfterBytes / 1048576.0).ToString("F1", System.Globalization.CultureInfo.InvariantCulture)))}MB committed={gc.TotalCommittedBytes / 1048576.0:F1}MB allocated={GC.GetTotalAllocatedBytes() / 1048576.0:F1}MB collections={GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)} programs={drawer.Shaders.CompiledCount} kept-picture={(renderer.HoldsKeptPicture ? "yes" : "no")} batch={SmallRenderBatch.Quads} {drawer.Textures.Describe(what == "textures" ? int.MaxValue : 0)}");
     }
 
     private void Play(string verb, string path)

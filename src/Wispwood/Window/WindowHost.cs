@@ -72,6 +72,7 @@ internal sealed class WindowHost : IDisposable
             return EXIT_NO_DISPLAY;
         }
 
+        SmallRenderBatch.Install();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
         WindowIcon.Apply();
