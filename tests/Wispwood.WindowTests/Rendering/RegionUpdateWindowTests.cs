@@ -86,6 +86,46 @@ public sealed partial class RegionUpdateWindowTests : IClassFixture<VirtualDispl
         }
     }
 
+    [Fact]
+    public void APictureKeptAsideIsLetGoWhenUnusedAndAPopupOpenLongerClosesToWhatAWholeRedrawShows()
+    {
+        using var app = new WispwoodProcess(m_Display, "--start", "table", "--size", $"{WIDTH}x{HEIGHT}");
+        app.WaitFor("table-ready");
+        ulong window = ulong.Parse(m_Display.XdoTool("search", "--name", "^Wispwood$").Split('\n')[0], CultureInfo.InvariantCulture);
+        WaitUntilStill(app);
+
+        // The loader's picture, put aside when the table covered it, is never returned to: it goes.
+        AssertKeptPictureBecomes(app, "no", "on the still table");
+
+        // A popup puts the table aside again; left open, the table's picture goes too, and the popup then
+        // closes to the table drawn whole.
+        app.Send("open PausePopup");
+        app.WaitFor("screen PausePopup");
+        WaitUntilStill(app);
+        AssertKeptPictureBecomes(app, "yes", "under the pause popup");
+        AssertKeptPictureBecomes(app, "no", "under the pause popup left open");
+        app.Send("close");
+        app.WaitFor("screen LevelScreen");
+        WaitUntilStill(app);
+        AssertWindowShowsWholeRedraw(app, window, "after closing the pause popup left open");
+
+        // The next popup keeps the table aside again and returns to it.
+        app.Send("open PausePopup");
+        app.WaitFor("screen PausePopup");
+        WaitUntilStill(app);
+        AssertKeptPictureBecomes(app, "yes", "under the second pause popup");
+        app.Send("close");
+        app.WaitFor("screen LevelScreen");
+        WaitUntilStill(app);
+        AssertWindowShowsWholeRedraw(app, window, "after closing the second pause popup");
+    }
+
+    private static void AssertKeptPictureBecomes(WispwoodProcess app, string state, string when)
+    {
+        string answer = app.AskUntil("memory", line => line.Contains($" kept-picture={state} ", StringComparison.Ordinal));
+        Assert.True(answer.Contains($" kept-picture={state} ", StringComparison.Ordinal), $"{when}: expected kept-picture={state}, got '{answer}'");
+    }
+
     private void Click(ulong window, int x, int y)
     {
         string id = window.ToString(CultureInfo.InvariantCulture);
