@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Wispwood.Native;
 using Wispwood.Platform;
 
 namespace Wispwood.Rendering;
@@ -9,7 +10,17 @@ namespace Wispwood.Rendering;
 /// </summary>
 internal static unsafe class ColorTargets
 {
-    public static RenderTexture2D Load(int width, int height)
+    public static RenderTexture2D Load(int width, int height) =>
+        Attach(width, height, () => Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1));
+
+    /// <summary>
+    /// A target whose texture keeps its pixels in the order <see cref="GlPixelTransfer"/> moves them (the
+    /// window's own under the software GL), so that pictures read from the window are written into it unchanged.
+    /// </summary>
+    public static RenderTexture2D LoadInTransferOrder(int width, int height, GlPixelTransfer pixels) =>
+        Attach(width, height, () => pixels.MakeTexture(width, height));
+
+    private static RenderTexture2D Attach(int width, int height, Func<uint> makeTexture)
     {
         uint framebuffer = Rlgl.LoadFramebuffer();
         if (framebuffer == 0)
@@ -19,7 +30,7 @@ internal static unsafe class ColorTargets
 
         var texture = new Raylib_cs.Texture2D
         {
-            Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
+            Id = makeTexture(),
             Width = width,
             Height = height,
             Mipmaps = 1,
