@@ -10,6 +10,9 @@ public sealed class QuitSignalWindowTests : IClassFixture<VirtualDisplay>
     // The stock's fanned top card, in window pixels at 960 x 540.
     private const int STOCK_X = 150, STOCK_Y = 455;
 
+    // The seconds of the table's clock (top right, clear of the bat beside its minutes), at 960 x 540.
+    private const int SECONDS_X = 765, SECONDS_Y = 2, SECONDS_W = 50, SECONDS_H = 34;
+
     private readonly VirtualDisplay m_Display;
 
     public QuitSignalWindowTests(VirtualDisplay display) => m_Display = display;
@@ -24,14 +27,14 @@ public sealed class QuitSignalWindowTests : IClassFixture<VirtualDisplay>
         app.WaitFor("table-ready");
         PointAtTheStock();
 
-        // Paced by what the game reports, not by the clock, so a loaded machine cannot make a draw come too soon
-        // after the one before (the table refuses it then): each of the first two draws is seen on disk, and a
-        // second of play after it, before the next.
+        // Paced by what the game reports, so a loaded machine cannot make a draw come too soon after the one before
+        // (the table refuses it for 0.3 s of play): each of the first two draws is seen on disk, and the clock's
+        // next two seconds on the table, before the next.
         for (int draw = 1; draw <= 2; draw++)
         {
             Click(app, draw);
-            int second = WaitForSavedGame(app, game => game.GetProperty("Moves").GetInt32() == draw).GetProperty("TimeDilation").GetInt32();
-            WaitForSavedGame(app, game => game.GetProperty("TimeDilation").GetInt32() >= second + 2);
+            WaitForSavedGame(app, game => game.GetProperty("Moves").GetInt32() == draw);
+            WaitForClockTicks(app, 2);
         }
 
         // The third draw is sent off with the signal, well within the two seconds after which the game writes anyway.
@@ -66,6 +69,25 @@ public sealed class QuitSignalWindowTests : IClassFixture<VirtualDisplay>
             app.Send("input");
         }
         while (!app.WaitFor("input").EndsWith($"ups={releases} back=0", StringComparison.Ordinal) && DateTime.UtcNow < deadline);
+    }
+
+    // Waits until the clock on the table has shown a new second <paramref name="ticks"/> times: that much play passed.
+    private static void WaitForClockTicks(WispwoodProcess app, int ticks)
+    {
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(20);
+        var last = app.Screenshot("clock");
+        for (int seen = 0; seen < ticks;)
+        {
+            Assert.True(DateTime.UtcNow < deadline, $"the table's clock showed {seen} new seconds in 20 s");
+            Thread.Sleep(100);
+            var shot = app.Screenshot("clock");
+            bool changed = Pixels.Each(last, SECONDS_X, SECONDS_Y, SECONDS_W, SECONDS_H).Any(p => p.Color != shot.GetPixel(p.X, p.Y));
+            seen += changed ? 1 : 0;
+            last.Dispose();
+            last = shot;
+        }
+
+        last.Dispose();
     }
 
     private static JsonElement WaitForSavedGame(WispwoodProcess app, Func<JsonElement, bool> condition)

@@ -61,6 +61,12 @@ public sealed class DynamicMaterialAnimator : UpdateInEditor
     /// </summary>
     public int _StepsPerSecond;
 
+    /// <summary>
+    /// Seconds a run may start late after its delay, with a frame drawn for something else (the table clock's next
+    /// second) instead of a wake-up of its own; it then starts from its beginning. 0 starts it on time.
+    /// </summary>
+    public float _StartMayWait;
+
     private DynamicMaterial? m_DynamicMaterial;
     private ProgressTWithSequence? m_BrightnessSequence;
     private ProgressTWithSequence? m_ShinySequence;
@@ -73,6 +79,7 @@ public sealed class DynamicMaterialAnimator : UpdateInEditor
     private bool m_Inicialized;
     private bool m_Running;
     private float m_Unstepped;
+    private float m_WaitLeft = float.PositiveInfinity;
 
     public bool IsBrightnessCompleted() => m_CompletedBrightness;
 
@@ -146,6 +153,11 @@ public sealed class DynamicMaterialAnimator : UpdateInEditor
 
             dt = m_Unstepped;
         }
+        else if (!m_Running && _StartMayWait > 0)
+        {
+            // A frame that comes late for the end of a delay starts the run as one on time would.
+            dt = Math.Min(dt, m_WaitLeft + WAKE_BEFORE_DELAY_ENDS);
+        }
 
         m_Unstepped = 0;
         UpdateBrightness(m_DynamicMaterial, m_BrightnessSequence, dt);
@@ -175,13 +187,14 @@ public sealed class DynamicMaterialAnimator : UpdateInEditor
         }
 
         m_Running = due == 0;
+        m_WaitLeft = due;
         if (m_Running)
         {
             Engine.Current.RequestFrameIn(_StepsPerSecond > 0 ? 1f / _StepsPerSecond : 0);
         }
         else if (!float.IsPositiveInfinity(due))
         {
-            Engine.Current.RequestFrameIn(Math.Max(due - WAKE_BEFORE_DELAY_ENDS, 0));
+            Engine.Current.RequestFrameIn(_StartMayWait > 0 ? due + _StartMayWait : Math.Max(due - WAKE_BEFORE_DELAY_ENDS, 0));
         }
     }
 
@@ -195,6 +208,7 @@ public sealed class DynamicMaterialAnimator : UpdateInEditor
         m_allAnimationCompletedDispatch = false;
         m_Running = false;
         m_Unstepped = 0;
+        m_WaitLeft = float.PositiveInfinity;
         if (m_DynamicMaterial is not { } material)
         {
             Log.Error($"QVLog e: {nameof(DynamicMaterialAnimator)} on '{name}' needs a {nameof(DynamicMaterial)} on the same object.");

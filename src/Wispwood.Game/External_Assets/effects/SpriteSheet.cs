@@ -17,16 +17,27 @@ public sealed class SpriteSheet : UpdateInEditor
     /// <summary>The frame to start from; negative starts from a random one.</summary>
     public int _StartFrame;
 
+    /// <summary>
+    /// Seconds the change that ends a run of equal sprites at least as long (a bat's glide) may come late, with a
+    /// frame drawn for something else (the table clock's next second) instead of a wake-up of its own; counting goes
+    /// on from the change. 0 changes on time.
+    /// </summary>
+    public float _ChangeMayWait;
+
     private RendererWrapper? m_renderer;
     private DynamicMaterial? m_DynamicMaterial;
     private int m_lastIndex = -1;
     private float m_CurrentTime;
     private bool m_Completed;
 
+    // The frame counter waits here for a late frame rather than pass the change it waited for.
+    private float m_WaitsAt = float.PositiveInfinity;
+
     public void GotoAndPlay(int frame)
     {
         m_CurrentTime = frame;
         m_Completed = false;
+        m_WaitsAt = float.PositiveInfinity;
     }
 
     public void GotoAndPlayRandom() => GotoAndPlay(Randomizer.Range(0, m_Sprites.Length));
@@ -61,7 +72,8 @@ public sealed class SpriteSheet : UpdateInEditor
             return;
         }
 
-        m_CurrentTime += GetDeltaTime() * _Fps;
+        m_CurrentTime = Math.Min(m_CurrentTime + GetDeltaTime() * _Fps, m_WaitsAt);
+        m_WaitsAt = float.PositiveInfinity;
         int index = (int)m_CurrentTime;
         int count = m_Sprites.Length;
         if (_Loop)
@@ -115,7 +127,14 @@ public sealed class SpriteSheet : UpdateInEditor
                 : _Loop ? !ReferenceEquals(m_Sprites[next - count], m_Sprites[index]) : _EndFrameDisable || _EndFrameSetActiveFalse;
             if (changes)
             {
-                Engine.Current.RequestFrameIn((next - m_CurrentTime) / Math.Max(_Fps, 1));
+                float wait = (next - m_CurrentTime) / Math.Max(_Fps, 1);
+                if (_ChangeMayWait > 0 && (next - RunStart(index)) / (float)Math.Max(_Fps, 1) >= _ChangeMayWait)
+                {
+                    m_WaitsAt = next;
+                    wait += _ChangeMayWait;
+                }
+
+                Engine.Current.RequestFrameIn(wait);
                 return;
             }
 
@@ -124,5 +143,17 @@ public sealed class SpriteSheet : UpdateInEditor
                 return;
             }
         }
+    }
+
+    // Where the run of sprites equal to the one at index began.
+    private int RunStart(int index)
+    {
+        int start = index;
+        while (start > 0 && ReferenceEquals(m_Sprites[start - 1], m_Sprites[index]))
+        {
+            start--;
+        }
+
+        return start;
     }
 }

@@ -17,11 +17,17 @@ public static class TableScenery
     private const int SORTING_ORDER = -90;
     private const float IN_FRONT = -1;
     // Decorations step like a sprite sheet, twelve times a second (a wing's natural pace), not at the display's
-    // rate: each step is a redraw of the still table. Two quick beats, then a glide to the fifth second: only the
-    // beats change the picture.
+    // rate: each step is a redraw of the still table. One beat (the wings down for two steps), then a glide to the
+    // fifth second: only the beat changes the picture. The shine steps eight times a second.
     private const int STEPS_PER_SECOND = 12;
-    private const int GLIDE_STEPS = 5 * STEPS_PER_SECOND - 4;
+    private const int SHINE_STEPS_PER_SECOND = 8;
+    private const int BEAT_STEPS = 3;
+    private const int GLIDE_STEPS = 5 * STEPS_PER_SECOND - BEAT_STEPS;
     private const float SHINE_SECONDS = 1.5f;
+
+    // A beat or a shine starts with the next frame drawn for the clock's second (one comes within a second while
+    // the clock runs), so that starting costs no redraw of its own.
+    private const float START_MAY_WAIT = 1f;
 
     // Where they stand on the scenery (fractions from its top-left) and how large each bat is.
     private static readonly Vector2 s_Moon = new(0.84f, 0.14f);
@@ -46,7 +52,8 @@ public static class TableScenery
             a._Intensity = 0.7f;
             a._LightSize = 0.35f;
             a._ShinyType = 3;
-            a._StepsPerSecond = STEPS_PER_SECOND;
+            a._StepsPerSecond = SHINE_STEPS_PER_SECOND;
+            a._StartMayWait = START_MAY_WAIT;
         });
 
         if (Resources.Load<Sprite>(ResourcePaths.TABLE_BAT) is not { } up || Resources.Load<Sprite>(ResourcePaths.TABLE_BAT_WINGS_DOWN) is not { } down)
@@ -54,7 +61,7 @@ public static class TableScenery
             return;
         }
 
-        Sprite[] wings = [down, up, down, up, .. Enumerable.Repeat(up, GLIDE_STEPS)];
+        Sprite[] wings = [down, down, up, .. Enumerable.Repeat(up, GLIDE_STEPS)];
 
         for (int i = 0; i < s_Bats.Length; i++)
         {
@@ -65,6 +72,7 @@ public static class TableScenery
             {
                 s.m_Sprites = wings;
                 s._Fps = STEPS_PER_SECOND;
+                s._ChangeMayWait = START_MAY_WAIT;
             });
         }
     }

@@ -30,10 +30,10 @@ public class TableSceneryTests
         var bats = Enumerable.Range(1, 3).Select(i => root.Find("Bat" + i)!.GetComponent<SpriteRenderer>()!).ToList();
         var sheet = bats[0].GetComponent<SpriteSheet>()!;
         Assert.Equal(60, sheet.m_Sprites.Length);
-        // Over one round of the sheet the picture changes four times (two beats), then the bat glides.
+        // Over one round of the sheet the picture changes twice (one beat), then the bat glides.
         var frames = sheet.m_Sprites;
-        Assert.Equal(4, frames.Where((s, i) => !ReferenceEquals(s, frames[(i + 1) % frames.Length])).Count());
-        Assert.All(frames.Skip(3), s => Assert.Same(frames[3], s));
+        Assert.Equal(2, frames.Where((s, i) => !ReferenceEquals(s, frames[(i + 1) % frames.Length])).Count());
+        Assert.All(frames.Skip(2), s => Assert.Same(frames[2], s));
     }
 
     [Fact]
@@ -45,10 +45,14 @@ public class TableSceneryTests
 
         var root = game.Table.transform;
         var bat = root.Find("Bat1")!.GetComponent<SpriteRenderer>()!;
+        var frames = bat.GetComponent<SpriteSheet>()!.m_Sprites;
         var moon = root.Find("Moon")!.GetComponent<SpriteRenderer>()!;
+        var clock = game.Table.TimeText!;
         var batSprites = new HashSet<Sprite?>();
         var shine = new List<float>();
         int wakes = 0;
+        var startsAlone = new List<string>();
+        float wingsDownAt = 0, longestDown = 0;
 
         // As the window's loop does: sleep until the engine next has something due, a little late rather than
         // early (at least a frame, at most a second), then step.
@@ -57,19 +61,36 @@ public class TableSceneryTests
         {
             double due = game.Host.Engine.SecondsUntilDue();
             float sleep = (float)Math.Clamp(due + 0.002, 1.0 / 60.0, 1.0);
+            var (time, wings, light) = (clock.text, bat.sprite, moon.sharedMaterial?.GetFloat("_Distortion") ?? 0);
             game.Host.Step(sleep);
             wakes++;
             batSprites.Add(bat.sprite);
-            shine.Add(moon.sharedMaterial?.GetFloat("_Distortion") ?? 0);
+            float shown = moon.sharedMaterial?.GetFloat("_Distortion") ?? 0;
+            shine.Add(shown);
+
+            // A beat or a shine starts in a frame drawn anyway: the clock's next second (or the other's step).
+            bool beatStarts = wings == frames[^1] && bat.sprite == frames[0];
+            bool shineStarts = shine.Count > 1 && light == shine[0] && shown != light;
+            bool alone = clock.text == time && (beatStarts ? shown == light : bat.sprite == wings);
+            float now = game.Host.Engine.Clock.Time;
+            wingsDownAt = beatStarts ? now : wingsDownAt;
+            longestDown = wings == frames[0] && bat.sprite != frames[0] ? Math.Max(longestDown, now - wingsDownAt) : longestDown;
+            if ((beatStarts || shineStarts) && alone)
+            {
+                startsAlone.Add($"{(beatStarts ? "a beat" : "the shine")} at {game.Host.Engine.Clock.Time:F2} s");
+            }
         }
 
         Assert.Equal(2, batSprites.Count);
-        Assert.True(shine.Distinct().Count() >= 10, $"the moon's shine moved through {shine.Distinct().Count()} steps");
+        Assert.True(shine.Distinct().Count() >= 8, $"the moon's shine moved through {shine.Distinct().Count()} steps");
+        Assert.Empty(startsAlone);
+        Assert.InRange(longestDown, 0.1f, 0.25f);
 
-        // The clock's 45 seconds, four changes for each of the bats' nine pairs of beats, the moon's one shine in
-        // twelfths of a second (twice over, for the frames that find a step not yet due) and a few wakes for the
-        // services' work: nothing wakes the table ten times a second through the pauses.
-        Assert.InRange(wakes, 45, 45 + 9 * 4 + 2 * 20 + 10);
+        // The clock's 45 seconds, the one wake of its own for each of the bats' eight or nine beats (the wings
+        // going up again), the moon's one shine in eighths of a second (twice over, for the frames that find a step
+        // not yet due) and a few wakes for the services' work: nothing wakes the table ten times a second through
+        // the pauses.
+        Assert.InRange(wakes, 45, 45 + 9 + 2 * 12 + 10);
     }
 
     [Fact]

@@ -12,6 +12,11 @@ namespace Wispwood.Game.Main.Src.App.Model;
 /// a game in progress that no longer adds up to a table or a last deal that is not the 52 cards loads with that part
 /// set back or dropped, its text kept aside too. So a loaded game in progress is always a whole table and a loaded
 /// last deal is empty or the 52 cards.
+/// <para>What only the table's ticking clock changed (the game's seconds, the statistics' time, the time penalty)
+/// waits longer: it goes with the next flush that writes anything else, else with the first flush
+/// <see cref="CLOCK_SAVE_TIME"/> after it began to wait, and at once on a quit or a pause. An idle table then
+/// costs the disk one write in half a minute instead of one every two seconds; a crash may lose that half minute
+/// of the clock, never a move.</para>
 /// </summary>
 public sealed class GameModel : Component
 {
@@ -19,6 +24,7 @@ public sealed class GameModel : Component
     public const string TimeManagerId = "TimeManagerId";
     public const string TriPeaksCurrent = "TriPeaksCurrent";
     public const float REFRESH_SAVE_TIME = 2f;
+    public const float CLOCK_SAVE_TIME = 30f;
 
     public GameStateVO _GameState = new();
     public CurrentGameTriPeaksVO CurrentGameTriPeaks = new();
@@ -28,6 +34,8 @@ public sealed class GameModel : Component
     private bool m_canSaveGameState;
     private bool m_canSaveTimeManagerState;
     private bool m_canSaveGameTriPeaks;
+    private bool m_clockChanged;
+    private float m_clockSaveTime;
 
     private static readonly EngineLocal<GameModel> s_Instance = new();
 
@@ -73,6 +81,20 @@ public sealed class GameModel : Component
         SaveIfInstant(instantSave);
     }
 
+    /// <summary>
+    /// The table's clock changed the game state and the saved game, and nothing else did: they are written with
+    /// the next flush that writes something else, else the first one <see cref="CLOCK_SAVE_TIME"/> later, or at a
+    /// quit or a pause.
+    /// </summary>
+    public void SaveClock()
+    {
+        if (!m_clockChanged)
+        {
+            m_clockChanged = true;
+            m_clockSaveTime = CLOCK_SAVE_TIME;
+        }
+    }
+
     protected override void Awake()
     {
         Instance = this;
@@ -82,10 +104,11 @@ public sealed class GameModel : Component
     protected override void Update()
     {
         m_saveTime -= GameClock.DeltaTime;
+        m_clockSaveTime -= GameClock.DeltaTime;
         if (m_saveTime <= 0f)
         {
             m_saveTime = REFRESH_SAVE_TIME;
-            TrySave();
+            TrySave(withClock: m_clockSaveTime <= 0f);
         }
     }
 
@@ -94,11 +117,11 @@ public sealed class GameModel : Component
     {
         if (paused)
         {
-            TrySave();
+            TrySave(withClock: true);
         }
     }
 
-    protected override void OnApplicationQuit() => TrySave();
+    protected override void OnApplicationQuit() => TrySave(withClock: true);
 
     // A mended record replaces the stored text at the next flush; the text itself is kept aside first.
     private static bool KeptAsideWhenMended(string key, string? mended)
@@ -112,16 +135,24 @@ public sealed class GameModel : Component
         return true;
     }
 
-        private void SaveIfInstant(bool instantSave)
+    private void SaveIfInstant(bool instantSave)
     {
         if (instantSave)
         {
-            TrySave();
+            TrySave(withClock: true);
         }
     }
 
-    private void TrySave()
+    private void TrySave(bool withClock)
     {
+        // The clock's changes lie in the same two records: any write of them carries the clock along.
+        if (m_clockChanged && (withClock || m_canSaveGameState || m_canSaveGameTriPeaks || m_canSaveTimeManagerState))
+        {
+            m_canSaveGameState = true;
+            m_canSaveGameTriPeaks = true;
+            m_clockChanged = false;
+        }
+
         if (m_canSaveGameState)
         {
             SimpleLocalStorage.Set(GameState, _GameState);

@@ -340,7 +340,7 @@ public sealed partial class TriPeaksEngine
             timeScoreDrop = timeOnStart + elapsed;
         }
 
-        UpdateSavedState();
+        UpdateSavedClock();
     }
 
     public override void OdPauzni()

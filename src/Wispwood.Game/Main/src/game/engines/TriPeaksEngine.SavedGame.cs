@@ -13,6 +13,21 @@ public sealed partial class TriPeaksEngine
     /// <summary>Takes a new snapshot of the table and asks the model to write it at its next flush.</summary>
     public override void UpdateSavedState()
     {
+        TakeSnapshot();
+        var model = GameModel.Instance;
+        model.SaveCurrentGameTriPeaks(false);
+        model.Save(false);
+    }
+
+    /// <summary>Takes a new snapshot at the clock's new second; the model writes it when it writes the clock.</summary>
+    private void UpdateSavedClock()
+    {
+        TakeSnapshot();
+        GameModel.Instance.SaveClock();
+    }
+
+    private void TakeSnapshot()
+    {
         var snapshot = new PartickaTriPeaks();
         foreach (var (deckName, cards) in snapshot.AllPiles())
         {
@@ -39,14 +54,10 @@ public sealed partial class TriPeaksEngine
         snapshot.GameStepList = [.. GameStepList];
         snapshot.TimeDilation = ElapsedSeconds(GameClock.Time);
 
-        var model = GameModel.Instance;
         if (typParticky == AllDefinitions.TRIPEAKS)
         {
-            model.CurrentGameTriPeaks.PartickaTriPeaks = snapshot;
+            GameModel.Instance.CurrentGameTriPeaks.PartickaTriPeaks = snapshot;
         }
-
-        model.SaveCurrentGameTriPeaks(false);
-        model.Save(false);
     }
 
     // A quit, a logout or a trip to the background can come between a move and the snapshot its ordering ends with:

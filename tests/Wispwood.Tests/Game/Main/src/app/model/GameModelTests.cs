@@ -167,6 +167,45 @@ public class GameModelTests
         Assert.Equal([GameModel.GameState], store.WrittenKeys);
     }
 
+    // How what only the clock changed reaches the disk: alone after half a minute, with any other write sooner,
+    // at once when the app quits or goes to the background.
+    [Theory]
+    [InlineData("alone", 29.5f, 32.1f)]
+    [InlineData("with another change", 0.5f, 2.1f)]
+    [InlineData("on quit", 0.5f, 0.5f)]
+    [InlineData("on pause", 0.5f, 0.5f)]
+    public void WhatOnlyTheClockChangedWaitsLongerButIsNeverLeftBehind(string how, float stillWaitingAt, float writtenBy)
+    {
+        var store = new WriteJournalStore();
+        var (host, model) = Start(store);
+        host.Step();
+        model.CurrentGameTriPeaks.PartickaTriPeaks = SavedGameFixtures.DealtTable();
+        model.CurrentGameTriPeaks.PartickaTriPeaks.TimeDilation = 75;
+        model._GameState.TriPeaksStats.TotalTime = 300;
+        model.SaveClock();
+
+        host.Advance(stillWaitingAt);
+        Assert.Empty(store.WrittenKeys);
+        switch (how)
+        {
+            case "with another change":
+                model.SaveTimeManazer(false);
+                break;
+            case "on quit":
+                host.Engine.NotifyQuit();
+                break;
+            case "on pause":
+                host.Engine.SetPaused(true);
+                break;
+        }
+
+        host.Advance(writtenBy - stillWaitingAt);
+        Assert.Contains(GameModel.GameState, store.WrittenKeys);
+        Assert.Contains(GameModel.TriPeaksCurrent, store.WrittenKeys);
+        Assert.Contains("\"TimeDilation\":75", store.GetString(GameModel.TriPeaksCurrent), StringComparison.Ordinal);
+        Assert.Contains("\"TotalTime\":300", store.GetString(GameModel.GameState), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void TheFirstStartMomentIsStoredAsUtcIsoTextAndReadsBackAsTheSameInstant()
     {

@@ -172,6 +172,30 @@ public class TriPeaksPlayTests
         Assert.Equal(0, t.Table.Score);
     }
 
+    [Fact]
+    public void AnIdleTableTicksEverySecondButWritesItsClockOnlyWithAMoveOrHalfAMinuteLater()
+    {
+        using var t = RunTable();
+        t.Settle(2.1f);
+        string Stored() => t.Host.Store.GetString(GameModel.TriPeaksCurrent);
+        int StoredSeconds() => JsonUtil.FromJson<CurrentGameTriPeaksVO>(Stored())!.PartickaTriPeaks!.TimeDilation;
+        string before = Stored();
+
+        t.Game.RunUntil(12.5f);
+        Assert.Equal("00:12", t.Table.TimeText!.text);
+        Assert.Equal(before, Stored());
+
+        t.Tap(t.Top(1));
+        t.Settle(2.1f);
+        Assert.InRange(StoredSeconds(), 12, 15);
+
+        t.Game.RunUntil(30f);
+        int afterMove = StoredSeconds();
+        Assert.InRange(afterMove, 12, 15);
+        t.Game.RunUntil(50f);
+        Assert.InRange(StoredSeconds(), afterMove + 28, 50);
+    }
+
     // Only the middle peak is left, face up, an 8 on the waste's 7.
     private static PlayTable LastPeakTable(Action<PartickaTriPeaks>? adjust = null, Action<Wispwood.Game.Main.Src.App.Model.GameStateVO>? state = null)
     {

@@ -206,6 +206,7 @@ public class TriPeaksStartTests
             first.Tap(first.Table.DeckPosition2.Cards[0]);
             first.Settle();
             first.Game.RunUntil(4.2f);
+            first.Host.Engine.NotifyQuit();
             store = first.Host.Store;
             using var stored = System.Text.Json.JsonDocument.Parse(store.GetString(GameModel.TriPeaksCurrent));
             seconds = stored.RootElement.GetProperty("PartickaTriPeaks").GetProperty("TimeDilation").GetInt32();
