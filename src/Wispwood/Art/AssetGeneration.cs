@@ -30,6 +30,9 @@ public sealed class AssetGeneration
     /// <summary>Window pixels per design unit that the pictures are drawn for.</summary>
     public float PixelScale { get; private set; }
 
+    /// <summary>False when its sounds keep only their lengths (the program cannot play sound).</summary>
+    public bool SoundsPlayable { get; init; } = true;
+
     /// <summary>Every path this generation serves, in registration order.</summary>
     public IReadOnlyList<string> Paths => m_Paths;
 
@@ -105,7 +108,7 @@ public sealed class AssetGeneration
     /// </summary>
     public Action PrepareRedraw(float pixelScale)
     {
-        var fresh = GameAssets.Create(pixelScale);
+        var fresh = GameAssets.Create(pixelScale, SoundsPlayable);
         var repainted = new Dictionary<string, SpritePainting>();
         foreach (string path in m_Paths)
         {

@@ -16,11 +16,12 @@ public static class GameAssets
     /// Registers every picture and sound under its <see cref="AssetPaths"/> path and starts making them on the
     /// thread pool. <paramref name="pixelScale"/> is window pixels per design unit (1 at 960 × 540). Returns at
     /// once; a load that comes before the warm-up reaches its asset makes that one on the spot. Calling it again
-    /// with another scale registers a fresh set (already placed sprites keep their pictures).
+    /// with another scale registers a fresh set (already placed sprites keep their pictures). Without
+    /// <paramref name="soundsPlayable"/> the sounds keep only their lengths.
     /// </summary>
-    public static AssetGeneration RegisterAll(ResourceRegistry registry, float pixelScale, bool startInBackground = true)
+    public static AssetGeneration RegisterAll(ResourceRegistry registry, float pixelScale, bool startInBackground = true, bool soundsPlayable = true)
     {
-        var generation = Create(pixelScale);
+        var generation = Create(pixelScale, soundsPlayable);
         generation.RegisterWith(registry);
         if (startInBackground)
         {
@@ -42,7 +43,7 @@ public static class GameAssets
     }
 
     /// <summary>The assets of one pixel density, not yet registered or made.</summary>
-    public static AssetGeneration Create(float pixelScale)
+    public static AssetGeneration Create(float pixelScale, bool soundsPlayable = true)
     {
         float scale = float.IsFinite(pixelScale) ? Math.Clamp(pixelScale, MIN_PIXEL_SCALE, MAX_PIXEL_SCALE) : 1f;
         if (scale != pixelScale)
@@ -51,6 +52,9 @@ public static class GameAssets
         }
 
         // Music first: the loops are the longest single jobs, so the pictures fill the other threads around them.
-        return new AssetGeneration(SoundCatalogue.Build().Concat(ArtCatalogue.Build(scale)).Concat(Fonts()), scale);
+        return new AssetGeneration(SoundCatalogue.Build(soundsPlayable).Concat(ArtCatalogue.Build(scale)).Concat(Fonts()), scale)
+        {
+            SoundsPlayable = soundsPlayable,
+        };
     }
 }

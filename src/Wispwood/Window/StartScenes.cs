@@ -17,9 +17,9 @@ internal static class StartScenes
     /// Registers the art (made later, in the background, once <see cref="AssetGeneration.StartInBackground"/> is
     /// called on the result) and builds the named scene; <paramref name="report"/> takes its answers.
     /// </summary>
-    public static AssetGeneration Build(string? name, Engine engine, float pixelScale, Action<string> report)
+    public static AssetGeneration Build(string? name, Engine engine, float pixelScale, bool soundsPlayable, Action<string> report)
     {
-        var art = GameAssets.RegisterAll(engine.Resources, pixelScale, startInBackground: false);
+        var art = GameAssets.RegisterAll(engine.Resources, pixelScale, startInBackground: false, soundsPlayable);
         switch (name)
         {
             case null:

@@ -121,7 +121,7 @@ internal sealed class WindowHost : IDisposable
         m_Renderer = new RaylibRenderer();
         m_Renderer.Install(m_Engine);
         m_Renderer.Drawer.Fonts.Prepare([AssetPaths.FONT_TEXT_FILE, AssetPaths.FONT_TEXT_BOLD_FILE, AssetPaths.FONT_DISPLAY_FILE]);
-        m_Art = StartScenes.Build(m_Options.StartScene, m_Engine, ArtDensity.ScaleOf(m_Options.Size.Width, m_Options.Size.Height), Answer);
+        m_Art = StartScenes.Build(m_Options.StartScene, m_Engine, ArtDensity.ScaleOf(m_Options.Size.Width, m_Options.Size.Height), m_Audio.isAvailable, Answer);
 
         // A first frame of no time: Awake, Start and the first draw list are made here, not in the window's first frame.
         m_Engine.Step(0f, 0.0);

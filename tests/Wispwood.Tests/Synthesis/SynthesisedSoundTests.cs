@@ -64,6 +64,19 @@ public class SynthesisedSoundTests : IClassFixture<GeneratedArt>
         }
     }
 
+    [Theory]
+    [InlineData(AssetPaths.SOUND_ERROR)]
+    [InlineData(AssetPaths.MUSIC_SOUNDTRACK_1)]
+    public void WithoutSoundAClipKeepsItsLengthAndNoSamples(string path)
+    {
+        var playable = (AudioClip)m_Generation.Get(path);
+        var silent = (AudioClip)GameAssets.Create(1f, soundsPlayable: false).Get(path);
+
+        Assert.Equal(playable.length, silent.length);
+        Assert.Equal((playable.channels, playable.frequency), (silent.channels, silent.frequency));
+        Assert.Empty(silent.Pcm);
+    }
+
     [Fact]
     public void CollectJinglesRiseInPitch()
     {
