@@ -26,8 +26,9 @@ internal sealed unsafe class GlFramebufferBlit
 
     /// <summary>
     /// Copies the colour of the bound read framebuffer's area at the origin to the bound draw framebuffer's,
-    /// scaled from one size to the other (filtered when <paramref name="smooth"/>).
+    /// scaled from one size to the other (filtered when <paramref name="smooth"/>), its rows in reverse order when
+    /// <paramref name="upsideDown"/>.
     /// </summary>
-    public void CopyColor(int fromWidth, int fromHeight, int toWidth, int toHeight, bool smooth) =>
-        m_Blit(0, 0, fromWidth, fromHeight, 0, 0, toWidth, toHeight, COLOR_BUFFER_BIT, smooth ? LINEAR : NEAREST);
+    public void CopyColor(int fromWidth, int fromHeight, int toWidth, int toHeight, bool smooth, bool upsideDown) =>
+        m_Blit(0, 0, fromWidth, fromHeight, 0, upsideDown ? toHeight : 0, toWidth, upsideDown ? 0 : toHeight, COLOR_BUFFER_BIT, smooth ? LINEAR : NEAREST);
 }

@@ -13,12 +13,9 @@ internal static unsafe class ColorTargets
     public static RenderTexture2D Load(int width, int height) =>
         Attach(width, height, () => Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1));
 
-    /// <summary>
-    /// A target whose texture keeps its pixels in the order <see cref="GlPixelTransfer"/> moves them (the
-    /// window's own under the software GL), so that pictures read from the window are written into it unchanged.
-    /// </summary>
-    public static RenderTexture2D LoadInTransferOrder(int width, int height, GlPixelTransfer pixels) =>
-        Attach(width, height, () => pixels.MakeTexture(width, height));
+    /// <summary>A target whose texture keeps its pixels in the window's own order (<see cref="GlWindowOrderTextures"/>).</summary>
+    public static RenderTexture2D LoadInWindowOrder(int width, int height, GlWindowOrderTextures textures) =>
+        Attach(width, height, () => textures.Make(width, height));
 
     private static RenderTexture2D Attach(int width, int height, Func<uint> makeTexture)
     {

@@ -9,13 +9,17 @@ internal sealed class FramebufferCopy(GlFramebufferBlit blit)
     /// <summary>The copy, where the GL offers it; null where it does not.</summary>
     public static FramebufferCopy? Find() => GlFramebufferBlit.Find() is { } blit ? new FramebufferCopy(blit) : null;
 
-    public void Copy(uint from, int fromWidth, int fromHeight, uint to, int toWidth, int toHeight)
+    /// <summary>
+    /// Copies framebuffer <paramref name="from"/>'s picture into <paramref name="to"/>, scaled to its size; with
+    /// <paramref name="upsideDown"/> its rows go in reverse order (a picture kept that way is copied back so too).
+    /// </summary>
+    public void Copy(uint from, int fromWidth, int fromHeight, uint to, int toWidth, int toHeight, bool upsideDown = false)
     {
         // What raylib still holds batched belongs under the copy or in the picture.
         Rlgl.DrawRenderBatchActive();
         Rlgl.BindFramebuffer(GlFramebufferBlit.READ_FRAMEBUFFER, from);
         Rlgl.BindFramebuffer(GlFramebufferBlit.DRAW_FRAMEBUFFER, to);
-        blit.CopyColor(fromWidth, fromHeight, toWidth, toHeight, smooth: (fromWidth, fromHeight) != (toWidth, toHeight));
+        blit.CopyColor(fromWidth, fromHeight, toWidth, toHeight, smooth: (fromWidth, fromHeight) != (toWidth, toHeight), upsideDown);
         Rlgl.BindFramebuffer(GlFramebufferBlit.FRAMEBUFFER, 0);
     }
 }

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using Wispwood.Native;
 
@@ -10,14 +9,14 @@ namespace Wispwood.Rendering;
 /// popup covers, which would otherwise be drawn again whole when the popup closes. The target is kept for the
 /// next popups (making and freeing one cost the software GL several milliseconds each time) until it has not
 /// been used for a while: the software GL keeps it in the program's own memory, a window's worth of pixels.
+/// <para>The picture is kept upside down, in the window's own pixel order where the GL offers it: the software GL
+/// stores the window's rows top first and a target's bottom first, so a copy that turns the rows over and keeps
+/// the pixel order is a plain memory copy (well under a millisecond at 960 × 540), where a straight copy is drawn
+/// pixel by pixel (about 3 ms of CPU each way).</para>
 /// </summary>
-internal sealed unsafe class KeptPicture(FramebufferCopy copy, GlPixelTransfer? pixels) : IDisposable
+internal sealed class KeptPicture(FramebufferCopy copy, GlWindowOrderTextures? windowOrder) : IDisposable
 {
-    // The buffer a picture passes through on its way aside, in bands of rows: 34 rows of a 960-pixel window.
-    private const int BAND_BYTES = 128 * 1024;
-
     private RenderTexture2D m_Target;
-    private void* m_Band;
     private long m_LastUsed;
 
     /// <summary>True while a picture is held (a target made and not let go).</summary>
@@ -29,25 +28,17 @@ internal sealed unsafe class KeptPicture(FramebufferCopy copy, GlPixelTransfer? 
         if (m_Target.Id == 0 || m_Target.Texture.Width != width || m_Target.Texture.Height != height)
         {
             Dispose();
-            m_Target = pixels is null ? ColorTargets.Load(width, height) : ColorTargets.LoadInTransferOrder(width, height, pixels);
+            m_Target = windowOrder is null ? ColorTargets.Load(width, height) : ColorTargets.LoadInWindowOrder(width, height, windowOrder);
         }
 
-        if (pixels is null)
-        {
-            copy.Copy(0, width, height, m_Target.Id, width, height);
-        }
-        else
-        {
-            KeepByMemoryCopies(pixels, width, height);
-        }
-
+        copy.Copy(0, width, height, m_Target.Id, width, height, upsideDown: true);
         m_LastUsed = Stopwatch.GetTimestamp();
     }
 
     /// <summary>Copies the kept picture back into the back buffer; only while <see cref="Holds"/>.</summary>
     public void PutBack(int width, int height)
     {
-        copy.Copy(m_Target.Id, width, height, 0, width, height);
+        copy.Copy(m_Target.Id, width, height, 0, width, height, upsideDown: true);
         m_LastUsed = Stopwatch.GetTimestamp();
     }
 
@@ -69,34 +60,6 @@ internal sealed unsafe class KeptPicture(FramebufferCopy copy, GlPixelTransfer? 
         {
             Raylib.UnloadRenderTexture(m_Target);
             m_Target = default;
-        }
-
-        NativeMemory.Free(m_Band);
-        m_Band = null;
-    }
-
-    /// <summary>
-    /// The software GL copies from the window into a texture by drawing, about 3 ms of a popup's opening frame at
-    /// 960 × 540; read back and written into the texture in the window's own pixel order, the picture moves by
-    /// memory copies (about 0.4 ms). It passes through a small buffer band by band: a buffer for the whole picture
-    /// would be 2 MB more held, or, made at each opening, about 500 page faults (over a millisecond).
-    /// </summary>
-    private void KeepByMemoryCopies(GlPixelTransfer transfer, int width, int height)
-    {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.BindFramebuffer(GlFramebufferBlit.READ_FRAMEBUFFER, 0);
-        int rows = Math.Max(1, BAND_BYTES / (width * 4));
-        if (m_Band is null)
-        {
-            // Made with the target, and let go with it (a new size makes both again).
-            m_Band = NativeMemory.Alloc((nuint)(rows * width * 4));
-        }
-
-        for (int row = 0; row < height; row += rows)
-        {
-            int band = Math.Min(rows, height - row);
-            transfer.Read(row, width, band, m_Band);
-            transfer.Write(m_Target.Texture.Id, row, width, band, m_Band);
         }
     }
 }

@@ -30,7 +30,7 @@ internal sealed class RegionFramePresenter(RaylibDrawer drawer, GlxRegionCopy co
     private const int SNAPSHOT_WARM_UP_HEIGHT = 9;
 
     private readonly FramebufferCopy? m_Copy = FramebufferCopy.Find();
-    private readonly GlPixelTransfer? m_Pixels = GlPixelTransfer.Find();
+    private readonly GlWindowOrderTextures? m_WindowOrder = GlWindowOrderTextures.Find();
     private KeptPicture? m_PutAside;
     private bool m_WarmedUp;
 
@@ -142,7 +142,7 @@ internal sealed class RegionFramePresenter(RaylibDrawer drawer, GlxRegionCopy co
         var small = ColorTargets.Load(SNAPSHOT_WARM_UP_WIDTH, SNAPSHOT_WARM_UP_HEIGHT);
         m_Copy.Copy(0, width, height, small.Id, SNAPSHOT_WARM_UP_WIDTH, SNAPSHOT_WARM_UP_HEIGHT);
         Raylib.UnloadRenderTexture(small);
-        using var trial = new KeptPicture(m_Copy, m_Pixels);
+        using var trial = new KeptPicture(m_Copy, m_WindowOrder);
         trial.Keep(width, height);
         trial.PutBack(width, height);
     }
@@ -169,7 +169,7 @@ internal sealed class RegionFramePresenter(RaylibDrawer drawer, GlxRegionCopy co
     private bool ReturnToKept(DrawList frame, FrameChanges changes, PixelBounds window)
     {
         int width = m_ShownSize.Width, height = m_ShownSize.Height;
-        m_PutAside ??= new KeptPicture(m_Copy!, m_Pixels);
+        m_PutAside ??= new KeptPicture(m_Copy!, m_WindowOrder);
         // The frame is put aside in any case; a picture let go meanwhile cannot be returned to.
         if (changes.CompareWithKept(frame.Commands, width, height) && m_PutAside.Holds && changes.Region.Area < RETURNS_TO_KEPT * window.Area)
         {
