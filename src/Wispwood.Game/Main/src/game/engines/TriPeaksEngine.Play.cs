@@ -340,7 +340,7 @@ public sealed partial class TriPeaksEngine
             timeScoreDrop = timeOnStart + elapsed;
         }
 
-        UpdateSavedClock();
+        UpdateSavedClock(record);
     }
 
     public override void OdPauzni()

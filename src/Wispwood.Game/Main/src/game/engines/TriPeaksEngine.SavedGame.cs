@@ -19,10 +19,22 @@ public sealed partial class TriPeaksEngine
         model.Save(false);
     }
 
-    /// <summary>Takes a new snapshot at the clock's new second; the model writes it when it writes the clock.</summary>
-    private void UpdateSavedClock()
+    /// <summary>
+    /// The clock's new second changes the stored game's time (already set on <paramref name="record"/>) and, with a
+    /// time penalty, its score; the piles and history stay those of the last move's snapshot. The model writes it
+    /// when it writes the clock.
+    /// </summary>
+    private void UpdateSavedClock(PartickaTriPeaks record)
     {
-        TakeSnapshot();
+        if (ReferenceEquals(record, GameModel.Instance.CurrentGameTriPeaks.PartickaTriPeaks))
+        {
+            record.score = Score;
+        }
+        else
+        {
+            TakeSnapshot();
+        }
+
         GameModel.Instance.SaveClock();
     }
 

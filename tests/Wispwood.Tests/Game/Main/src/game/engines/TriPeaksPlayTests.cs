@@ -194,6 +194,15 @@ public class TriPeaksPlayTests
         Assert.InRange(afterMove, 12, 15);
         t.Game.RunUntil(50f);
         Assert.InRange(StoredSeconds(), afterMove + 28, 50);
+
+        // The time penalties went with the clock: on quitting the stored game has the table's own time and score.
+        t.Game.RunUntil(55f);
+        t.Host.Engine.NotifyQuit();
+        var saved = JsonUtil.FromJson<CurrentGameTriPeaksVO>(Stored())!.PartickaTriPeaks!;
+        Assert.Equal(t.Table.TimeText!.text, $"00:{saved.TimeDilation}");
+        Assert.True(saved.score < 200, $"the stored score {saved.score} lost nothing to the clock");
+        Assert.Equal(t.Table.Score, saved.score);
+        Assert.Null(SavedGameCheck.FindTableProblem(saved));
     }
 
     // Only the middle peak is left, face up, an 8 on the waste's 7.
