@@ -5,9 +5,9 @@ namespace Wispwood.Rendering;
 /// <summary>
 /// What of one region box is hidden under opaque pictures drawn later: commands wholly hidden need not be drawn
 /// at all, a command partly hidden can be drawn as the boxes of it that show, and the box is cut into pieces,
-/// each owned by the topmost command that covers it, so that the drawing can also refuse every pixel of a
-/// command lying below its piece's owner (a depth test). The fan of cards on the stock is drawn as the few
-/// strips that show of each card, not as every card whole.
+/// each owned by the topmost command that covers it, whose pixels that command alone decides (drawn without
+/// blending). The fan of cards on the stock is drawn as the few strips that show of each card, not as every
+/// card whole.
 /// </summary>
 internal sealed class OcclusionPlan
 {
@@ -20,9 +20,6 @@ internal sealed class OcclusionPlan
     /// <summary>Disjoint pieces of the box, each with the index of the topmost command that alone decides its pixels.</summary>
     public IReadOnlyList<(PixelBounds Piece, int Owner)> Pieces => m_Pieces;
 
-    /// <summary>True when some command still drawn lies partly under a piece owned by a later command.</summary>
-    public bool PartlyHidden { get; private set; }
-
     /// <summary>True when the pieces fill the whole box: nothing drawn before the frame shows there.</summary>
     public bool FillsBox { get; private set; }
 
@@ -31,7 +28,6 @@ internal sealed class OcclusionPlan
         m_Entries.Clear();
         m_Pieces.Clear();
         m_Shown.Clear();
-        PartlyHidden = false;
         FillsBox = false;
     }
 
@@ -50,7 +46,6 @@ internal sealed class OcclusionPlan
             Leave(entry.Touched);
             bool hidden = m_Left.Count == 0;
             bool partly = !hidden && (m_Left.Count != 1 || m_Left[0] != entry.Touched);
-            PartlyHidden |= partly;
             entry = entry with { ShownFrom = m_Shown.Count, ShownCount = partly ? m_Left.Count : 0 };
             if (partly)
             {
@@ -76,6 +71,23 @@ internal sealed class OcclusionPlan
     /// <summary>True when every pixel the command at this place of the adding order may touch is decided by a later one.</summary>
     public bool IsHidden(int order) => m_Entries[order].Hidden;
 
+    /// <summary>True when the command at this place of the adding order alone decides some pixels of the box.</summary>
+    public bool Covers(int order) => !m_Entries[order].Cover.IsEmpty;
+
+    /// <summary>
+    /// Adds to <paramref name="into"/> what the command at this place of the adding order still draws besides its
+    /// own pieces: the boxes of it that show (all it touches when nothing hides it) outside its own cover.
+    /// </summary>
+    public void AddRest(int order, List<PixelBounds> into)
+    {
+        var entry = m_Entries[order];
+        var shown = entry.ShownCount > 0 ? ShownParts(order) : [entry.Touched];
+        foreach (var part in shown)
+        {
+            part.AddOutside(entry.Cover, into);
+        }
+    }
+
     /// <summary>
     /// For a command partly hidden, the boxes of it that show (none of a later command's pieces); empty for one
     /// hidden whole or not at all.
@@ -98,7 +110,7 @@ internal sealed class OcclusionPlan
             m_Cut.Clear();
             foreach (var left in m_Left)
             {
-                Subtract(left, piece, m_Cut);
+                left.AddOutside(piece, m_Cut);
             }
 
             m_Left.Clear();
@@ -107,37 +119,6 @@ internal sealed class OcclusionPlan
             {
                 return;
             }
-        }
-    }
-
-    /// <summary>Adds to <paramref name="into"/> the up to four boxes of <paramref name="box"/> outside <paramref name="cut"/>.</summary>
-    private static void Subtract(PixelBounds box, PixelBounds cut, List<PixelBounds> into)
-    {
-        if (!box.Overlaps(cut))
-        {
-            into.Add(box);
-            return;
-        }
-
-        if (cut.MinY > box.MinY)
-        {
-            into.Add(box with { MaxY = cut.MinY });
-        }
-
-        if (cut.MaxY < box.MaxY)
-        {
-            into.Add(box with { MinY = cut.MaxY });
-        }
-
-        float top = Math.Max(box.MinY, cut.MinY), bottom = Math.Min(box.MaxY, cut.MaxY);
-        if (cut.MinX > box.MinX)
-        {
-            into.Add(new PixelBounds(box.MinX, top, cut.MinX, bottom));
-        }
-
-        if (cut.MaxX < box.MaxX)
-        {
-            into.Add(new PixelBounds(cut.MaxX, top, box.MaxX, bottom));
         }
     }
 

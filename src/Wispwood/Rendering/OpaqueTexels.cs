@@ -9,8 +9,10 @@ namespace Wispwood.Rendering;
 /// </summary>
 internal static class OpaqueTexels
 {
-    // Searched once per upload; a larger picture (the scenery) counts only when it is opaque all over.
+    // Searched once per upload; a larger picture (the scenery) counts only when it is opaque all over, but for
+    // the few edge texels a painting rounded up to whole texels leaves partly painted.
     private const int MOST_PIXELS = 512 * 512;
+    private const int PARTLY_PAINTED_EDGE = 2;
 
     /// <summary>The rectangle in texels (columns MinX..MaxX, rows MinY..MaxY as uploaded, ends excluded); empty when none.</summary>
     public static PixelBounds Find(ReadOnlySpan<Color32> pixels, int width, int height)
@@ -22,7 +24,7 @@ internal static class OpaqueTexels
 
         if ((long)width * height > MOST_PIXELS)
         {
-            return IsOpaque(pixels[..(width * height)]) ? new PixelBounds(0, 0, width, height) : PixelBounds.Empty;
+            return OpaqueBut(PartlyPaintedEdges(pixels, width, height), pixels, width);
         }
 
         // Row by row, each column's run of opaque texels ending at that row; the widest box under that skyline,
@@ -61,13 +63,51 @@ internal static class OpaqueTexels
         return best;
     }
 
-    private static bool IsOpaque(ReadOnlySpan<Color32> pixels)
+    /// <summary>
+    /// The picture without its outermost rows and columns (a few at most) that hold a texel not fully opaque away
+    /// from the corners, where the other sides' edges cross them.
+    /// </summary>
+    private static PixelBounds PartlyPaintedEdges(ReadOnlySpan<Color32> pixels, int width, int height)
     {
-        foreach (var pixel in pixels)
+        const int EDGE = PARTLY_PAINTED_EDGE;
+        int left = 0, top = 0, right = width, bottom = height;
+        while (top < EDGE && !IsOpaque(pixels, width, new PixelBounds(EDGE, top, width - EDGE, top + 1)))
         {
-            if (pixel.a != 255)
+            top++;
+        }
+
+        while (height - bottom < EDGE && !IsOpaque(pixels, width, new PixelBounds(EDGE, bottom - 1, width - EDGE, bottom)))
+        {
+            bottom--;
+        }
+
+        while (left < EDGE && !IsOpaque(pixels, width, new PixelBounds(left, EDGE, left + 1, height - EDGE)))
+        {
+            left++;
+        }
+
+        while (width - right < EDGE && !IsOpaque(pixels, width, new PixelBounds(right - 1, EDGE, right, height - EDGE)))
+        {
+            right--;
+        }
+
+        return new PixelBounds(left, top, right, bottom);
+    }
+
+    /// <summary><paramref name="box"/> when every texel in it is fully opaque; empty otherwise.</summary>
+    private static PixelBounds OpaqueBut(PixelBounds box, ReadOnlySpan<Color32> pixels, int width) =>
+        box.Area > 0f && IsOpaque(pixels, width, box) ? box : PixelBounds.Empty;
+
+    private static bool IsOpaque(ReadOnlySpan<Color32> pixels, int width, PixelBounds box)
+    {
+        for (int y = (int)box.MinY; y < (int)box.MaxY; y++)
+        {
+            foreach (var pixel in pixels.Slice((y * width) + (int)box.MinX, (int)(box.MaxX - box.MinX)))
             {
-                return false;
+                if (pixel.a != 255)
+                {
+                    return false;
+                }
             }
         }
 

@@ -28,6 +28,37 @@ internal readonly record struct PixelBounds(float MinX, float MinY, float MaxX, 
     public bool Overlaps(PixelBounds other) =>
         !IsEmpty && !other.IsEmpty && MinX < other.MaxX && other.MinX < MaxX && MinY < other.MaxY && other.MinY < MaxY;
 
+    /// <summary>Adds to <paramref name="into"/> the up to four boxes of this box outside <paramref name="cut"/>.</summary>
+    public void AddOutside(PixelBounds cut, List<PixelBounds> into)
+    {
+        if (!Overlaps(cut))
+        {
+            into.Add(this);
+            return;
+        }
+
+        if (cut.MinY > MinY)
+        {
+            into.Add(this with { MaxY = cut.MinY });
+        }
+
+        if (cut.MaxY < MaxY)
+        {
+            into.Add(this with { MinY = cut.MaxY });
+        }
+
+        float top = Math.Max(MinY, cut.MinY), bottom = Math.Min(MaxY, cut.MaxY);
+        if (cut.MinX > MinX)
+        {
+            into.Add(new PixelBounds(MinX, top, cut.MinX, bottom));
+        }
+
+        if (cut.MaxX < MaxX)
+        {
+            into.Add(new PixelBounds(cut.MaxX, top, MaxX, bottom));
+        }
+    }
+
     /// <summary>
     /// The whole pixels this box touches, grown by a pixel on every side (edge pixels that blending and
     /// filtering reach) and kept inside a window of the given size.

@@ -22,8 +22,8 @@ internal sealed class RaylibDrawer : IDisposable
     private int m_ShadingRevision;
     private Vector4? m_Mask;
     private BlendFactors? m_Blend;
+    private bool m_Opaque;
     private bool m_InTarget;
-    private float m_DepthStep;
 
     public ShaderCache Shaders { get; } = new();
 
@@ -39,6 +39,7 @@ internal sealed class RaylibDrawer : IDisposable
         m_Variant = null;
         m_Material = null;
         m_Blend = null;
+        m_Opaque = false;
     }
 
     /// <summary>Switches drawing to <paramref name="target"/> (null: the window), clearing it when asked.</summary>
@@ -74,15 +75,7 @@ internal sealed class RaylibDrawer : IDisposable
                 switch (command.kind)
                 {
                     case DrawCommandKind.Quad:
-                        DrawQuad(command, m_DepthStep > 0f ? DepthOf(i, m_DepthStep) : null);
-                        break;
-                    case DrawCommandKind.Text when m_DepthStep > 0f:
-                        // Glyphs carry raylib's own depth: they are tested against nothing, and hide nothing.
-                        Rlgl.DrawRenderBatchActive();
-                        Rlgl.DisableDepthTest();
-                        DrawText(command);
-                        Rlgl.DrawRenderBatchActive();
-                        Rlgl.EnableDepthTest();
+                        DrawQuad(command);
                         break;
                     case DrawCommandKind.Text:
                         DrawText(command);
@@ -111,33 +104,6 @@ internal sealed class RaylibDrawer : IDisposable
     }
 
     /// <summary>
-    /// Where a list's command stands in depth while <see cref="StandInDepth"/> is on: each later one nearer, all
-    /// within raylib's 2D projection (eye depth −1 to 0). Fractions fall between two commands.
-    /// </summary>
-    public static float DepthOf(float index, float step) => -1f + ((index + 1f) * step);
-
-    /// <summary>
-    /// From now on each quad stands in depth by its index in the list (<see cref="DepthOf"/>, a step small
-    /// enough for the whole list), so a depth test can refuse the pixels that later commands hide; 0 ends it.
-    /// </summary>
-    public void StandInDepth(float step) => m_DepthStep = step;
-
-    /// <summary>Writes an untextured box at eye depth <paramref name="z"/> (for depth only, colour writes being off).</summary>
-    public void DrawDepthBox(PixelBounds box, float z)
-    {
-        Use(null, null);
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(255, 255, 255, 255);
-        Rlgl.Vertex3f(box.MinX, box.MinY, z);
-        Rlgl.Vertex3f(box.MinX, box.MaxY, z);
-        Rlgl.Vertex3f(box.MaxX, box.MaxY, z);
-        Rlgl.Vertex3f(box.MaxX, box.MinY, z);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-    }
-
-    /// <summary>
     /// The window pixels whose colour this command alone decides when drawn (an untinted picture's opaque
     /// texels through the plain program, with alpha blending, <see cref="QuadCover"/>); empty when anything below
     /// may show through. A material whose program is the plain one (a tint, a popup's backdrop) counts as none.
@@ -160,10 +126,9 @@ internal sealed class RaylibDrawer : IDisposable
 
     /// <summary>
     /// One quad from a draw command: corners and texture coordinates in the order lower-left, upper-left,
-    /// upper-right, lower-right of the drawable; no texture draws plain white. <paramref name="z"/> is its eye
-    /// depth, when depth is tested.
+    /// upper-right, lower-right of the drawable; no texture draws plain white.
     /// </summary>
-    public void DrawQuad(in DrawCommand quad, float? z)
+    public void DrawQuad(in DrawCommand quad)
     {
         var texture = GpuTexture(quad.texture, out bool flipV);
         Use(quad.material, quad.mask);
@@ -173,20 +138,29 @@ internal sealed class RaylibDrawer : IDisposable
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
 
         // raylib's quads run top-left, bottom-left, bottom-right, top-right.
-        Vertex(quad.p1, quad.uv1, flipV, z);
-        Vertex(quad.p0, quad.uv0, flipV, z);
-        Vertex(quad.p3, quad.uv3, flipV, z);
-        Vertex(quad.p2, quad.uv2, flipV, z);
+        Vertex(quad.p1, quad.uv1, flipV);
+        Vertex(quad.p0, quad.uv0, flipV);
+        Vertex(quad.p3, quad.uv3, flipV);
+        Vertex(quad.p2, quad.uv2, flipV);
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
 
-    /// <summary>Draws only the given boxes of command <paramref name="index"/>, an upright quad (<see cref="DrawQuadParts"/>).</summary>
-    public void PlayParts(ReadOnlySpan<DrawCommand> commands, int index, ReadOnlySpan<PixelBounds> parts)
+    /// <summary>
+    /// Draws only the given boxes of command <paramref name="index"/>, an upright quad (<see cref="DrawQuadParts"/>);
+    /// <paramref name="opaque"/> draws them with blending off, for boxes where the quad alone decides the colour
+    /// (<see cref="CoverOf"/>): the same pixels, without reading what lies below.
+    /// </summary>
+    public void PlayParts(ReadOnlySpan<DrawCommand> commands, int index, ReadOnlySpan<PixelBounds> parts, bool opaque = false)
     {
+        if (parts.IsEmpty)
+        {
+            return;
+        }
+
         try
         {
-            DrawQuadParts(commands[index], parts, m_DepthStep > 0f ? DepthOf(index, m_DepthStep) : null);
+            DrawQuadParts(commands[index], parts, opaque);
         }
         catch (Exception e)
         {
@@ -198,10 +172,10 @@ internal sealed class RaylibDrawer : IDisposable
     /// Only the given boxes (whole pixels) of an upright quad (<see cref="QuadCover.IsUpright"/>): each a quad of
     /// its own with the picture's coordinates at its edges, the quad's own edges kept exactly where they meet it.
     /// </summary>
-    public void DrawQuadParts(in DrawCommand quad, ReadOnlySpan<PixelBounds> parts, float? z)
+    public void DrawQuadParts(in DrawCommand quad, ReadOnlySpan<PixelBounds> parts, bool opaque = false)
     {
         var texture = GpuTexture(quad.texture, out bool flipV);
-        Use(quad.material, quad.mask);
+        Use(quad.material, quad.mask, opaque);
         var tint = ToRay(quad.color);
         float left = quad.p1.X, right = quad.p2.X, top = quad.p1.Y, bottom = quad.p0.Y;
         Rlgl.SetTexture(texture.Id);
@@ -220,10 +194,10 @@ internal sealed class RaylibDrawer : IDisposable
 
             float u0 = Along(x0, left, right, quad.uv1.X, quad.uv2.X), u1 = Along(x1, left, right, quad.uv1.X, quad.uv2.X);
             float v0 = Along(y0, top, bottom, quad.uv1.Y, quad.uv0.Y), v1 = Along(y1, top, bottom, quad.uv1.Y, quad.uv0.Y);
-            Vertex(new Vector2(x0, y0), new Vector2(u0, v0), flipV, z);
-            Vertex(new Vector2(x0, y1), new Vector2(u0, v1), flipV, z);
-            Vertex(new Vector2(x1, y1), new Vector2(u1, v1), flipV, z);
-            Vertex(new Vector2(x1, y0), new Vector2(u1, v0), flipV, z);
+            Vertex(new Vector2(x0, y0), new Vector2(u0, v0), flipV);
+            Vertex(new Vector2(x0, y1), new Vector2(u0, v1), flipV);
+            Vertex(new Vector2(x1, y1), new Vector2(u1, v1), flipV);
+            Vertex(new Vector2(x1, y0), new Vector2(u1, v0), flipV);
         }
 
         Rlgl.End();
@@ -291,17 +265,10 @@ internal sealed class RaylibDrawer : IDisposable
     private static float Along(float at, float from, float to, float valueFrom, float valueTo) =>
         at == from ? valueFrom : at == to ? valueTo : valueFrom + ((at - from) / (to - from) * (valueTo - valueFrom));
 
-    private static void Vertex(Vector2 position, Vector2 uv, bool flipV, float? z)
+    private static void Vertex(Vector2 position, Vector2 uv, bool flipV)
     {
         Rlgl.TexCoord2f(uv.X, flipV ? 1f - uv.Y : uv.Y);
-        if (z is { } depth)
-        {
-            Rlgl.Vertex3f(position.X, position.Y, depth);
-        }
-        else
-        {
-            Rlgl.Vertex2f(position.X, position.Y);
-        }
+        Rlgl.Vertex2f(position.X, position.Y);
     }
 
     /// <summary>The GPU texture of an engine texture or target; render targets are stored upside down.</summary>
@@ -340,16 +307,16 @@ internal sealed class RaylibDrawer : IDisposable
         return made;
     }
 
-    private void Use(Material? material, Vector4? mask)
+    private void Use(Material? material, Vector4? mask, bool opaque = false)
     {
         bool sameMaterial = ReferenceEquals(material, m_Material) && (material is null || material.Revision == m_ShadingRevision) && mask == m_Mask;
-        if (sameMaterial && m_Variant is not null)
+        if (sameMaterial && m_Variant is not null && opaque == m_Opaque)
         {
             return;
         }
 
         var variant = material is null ? Shaders.Get(null, []) : Shaders.Get(material.shader.name, material.Keywords);
-        var blend = BlendOf(variant, material);
+        var blend = opaque ? BlendFactors.Opaque : BlendOf(variant, material);
         if (ReferenceEquals(variant, m_Variant) && sameMaterial && blend == m_Blend)
         {
             return;
@@ -384,6 +351,7 @@ internal sealed class RaylibDrawer : IDisposable
         m_Variant = variant;
         m_Material = material;
         m_Mask = mask;
+        m_Opaque = opaque;
         m_ShadingRevision = material?.Revision ?? 0;
     }
 
@@ -415,6 +383,7 @@ internal sealed class RaylibDrawer : IDisposable
         m_Variant = null;
         m_Material = null;
         m_Blend = null;
+        m_Opaque = false;
     }
 
     private static RayColor ToRay(Platform.Color c) => new(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Wispwood.Native;
 using Wispwood.Platform;
@@ -35,6 +36,8 @@ internal sealed class RegionFramePresenter(RaylibDrawer drawer, GlxRegionCopy co
     private bool m_WarmedUp;
 
     private readonly OcclusionPlan m_Plan = new();
+    private readonly List<PixelBounds> m_Rest = [];
+    private PixelBounds? m_Clip;
     private bool m_KeptBackBuffer;
     private (int Width, int Height) m_ShownSize;
     private bool m_WholeWindowDue;
@@ -183,11 +186,12 @@ internal sealed class RegionFramePresenter(RaylibDrawer drawer, GlxRegionCopy co
     }
 
     /// <summary>
-    /// Redraws only the commands that reach <paramref name="region"/>, clipped to it, over the previous frame
-    /// still in the back buffer; returns how many it drew besides the clear. What opaque pictures drawn later
-    /// hide is not drawn (<see cref="OcclusionPlan"/>): a command hidden whole is left out, an upright picture
-    /// hidden in part is drawn as the parts of it that show, and text or a turned picture hidden in part is
-    /// refused there by a depth test against the pieces its coverers write first.
+    /// Redraws only the commands that reach <paramref name="region"/>, over the previous frame still in the back
+    /// buffer; returns how many it drew besides the clear. What opaque pictures drawn later hide is not drawn
+    /// (<see cref="OcclusionPlan"/>): a command hidden whole is left out, and one hidden in part is drawn only in
+    /// the boxes of it that show. Every piece is drawn first by its owner with blending off (its pixels are the
+    /// owner's whatever lay below); then each command draws the rest of what shows of it, in order: an upright
+    /// picture as those boxes themselves, text or a turned picture clipped to each of them in turn.
     /// </summary>
     private int DrawBox(ReadOnlySpan<DrawCommand> commands, ReadOnlySpan<PixelBounds> bounds, PixelBounds region)
     {
@@ -196,7 +200,6 @@ internal sealed class RegionFramePresenter(RaylibDrawer drawer, GlxRegionCopy co
             return 0;
         }
 
-        Raylib.BeginScissorMode((int)region.MinX, (int)region.MinY, (int)(region.MaxX - region.MinX), (int)(region.MaxY - region.MinY));
         m_Plan.Clear();
         for (int i = 1; i < commands.Length; i++)
         {
@@ -208,27 +211,17 @@ internal sealed class RegionFramePresenter(RaylibDrawer drawer, GlxRegionCopy co
 
         m_Plan.Plan(region);
 
-        // A command partly hidden is drawn as the boxes of it that show; one that cannot be cut so (text, a
-        // turned picture) is refused where it is hidden by a depth test instead.
-        bool tested = false;
-        for (int i = 1, order = 0; i < commands.Length && m_Plan.PartlyHidden; i++)
+        // The clear shows only where nothing opaque is drawn over it.
+        if (!m_Plan.FillsBox)
         {
-            if (bounds[i].Overlaps(region) && m_Plan.ShownParts(order++).Length > 0 && !QuadCover.IsUpright(commands[i]))
-            {
-                tested = true;
-                break;
-            }
-        }
-
-        // The clear shows only where nothing opaque is drawn over it; it also readies the depth for the test.
-        if (tested || !m_Plan.FillsBox)
-        {
+            ClipTo(region);
             Raylib.ClearBackground(LayerCache.ToRay(commands[0].color));
         }
 
-        if (tested)
+        foreach (var (piece, owner) in m_Plan.Pieces)
         {
-            WriteCoverDepths(1f / (commands.Length + 2));
+            ClipTo(null);
+            drawer.PlayParts(commands, owner, [piece], opaque: true);
         }
 
         int drawn = 0;
@@ -239,49 +232,52 @@ internal sealed class RegionFramePresenter(RaylibDrawer drawer, GlxRegionCopy co
                 continue;
             }
 
-            var parts = m_Plan.ShownParts(order - 1);
-            if (parts.Length > 0 && QuadCover.IsUpright(commands[i]))
+            drawn++;
+            if (QuadCover.IsUpright(commands[i]))
             {
-                drawer.PlayParts(commands, i, parts);
+                m_Rest.Clear();
+                m_Plan.AddRest(order - 1, m_Rest);
+                ClipTo(null);
+                drawer.PlayParts(commands, i, CollectionsMarshal.AsSpan(m_Rest));
+                continue;
             }
-            else
+
+            var shown = m_Plan.ShownParts(order - 1);
+            if (shown.Length == 0)
             {
+                ClipTo(region);
                 drawer.Play(commands, i, i + 1);
             }
 
-            drawn++;
+            foreach (var part in shown)
+            {
+                ClipTo(part);
+                drawer.Play(commands, i, i + 1);
+            }
         }
 
-        drawer.Flush();
-        if (tested)
-        {
-            drawer.StandInDepth(0f);
-            Rlgl.DisableDepthTest();
-            Rlgl.EnableDepthMask();
-        }
-
-        Raylib.EndScissorMode();
+        ClipTo(null);
         return drawn;
     }
 
-    /// <summary>
-    /// Writes each piece's depth just behind its owner's, colour writes off, and leaves the depth test on for the
-    /// commands drawn next: those below an owner fail it there, the owner and those above pass.
-    /// </summary>
-    private void WriteCoverDepths(float step)
+    /// <summary>Clips what is drawn next to <paramref name="box"/>, or nothing; each change draws what is batched.</summary>
+    private void ClipTo(PixelBounds? box)
     {
-        drawer.Flush();
-        Rlgl.ColorMask(false, false, false, false);
-        Rlgl.EnableDepthTest();
-        foreach (var (piece, owner) in m_Plan.Pieces)
+        if (box == m_Clip)
         {
-            drawer.DrawDepthBox(piece, RaylibDrawer.DepthOf(owner - 0.5f, step));
+            return;
         }
 
-        drawer.Flush();
-        Rlgl.ColorMask(true, true, true, true);
-        Rlgl.DisableDepthMask();
-        drawer.StandInDepth(step);
+        if (box is { } clip)
+        {
+            Raylib.BeginScissorMode((int)clip.MinX, (int)clip.MinY, (int)(clip.MaxX - clip.MinX), (int)(clip.MaxY - clip.MinY));
+        }
+        else
+        {
+            Raylib.EndScissorMode();
+        }
+
+        m_Clip = box;
     }
 
     /// <summary>The whole pixels a command's bounds reach.</summary>

@@ -20,7 +20,6 @@ public class OcclusionPlanTests
 
         plan.Plan(s_Box);
 
-        Assert.True(plan.PartlyHidden);
         Assert.False(plan.FillsBox);
         Assert.All(Enumerable.Range(0, 4), order => Assert.False(plan.IsHidden(order)));
         Assert.Equal(
@@ -32,6 +31,18 @@ public class OcclusionPlanTests
             [new PixelBounds(10, 10, 100, 13), new PixelBounds(10, 13, 28, 87), new PixelBounds(10, 87, 100, 90)],
             plan.ShownParts(1).ToArray().OrderBy(b => b.MinY).ThenBy(b => b.MinX));
         Assert.True(plan.ShownParts(3).IsEmpty);
+
+        // Besides its piece, a card still draws its rounded border where it shows.
+        var lowest = new List<PixelBounds>();
+        plan.AddRest(1, lowest);
+        Assert.Equal(
+            [new PixelBounds(10, 10, 100, 13), new PixelBounds(10, 13, 13, 87), new PixelBounds(10, 87, 100, 90)],
+            lowest.OrderBy(b => b.MinY).ThenBy(b => b.MinX));
+        var top = new List<PixelBounds>();
+        plan.AddRest(3, top);
+        Assert.Equal(
+            [new PixelBounds(40, 10, 130, 13), new PixelBounds(40, 13, 43, 87), new PixelBounds(127, 13, 130, 87), new PixelBounds(40, 87, 130, 90)],
+            top.OrderBy(b => b.MinY).ThenBy(b => b.MinX));
     }
 
     [Fact]
@@ -47,7 +58,7 @@ public class OcclusionPlanTests
 
         Assert.True(plan.IsHidden(0));
         Assert.False(plan.IsHidden(1) || plan.IsHidden(2));
-        Assert.False(plan.PartlyHidden);
+        Assert.True(plan.ShownParts(1).IsEmpty && plan.ShownParts(2).IsEmpty);
         Assert.True(plan.FillsBox);
     }
 
@@ -61,6 +72,6 @@ public class OcclusionPlanTests
         plan.Plan(s_Box);
 
         Assert.Empty(plan.Pieces);
-        Assert.False(plan.PartlyHidden || plan.FillsBox || plan.IsHidden(0) || plan.IsHidden(1));
+        Assert.False(plan.FillsBox || plan.IsHidden(0) || plan.IsHidden(1));
     }
 }

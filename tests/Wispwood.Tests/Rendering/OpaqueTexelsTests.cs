@@ -26,13 +26,19 @@ public class OpaqueTexelsTests
     }
 
     [Fact]
-    public void ALargePictureCountsOnlyWhenOpaqueAllOver()
+    public void ALargePictureCountsOnlyWhenOpaqueAllOverButItsPartlyPaintedEdges()
     {
         var scenery = Picture(1024, 600, (_, _) => true);
         Assert.Equal(new PixelBounds(0, 0, 1024, 600), OpaqueTexels.Find(scenery, 1024, 600));
 
+        // Painted 1023.2 texels wide and 599.4 high: the last column and row are partly covered.
+        var rounded = Picture(1024, 600, (x, y) => x < 1023 && y < 599);
+        Assert.Equal(new PixelBounds(0, 0, 1023, 599), OpaqueTexels.Find(rounded, 1024, 600));
+
         scenery[5000].a = 254;
         Assert.True(OpaqueTexels.Find(scenery, 1024, 600).IsEmpty);
+        var holed = Picture(1024, 600, (x, y) => x > 10);
+        Assert.True(OpaqueTexels.Find(holed, 1024, 600).IsEmpty);
     }
 
     private static Color32[] Picture(int width, int height, Func<int, int, bool> opaque)
