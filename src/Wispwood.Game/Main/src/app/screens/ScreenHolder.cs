@@ -170,13 +170,6 @@ public sealed class ScreenHolder : Component
             return;
         }
 
-        if (image.sprite is { } old)
-        {
-            image.sprite = null;
-            Destroy(old.texture);
-            Destroy(old);
-        }
-
         image.sprite = ScreenshotHelper.TakeScreenshot(ScreenView.SNAPSHOT_WIDTH, ScreenView.SNAPSHOT_BLUR_RADIUS, ScreenView.SNAPSHOT_BLUR_ITERATIONS);
         image.material = SharedMST.Instance.MATERIAL_BASIC_TINT;
         image.color = PreloaderTint;
@@ -198,6 +191,14 @@ public sealed class ScreenHolder : Component
     {
         PreloaderContailer?.SetActive(false);
         gameObject.SetActive(true);
+
+        // Each showing takes its own snapshot; a hidden one kept its pixels and their GPU copy for the rest of the run.
+        if (PreloaderContailer?.GetComponent<Image>() is { sprite: { } snapshot } image)
+        {
+            image.sprite = null;
+            Destroy(snapshot.texture);
+            Destroy(snapshot);
+        }
     }
 
     /// <summary>Closes the topmost popup, unless its view refuses and <paramref name="forceClose"/> is false.</summary>

@@ -23,9 +23,13 @@ public class ScreenHolderTests
         Assert.False(scene.Holder.gameObject.activeSelf);
         Assert.Equal(new Color(0.4f, 0.4f, 0.4f, 1f), scene.Preloader.GetComponent<Image>()!.color);
         Assert.Equal(ScreenIds.MainMenuScreen, scene.Holder.CurrentScreenId);
+        var snapshot = scene.Preloader.GetComponent<Image>()!.sprite;
+        Assert.NotNull(snapshot);
 
         scene.Host.Advance(0.12f);
         Assert.False(scene.Preloader.activeSelf);
+        Assert.Null(scene.Preloader.GetComponent<Image>()!.sprite);
+        Assert.True(snapshot.texture.IsDestroyed, "the hidden preloader's snapshot is destroyed");
         Assert.True(scene.IsShown(ScreenIds.LevelScreen));
         Assert.False(scene.IsShown(ScreenIds.MainMenuScreen));
         Assert.Equal(["Init", "FadeIn", "FadeOut"], scene.View(ScreenIds.MainMenuScreen).Calls);
