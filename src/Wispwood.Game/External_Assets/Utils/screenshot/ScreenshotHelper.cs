@@ -1,4 +1,3 @@
-#pragma warning disable RS0030
 using System.Numerics;
 using Wispwood.Platform;
 
@@ -20,21 +19,16 @@ public static class ScreenshotHelper
     public static Sprite? TakeScreenshot(int widthSize, int blurRadius, int blurIterations)
     {
         int height = Math.Max(1, (int)((float)Screen.height / Screen.width * widthSize));
-        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         var picture = Capture(widthSize, height);
         if (picture is null)
         {
             return null;
         }
 
-        long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
         var blur = new LinearBlur();
         var blurred = blur.Blur(picture, blurRadius, blurIterations);
         blur.Dispose();
-        long t2 = System.Diagnostics.Stopwatch.GetTimestamp();
-        var w = Wrap(blurred);
-        System.IO.File.AppendAllText("/tmp/popframe-open.log", $"capture={System.Diagnostics.Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds:F2} blur={System.Diagnostics.Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds:F2} wrap={System.Diagnostics.Stopwatch.GetElapsedTime(t2).TotalMilliseconds:F2}\n");
-        return w;
+        return Wrap(blurred);
     }
 
     /// <summary>A picture of the whole screen at its own size, not blurred.</summary>
@@ -54,7 +48,6 @@ public static class ScreenshotHelper
         }
 
         var target = TargetOf(width, height);
-        long c0 = System.Diagnostics.Stopwatch.GetTimestamp();
         if (!ScreenCapture.CaptureScreenshotIntoRenderTexture(target))
         {
             var before = camera.targetTexture;
@@ -68,7 +61,6 @@ public static class ScreenshotHelper
         var picture = new Texture2D(width, height, name: "Screenshot");
         picture.ReadPixels(new Rect(0, 0, width, height), 0, 0);
         picture.Apply();
-        System.IO.File.AppendAllText("/tmp/popframe-open.log", $"copyshown+read={System.Diagnostics.Stopwatch.GetElapsedTime(c0).TotalMilliseconds:F2}\n");
 
         RenderTexture.active = null;
         return picture;

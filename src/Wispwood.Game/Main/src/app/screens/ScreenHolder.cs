@@ -1,4 +1,3 @@
-#pragma warning disable RS0030
 using Wispwood.Game.ExternalAssets.LXFX.Core;
 using Wispwood.Game.ExternalAssets.Layout;
 using Wispwood.Game.ExternalAssets.Utils.Pool;
@@ -341,18 +340,13 @@ public sealed class ScreenHolder : Component
 
     private void OpenPopup(ScreenItem item, object[] initParams)
     {
-        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         HideLoading();
         var view = item.View;
         view?.RenderBackground(false);
-        long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
         view?.Init(initParams);
-        long t2 = System.Diagnostics.Stopwatch.GetTimestamp();
         item.Screen!.SetActive(true);
         item.Screen.transform.SetAsLastSibling();
         view?.FadeIn();
-        long t3 = System.Diagnostics.Stopwatch.GetTimestamp();
-        System.IO.File.AppendAllText("/tmp/popframe-open.log", $"bg={System.Diagnostics.Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds:F2} init={System.Diagnostics.Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds:F2} show={System.Diagnostics.Stopwatch.GetElapsedTime(t2, t3).TotalMilliseconds:F2}\n");
 
         if (item.HideScreensUnder)
         {
