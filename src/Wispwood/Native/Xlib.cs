@@ -32,6 +32,9 @@ internal static unsafe partial class Xlib
     public static partial ulong XNextRequest(nint display);
 
     [LibraryImport(LIBRARY)]
+    public static partial ulong XLastKnownRequestProcessed(nint display);
+
+    [LibraryImport(LIBRARY)]
     public static partial int XSync(nint display, int discard);
 
     [LibraryImport(LIBRARY)]

@@ -95,8 +95,12 @@ internal sealed unsafe class GlxRegionCopy
                 }
             }
 
-            // The sync makes any refusal arrive while it is known to be ours.
-            _ = Xlib.XSync(m_Display, 0);
+            // The sync makes any refusal arrive while it is known to be ours. Mesa's copy through shared memory
+            // waits for the server itself: then every request is answered already and a second round trip is spared.
+            if (Xlib.XLastKnownRequestProcessed(m_Display) + 1 < Xlib.XNextRequest(m_Display))
+            {
+                _ = Xlib.XSync(m_Display, 0);
+            }
         }
         finally
         {

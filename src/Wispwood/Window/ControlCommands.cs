@@ -22,6 +22,12 @@ internal sealed class ControlCommands(Engine engine, RaylibRenderer renderer, Ra
     private int m_PointerUps;
     private int m_BackPresses;
 
+    /// <summary>
+    /// The process's CPU time so far, for the frame figures; zero when no channel can ask for them (the reading is
+    /// a system call that walks every thread, twice a frame).
+    /// </summary>
+    public TimeSpan ProcessCpu => channel is null ? TimeSpan.Zero : Environment.CpuUsage.TotalTime;
+
     /// <summary>True once a command asked the program to end.</summary>
     public bool QuitAsked { get; private set; }
 
@@ -100,7 +106,7 @@ internal sealed class ControlCommands(Engine engine, RaylibRenderer renderer, Ra
     public void Stepped(long frameStart, TimeSpan cpuStart, long stepStart, long presentStart, bool drawn, string? screenshot)
     {
         m_FrameTimes.Add(frameStart);
-        m_FrameCpu.Add((Environment.CpuUsage.TotalTime - cpuStart).TotalMilliseconds);
+        m_FrameCpu.Add((ProcessCpu - cpuStart).TotalMilliseconds);
         m_StepTimes.Add(stepStart, presentStart);
         Frames++;
         if (!drawn)

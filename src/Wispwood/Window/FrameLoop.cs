@@ -50,7 +50,7 @@ internal sealed class FrameLoop(
 
             // Poll: raylib reads the window's events once a frame, here, after the rest.
             long frameStart = Stopwatch.GetTimestamp();
-            var cpuStart = Environment.CpuUsage.TotalTime;
+            var cpuStart = commands.ProcessCpu;
             Raylib.PollInputEvents();
             commands.Run();
             input.Poll(engine.Input);

@@ -54,12 +54,12 @@ public sealed class DecorationEffectsWindowTests : IClassFixture<VirtualDisplay>
             Assert.True(dark > 25, $"the bat at {bat} is a dark shape ({dark} dark pixels)");
         }
 
-        // The moon's shine comes 20 s after the table was made; the bats beat for a second every five.
+        // The moon's shine comes a minute after the table was made; the bats beat every five seconds.
         var beats = new int[s_Bats.Length];
         var unchangedBetweenBeats = new int[s_Bats.Length];
         int shineShots = 0, moonBackAtRest = 0, brightest = 0;
         var watch = System.Diagnostics.Stopwatch.StartNew();
-        for (int i = 0; watch.Elapsed.TotalSeconds < 30 && (shineShots == 0 || moonBackAtRest == 0 || beats.Min() < 2); i++)
+        for (int i = 0; watch.Elapsed.TotalSeconds < 75 && (shineShots == 0 || moonBackAtRest == 0 || beats.Min() < 2); i++)
         {
             using var shot = app.Screenshot("table-" + (i % 4));
             for (int b = 0; b < s_Bats.Length; b++)
@@ -89,7 +89,7 @@ public sealed class DecorationEffectsWindowTests : IClassFixture<VirtualDisplay>
             }
         }
 
-        Assert.True(shineShots > 0, $"no shine crossed the moon in 30 s (at most {brightest} pixels changed)");
+        Assert.True(shineShots > 0, $"no shine crossed the moon in 75 s (at most {brightest} pixels changed)");
         Assert.True(moonBackAtRest > 0, "after its shine the moon did not come back to its resting picture");
         for (int b = 0; b < s_Bats.Length; b++)
         {

@@ -45,9 +45,10 @@ public static class TableScenery
         moon.gameObject.AddComponent<DynamicMaterialAnimator>(a =>
         {
             a._AutoAnimationShiny = true;
-            // A sweep of a second and a half, the first twenty seconds in, then once a minute.
+            // A sweep of a second and a half once a minute, the first a minute in: each sweep is a dozen redraws of
+            // the moon, so the still table stays still for its first minute too.
             a._SpeedShiny = SHINE_SECONDS;
-            a._FirstDelayShiny = 20;
+            a._FirstDelayShiny = 60;
             a._DelayShiny = 60 - SHINE_SECONDS;
             a._Intensity = 0.7f;
             a._LightSize = 0.35f;

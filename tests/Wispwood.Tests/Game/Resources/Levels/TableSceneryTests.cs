@@ -56,7 +56,7 @@ public class TableSceneryTests
 
         // As the window's loop does: sleep until the engine next has something due, a little late rather than
         // early (at least a frame, at most a second), then step.
-        float end = game.Host.Engine.Clock.Time + 45f;
+        float end = game.Host.Engine.Clock.Time + 65f;
         while (game.Host.Engine.Clock.Time < end)
         {
             double due = game.Host.Engine.SecondsUntilDue();
@@ -86,11 +86,11 @@ public class TableSceneryTests
         Assert.Empty(startsAlone);
         Assert.InRange(longestDown, 0.1f, 0.25f);
 
-        // The clock's 45 seconds, the one wake of its own for each of the bats' eight or nine beats (the wings
-        // going up again), the moon's one shine in eighths of a second (twice over, for the frames that find a step
-        // not yet due) and a few wakes for the services' work: nothing wakes the table ten times a second through
-        // the pauses.
-        Assert.InRange(wakes, 45, 45 + 9 + 2 * 12 + 10);
+        // The clock's 65 seconds, the one wake of its own for each of the bats' dozen beats (the wings going up
+        // again), the moon's one shine a minute in, in eighths of a second (twice over, for the frames that find a
+        // step not yet due) and a few wakes for the services' work: nothing wakes the table ten times a second
+        // through the pauses.
+        Assert.InRange(wakes, 65, 65 + 13 + 2 * 12 + 14);
     }
 
     [Fact]
