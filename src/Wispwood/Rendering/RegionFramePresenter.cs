@@ -32,6 +32,7 @@ internal sealed class RegionFramePresenter(RaylibDrawer drawer, GlxRegionCopy co
 
     private readonly FramebufferCopy? m_Copy = FramebufferCopy.Find();
     private readonly GlWindowOrderTextures? m_WindowOrder = GlWindowOrderTextures.Find();
+    private readonly GlColorClear? m_ColorClear = GlColorClear.Find();
     private KeptPicture? m_PutAside;
     private bool m_WarmedUp;
 
@@ -211,11 +212,12 @@ internal sealed class RegionFramePresenter(RaylibDrawer drawer, GlxRegionCopy co
 
         m_Plan.Plan(region);
 
-        // The clear shows only where nothing opaque is drawn over it.
+        // The clear shows only where nothing opaque is drawn over it. It leaves the depth alone (nothing here
+        // tests it): the software GL clears a scissored box by drawing it, and the depth nearly doubles that cost.
         if (!m_Plan.FillsBox)
         {
             ClipTo(region);
-            Raylib.ClearBackground(LayerCache.ToRay(commands[0].color));
+            ClearColor(LayerCache.ToRay(commands[0].color));
         }
 
         foreach (var (piece, owner) in m_Plan.Pieces)
@@ -258,6 +260,20 @@ internal sealed class RegionFramePresenter(RaylibDrawer drawer, GlxRegionCopy co
 
         ClipTo(null);
         return drawn;
+    }
+
+    /// <summary>Clears the colour inside the scissor box (raylib's own clear where the GL call was not found).</summary>
+    private void ClearColor(Raylib_cs.Color background)
+    {
+        if (m_ColorClear is null)
+        {
+            Raylib.ClearBackground(background);
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ClearColor(background.R, background.G, background.B, background.A);
+        m_ColorClear.Clear();
     }
 
     /// <summary>Clips what is drawn next to <paramref name="box"/>, or nothing; each change draws what is batched.</summary>
