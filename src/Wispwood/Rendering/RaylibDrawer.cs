@@ -104,9 +104,10 @@ internal sealed class RaylibDrawer : IDisposable
     }
 
     /// <summary>
-    /// The window pixels whose colour this command alone decides when drawn (an untinted picture's opaque
-    /// texels through the plain program, with alpha blending, <see cref="QuadCover"/>); empty when anything below
-    /// may show through. A material whose program is the plain one (a tint, a popup's backdrop) counts as none.
+    /// The window pixels whose colour this command alone decides when drawn (a picture's opaque texels drawn
+    /// opaque, with alpha blending, <see cref="QuadCover"/>); empty when anything below may show through. The
+    /// picture's opacity is kept by the plain program (a tint, a popup's backdrop) and by programs that only
+    /// recolour it (a pulse, a shine: <see cref="ShaderVariant.KeepsOpacity"/>).
     /// </summary>
     public PixelBounds CoverOf(in DrawCommand command)
     {
@@ -119,7 +120,8 @@ internal sealed class RaylibDrawer : IDisposable
         var material = command.material;
         var variant = material is null ? Shaders.Get(null, []) : Shaders.Get(material.shader.name, material.Keywords);
         var blend = BlendOf(variant, material);
-        return variant.Shader.Id == Rlgl.GetShaderIdDefault() && (blend == BlendFactors.Alpha || blend == BlendFactors.Opaque)
+        bool keepsOpacity = variant.Shader.Id == Rlgl.GetShaderIdDefault() || (material is not null && variant.KeepsOpacity(material));
+        return keepsOpacity && (blend == BlendFactors.Alpha || blend == BlendFactors.Opaque)
             ? QuadCover.Of(command, Textures.OpaqueTexels(picture), picture.width, picture.height)
             : PixelBounds.Empty;
     }

@@ -65,7 +65,7 @@ internal sealed unsafe class ShaderCache : IDisposable
         string source = vertex is null ? fragment : vertex + fragment;
         if (m_Programs.TryGetValue(source, out var shared))
         {
-            return new ShaderVariant(name, shared, definition.DefaultBlend, isFallback: false);
+            return new ShaderVariant(name, shared, definition.DefaultBlend, isFallback: false, definition.KeepsOpacity);
         }
 
         var shader = m_Load(vertex, fragment);
@@ -84,7 +84,7 @@ internal sealed unsafe class ShaderCache : IDisposable
         }
 
         m_Programs[source] = shader.Value;
-        return new ShaderVariant(name, shader.Value, definition.DefaultBlend, isFallback: false);
+        return new ShaderVariant(name, shader.Value, definition.DefaultBlend, isFallback: false, definition.KeepsOpacity);
     }
 
     private ShaderVariant Fallback(string name)

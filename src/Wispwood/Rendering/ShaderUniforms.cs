@@ -69,6 +69,13 @@ internal static class ShaderUniforms
         }
     }
 
+    /// <summary>The value a float uniform gets from <paramref name="material"/>: its own, else the neutral one.</summary>
+    public static float FloatOf(Material material, string name) =>
+        material.FloatProperties.TryGetValue(name, out float set) ? set : Array.Find(s_Floats, f => f.Name == name).Value;
+
+    /// <summary>The value a vector or colour uniform gets from <paramref name="material"/>: its own, else the neutral one.</summary>
+    public static Vector4 VectorOf(Material material, string name) => VectorOf(material, name, Array.Find(s_Vectors, v => v.Name == name).Value);
+
     private static Vector4 VectorOf(Material? material, string name, Vector4 neutral)
     {
         if (material is null)

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Material = Wispwood.Platform.Material;
 
 namespace Wispwood.Rendering;
 
@@ -7,8 +8,11 @@ internal sealed class ShaderVariant
 {
     private readonly Dictionary<string, int> m_Locations = new(StringComparer.Ordinal);
 
-    public ShaderVariant(string name, Shader shader, BlendFactors defaultBlend, bool isFallback)
+    private readonly Func<Material, bool>? m_KeepsOpacity;
+
+    public ShaderVariant(string name, Shader shader, BlendFactors defaultBlend, bool isFallback, Func<Material, bool>? keepsOpacity = null)
     {
+        m_KeepsOpacity = keepsOpacity;
         Name = name;
         Shader = shader;
         DefaultBlend = defaultBlend;
@@ -24,6 +28,12 @@ internal sealed class ShaderVariant
 
     /// <summary>True when this is the default sprite shader standing in for a missing or broken one.</summary>
     public bool IsFallback { get; }
+
+    /// <summary>
+    /// True when drawn with <paramref name="material"/> every texel keeps the opacity it has in the picture (its
+    /// colours may change): an opaque texel still hides what lies below.
+    /// </summary>
+    public bool KeepsOpacity(Material material) => m_KeepsOpacity?.Invoke(material) ?? false;
 
     /// <summary>The uniform's location, −1 when the program has none by that name (setting it is harmless).</summary>
     public int Location(string uniform)

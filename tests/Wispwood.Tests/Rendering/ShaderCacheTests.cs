@@ -74,6 +74,49 @@ public sealed class ShaderCacheTests : IDisposable
         Assert.Single(m_Warnings, w => w.Contains(name, StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("lx/dynamic/DynamicShaderVertex", "SHINY BRIGHTNESS ATLAS", "", true)]
+    [InlineData("lx/dynamic/DynamicShader", "GREY HUE CONTRAST MASK", "", true)]
+    [InlineData("lx/dynamic/DynamicShader", "CLIP", "", false)]
+    [InlineData("lx/dynamic/DynamicShader", "COLORE", "_Color=0.5", false)]
+    [InlineData("lx/dynamic/DynamicShader", "COLORE", "_Color=1", true)]
+    [InlineData("lx/dynamic/DynamicShader", "COLORE", "", true)]
+    [InlineData("lx/ShinyReflectSingle", "", "", true)]
+    [InlineData("lx/ShinyReflectMultiple", "", "_Alpha=0.5", false)]
+    [InlineData("lx/Highlight", "", "", true)]
+    [InlineData("lx/dynamic/TextColor", "", "_Color=0.5", false)]
+    [InlineData("lx/fast/ColorizeBasic", "MASK", "", true)]
+    [InlineData("lx/anim/InfiniteMove2", "", "", false)]
+    [InlineData("lx/anim/AdvancedRotationScale", "", "", false)]
+    [InlineData("lx/anim/FireSheet", "", "", false)]
+    [InlineData("lx/AlphaMaskRepeat", "", "", false)]
+    public void OnlyProgramsThatRecolourKeepAPicturesOpacity(string name, string keywords, string property, bool keeps)
+    {
+        var cache = new ShaderCache(Compile);
+        var material = new Material(Wispwood.Platform.Shader.Find(name)!);
+        if (property.Split('=') is [var key, var value])
+        {
+            float amount = float.Parse(value, System.Globalization.CultureInfo.InvariantCulture);
+            if (key == "_Color")
+            {
+                material.SetColor(key, new Color(1, 1, 1, amount));
+            }
+            else
+            {
+                material.SetFloat(key, amount);
+            }
+        }
+
+        foreach (string keyword in keywords.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            material.EnableKeyword(keyword);
+        }
+
+        var variant = cache.Get(name, material.Keywords);
+
+        Assert.Equal(keeps, variant.KeepsOpacity(material));
+    }
+
     private Shader? Compile(string? vertex, string fragment)
     {
         m_Compiled.Add(fragment);
