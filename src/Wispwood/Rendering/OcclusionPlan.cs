@@ -75,16 +75,24 @@ internal sealed class OcclusionPlan
     public bool Covers(int order) => !m_Entries[order].Cover.IsEmpty;
 
     /// <summary>
-    /// Adds to <paramref name="into"/> what the command at this place of the adding order still draws besides its
-    /// own pieces: the boxes of it that show (all it touches when nothing hides it) outside its own cover.
+    /// Adds to <paramref name="into"/> what the command at this place of the adding order still draws: the boxes
+    /// of it that show (all it touches when nothing hides it), outside its own cover when its pieces are drawn
+    /// apart (<paramref name="withoutOwnPieces"/>).
     /// </summary>
-    public void AddRest(int order, List<PixelBounds> into)
+    public void AddRest(int order, List<PixelBounds> into, bool withoutOwnPieces = true)
     {
         var entry = m_Entries[order];
         var shown = entry.ShownCount > 0 ? ShownParts(order) : [entry.Touched];
         foreach (var part in shown)
         {
-            part.AddOutside(entry.Cover, into);
+            if (withoutOwnPieces)
+            {
+                part.AddOutside(entry.Cover, into);
+            }
+            else
+            {
+                into.Add(part);
+            }
         }
     }
 

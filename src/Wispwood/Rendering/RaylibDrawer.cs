@@ -126,6 +126,10 @@ internal sealed class RaylibDrawer : IDisposable
             : PixelBounds.Empty;
     }
 
+    /// <summary>True when the command draws through the plain program (no material, a tint, a popup's backdrop).</summary>
+    public bool DrawsPlain(in DrawCommand command) =>
+        command.material is not { } material || Shaders.Get(material.shader.name, material.Keywords).Shader.Id == Rlgl.GetShaderIdDefault();
+
     /// <summary>
     /// One quad from a draw command: corners and texture coordinates in the order lower-left, upper-left,
     /// upper-right, lower-right of the drawable; no texture draws plain white.

@@ -220,10 +220,15 @@ internal sealed class RegionFramePresenter(RaylibDrawer drawer, GlxRegionCopy co
             ClearColor(LayerCache.ToRay(commands[0].color));
         }
 
+        // A picture with a program of its own draws each piece apart as one more pass with its uniforms: it is
+        // drawn in one go instead (its pieces still hide what lies below them).
         foreach (var (piece, owner) in m_Plan.Pieces)
         {
-            ClipTo(null);
-            drawer.PlayParts(commands, owner, [piece], opaque: true);
+            if (drawer.DrawsPlain(commands[owner]))
+            {
+                ClipTo(null);
+                drawer.PlayParts(commands, owner, [piece], opaque: true);
+            }
         }
 
         int drawn = 0;
@@ -238,7 +243,7 @@ internal sealed class RegionFramePresenter(RaylibDrawer drawer, GlxRegionCopy co
             if (QuadCover.IsUpright(commands[i]))
             {
                 m_Rest.Clear();
-                m_Plan.AddRest(order - 1, m_Rest);
+                m_Plan.AddRest(order - 1, m_Rest, withoutOwnPieces: drawer.DrawsPlain(commands[i]));
                 ClipTo(null);
                 drawer.PlayParts(commands, i, CollectionsMarshal.AsSpan(m_Rest));
                 continue;
