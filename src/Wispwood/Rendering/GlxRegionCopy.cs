@@ -18,12 +18,19 @@ internal sealed unsafe class GlxRegionCopy
 {
     private const string EXTENSION = "GLX_MESA_copy_sub_buffer";
 
+    // Each box sent is a round trip to the X server (Mesa's copy through shared memory waits for it): about 50 µs
+    // of ours and 30 of the server's here, more than the server takes to copy this many more pixels. Boxes drawn
+    // apart are sent as one while their common box wastes less (the effects benchmark's eight boxes: 0.4 ms of
+    // ours and 0.2 of the server's less a frame). The back buffer holds the shown picture everywhere.
+    private const float COPY_COST_PIXELS = 65536f;
+
     // Xlib keeps one error handler per process; the one before ours still gets every error that is not ours.
     private static delegate* unmanaged[Cdecl]<nint, Xlib.XErrorEvent*, int> s_PreviousHandler;
     private static bool s_Guarding;
     private static ulong s_GuardFrom;
     private static bool s_Refused;
 
+    private readonly PixelRegion m_Sent = new(COPY_COST_PIXELS);
     private readonly nint m_Display;
     private readonly nuint m_Drawable;
     private readonly delegate* unmanaged[Cdecl]<nint, nuint, int, int, int, int, void> m_CopySubBuffer;
@@ -83,9 +90,15 @@ internal sealed unsafe class GlxRegionCopy
         s_Refused = false;
         s_GuardFrom = Xlib.XNextRequest(m_Display);
         s_Guarding = true;
+        m_Sent.Clear();
+        foreach (var box in boxes)
+        {
+            m_Sent.Add(box);
+        }
+
         try
         {
-            foreach (var box in boxes)
+            foreach (var box in m_Sent.Boxes)
             {
                 int x = (int)box.MinX, top = (int)box.MinY, width = (int)(box.MaxX - box.MinX), height = (int)(box.MaxY - box.MinY);
                 if (width > 0 && height > 0)

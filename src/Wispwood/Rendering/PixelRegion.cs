@@ -16,6 +16,10 @@ internal sealed class PixelRegion
     private const float BOX_COST_PIXELS = 1024f;
 
     private readonly List<PixelBounds> m_Boxes = new(MOST_BOXES + 1);
+    private readonly float m_BoxCost;
+
+    /// <param name="boxCostPixels">What one more box costs, in pixels of the merged box's waste (drawing by default).</param>
+    public PixelRegion(float boxCostPixels = BOX_COST_PIXELS) => m_BoxCost = boxCostPixels;
 
     public IReadOnlyList<PixelBounds> Boxes => m_Boxes;
 
@@ -71,7 +75,7 @@ internal sealed class PixelRegion
         for (int i = 0; i < m_Boxes.Count; i++)
         {
             var union = m_Boxes[i].Union(box);
-            if (Waste(m_Boxes[i], box) <= BOX_COST_PIXELS)
+            if (Waste(m_Boxes[i], box) <= m_BoxCost)
             {
                 m_Boxes.RemoveAt(i);
                 Add(union);

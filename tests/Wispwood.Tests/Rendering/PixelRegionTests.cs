@@ -21,6 +21,28 @@ public class PixelRegionTests
     }
 
     [Fact]
+    public void AtTheCostOfARoundTripColumnsOfCardsApartGoAsOneButTwoSmallBoxesFarApartStayApart()
+    {
+        // Five columns of cards 180 pixels apart, and the table's clock far from a bat at the other side.
+        var columns = Enumerable.Range(0, 5).Select(c => new PixelBounds(39 + (180 * c), 19, 121 + (180 * c), 521)).ToList();
+        var drawn = new PixelRegion();
+        var sent = new PixelRegion(65536f);
+        var farApart = new PixelRegion(65536f);
+        foreach (var column in columns)
+        {
+            drawn.Add(column);
+            sent.Add(column);
+        }
+
+        farApart.Add(new PixelBounds(20, 10, 120, 40));
+        farApart.Add(new PixelBounds(850, 200, 900, 260));
+
+        Assert.Equal(columns, drawn.Boxes.OrderBy(b => b.MinX));
+        Assert.Equal([new PixelBounds(39, 19, 841, 521)], sent.Boxes);
+        Assert.Equal(2, farApart.Boxes.Count);
+    }
+
+    [Fact]
     public void BoxesWhoseCommonBoxWastesLittleBecomeOne()
     {
         var region = new PixelRegion();
