@@ -8,6 +8,12 @@ namespace Wispwood.Game.ExternalAssets.Utils.Time.TimeoutManager;
 /// </summary>
 public sealed class CallBackManager : Component
 {
+    /// <summary>
+    /// Seconds an interval function (a periodic refresh) may wait for a frame that comes anyway, such as the table
+    /// clock's next second, before a sleeping host wakes for it alone; delayed callbacks are woken for on time.
+    /// </summary>
+    public const double INTERVAL_MAY_WAIT = 1.0;
+
     private static readonly EngineLocal<CallBackManager> s_Instance = new();
 
     private readonly UpdateHooks m_Hooks = new();
@@ -45,7 +51,8 @@ public sealed class CallBackManager : Component
         m_TimeoutEngineTimeOut.Update();
 
         // A host that sleeps between frames wakes when the next call is due.
-        Engine.Current.RequestFrameIn(Math.Min(m_Hooks.SecondsUntilNext(), m_TimeoutEngineTimeOut.SecondsUntilNext()));
+        double hooks = m_Hooks.SecondsUntilNext();
+        Engine.Current.RequestFrameIn(Math.Min(hooks > 0 ? hooks + INTERVAL_MAY_WAIT : 0, m_TimeoutEngineTimeOut.SecondsUntilNext()));
     }
 
     protected override void OnDestroy()

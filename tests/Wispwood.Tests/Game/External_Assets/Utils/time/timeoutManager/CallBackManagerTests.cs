@@ -109,6 +109,34 @@ public class CallBackManagerTests
     }
 
     [Fact]
+    public void AnIntervalFunctionRidesTheFramesThatComeAnywayWhileDelayedCallbacksWakeTheHostOnTime()
+    {
+        // A clock that needs a frame at every whole second and a little, as the table's does.
+        float start = GameClock.Time;
+        var ticks = new List<float>();
+        var refreshes = new List<float>();
+        m_Manager.AddCallBack(0.4f, () => ticks.Add(GameClock.Time - start), 0);
+        m_Manager.AddCallBack(0.4f, () => m_Manager.AddCallBack(1f, () => ticks.Add(GameClock.Time - start), 20), 0);
+        m_Manager.AddUpdate(() => refreshes.Add(GameClock.Time - start), 5f);
+
+        // As the window's loop does: sleep until the engine next has something due (a little late rather than early,
+        // at most a second), then step; the frame the functions were added in comes first.
+        m_Host.Step(0f);
+        var wakes = new List<float>();
+        while (GameClock.Time - start < 12f)
+        {
+            m_Host.Step((float)Math.Clamp(m_Host.Engine.SecondsUntilDue() + 0.002, 1.0 / 60.0, 1.0));
+            wakes.Add(GameClock.Time - start);
+        }
+
+        Assert.Equal(2, refreshes.Count);
+        Assert.All(refreshes, at => Assert.Contains(at, ticks));
+        Assert.InRange(refreshes[0], 5f, 6f);
+        // Once the clock runs (its first callback joins a frame late), the host wakes only for it.
+        Assert.DoesNotContain(wakes, at => at > 1f && !ticks.Contains(at));
+    }
+
+    [Fact]
     public void RemovedFrameAndIntervalFunctionsStopAndMayBeAddedAgain()
     {
         int frames = 0;
