@@ -45,12 +45,8 @@ internal sealed class OcclusionPlan
             var entry = m_Entries[k];
             Leave(entry.Touched);
             bool hidden = m_Left.Count == 0;
-            bool partly = !hidden && (m_Left.Count != 1 || m_Left[0] != entry.Touched);
-            entry = entry with { ShownFrom = m_Shown.Count, ShownCount = partly ? m_Left.Count : 0 };
-            if (partly)
-            {
-                m_Shown.AddRange(m_Left);
-            }
+            entry = entry with { ShownFrom = m_Shown.Count, ShownCount = m_Left.Count };
+            m_Shown.AddRange(m_Left);
 
             if (!hidden && !entry.Cover.IsEmpty)
             {
@@ -71,34 +67,9 @@ internal sealed class OcclusionPlan
     /// <summary>True when every pixel the command at this place of the adding order may touch is decided by a later one.</summary>
     public bool IsHidden(int order) => m_Entries[order].Hidden;
 
-    /// <summary>True when the command at this place of the adding order alone decides some pixels of the box.</summary>
-    public bool Covers(int order) => !m_Entries[order].Cover.IsEmpty;
-
     /// <summary>
-    /// Adds to <paramref name="into"/> what the command at this place of the adding order still draws: the boxes
-    /// of it that show (all it touches when nothing hides it), outside its own cover when its pieces are drawn
-    /// apart (<paramref name="withoutOwnPieces"/>).
-    /// </summary>
-    public void AddRest(int order, List<PixelBounds> into, bool withoutOwnPieces = true)
-    {
-        var entry = m_Entries[order];
-        var shown = entry.ShownCount > 0 ? ShownParts(order) : [entry.Touched];
-        foreach (var part in shown)
-        {
-            if (withoutOwnPieces)
-            {
-                part.AddOutside(entry.Cover, into);
-            }
-            else
-            {
-                into.Add(part);
-            }
-        }
-    }
-
-    /// <summary>
-    /// For a command partly hidden, the boxes of it that show (none of a later command's pieces); empty for one
-    /// hidden whole or not at all.
+    /// The boxes of the command at this place of the adding order that show (none of a later command's pieces):
+    /// all it touches when nothing hides it, none when it is hidden whole.
     /// </summary>
     public ReadOnlySpan<PixelBounds> ShownParts(int order) =>
         CollectionsMarshal.AsSpan(m_Shown).Slice(m_Entries[order].ShownFrom, m_Entries[order].ShownCount);

@@ -22,7 +22,6 @@ internal sealed class RaylibDrawer : IDisposable
     private int m_ShadingRevision;
     private Vector4? m_Mask;
     private BlendFactors? m_Blend;
-    private bool m_Opaque;
     private bool m_InTarget;
 
     public ShaderCache Shaders { get; } = new();
@@ -39,7 +38,6 @@ internal sealed class RaylibDrawer : IDisposable
         m_Variant = null;
         m_Material = null;
         m_Blend = null;
-        m_Opaque = false;
     }
 
     /// <summary>Switches drawing to <paramref name="target"/> (null: the window), clearing it when asked.</summary>
@@ -105,7 +103,7 @@ internal sealed class RaylibDrawer : IDisposable
 
     /// <summary>
     /// The window pixels whose colour this command alone decides when drawn (a picture's opaque texels drawn
-    /// opaque, with alpha blending, <see cref="QuadCover"/>); empty when anything below may show through. The
+    /// untinted in alpha, with alpha blending, <see cref="QuadCover"/>); empty when anything below may show through. The
     /// picture's opacity is kept by the plain program (a tint, a popup's backdrop) and by programs that only
     /// recolour it (a pulse, a shine: <see cref="ShaderVariant.KeepsOpacity"/>).
     /// </summary>
@@ -125,10 +123,6 @@ internal sealed class RaylibDrawer : IDisposable
             ? QuadCover.Of(command, Textures.OpaqueTexels(picture), picture.width, picture.height)
             : PixelBounds.Empty;
     }
-
-    /// <summary>True when the command draws through the plain program (no material, a tint, a popup's backdrop).</summary>
-    public bool DrawsPlain(in DrawCommand command) =>
-        command.material is not { } material || Shaders.Get(material.shader.name, material.Keywords).Shader.Id == Rlgl.GetShaderIdDefault();
 
     /// <summary>
     /// One quad from a draw command: corners and texture coordinates in the order lower-left, upper-left,
@@ -152,12 +146,8 @@ internal sealed class RaylibDrawer : IDisposable
         Rlgl.SetTexture(0);
     }
 
-    /// <summary>
-    /// Draws only the given boxes of command <paramref name="index"/>, an upright quad (<see cref="DrawQuadParts"/>);
-    /// <paramref name="opaque"/> draws them with blending off, for boxes where the quad alone decides the colour
-    /// (<see cref="CoverOf"/>): the same pixels, without reading what lies below.
-    /// </summary>
-    public void PlayParts(ReadOnlySpan<DrawCommand> commands, int index, ReadOnlySpan<PixelBounds> parts, bool opaque = false)
+    /// <summary>Draws only the given boxes of command <paramref name="index"/>, an upright quad (<see cref="DrawQuadParts"/>).</summary>
+    public void PlayParts(ReadOnlySpan<DrawCommand> commands, int index, ReadOnlySpan<PixelBounds> parts)
     {
         if (parts.IsEmpty)
         {
@@ -166,7 +156,7 @@ internal sealed class RaylibDrawer : IDisposable
 
         try
         {
-            DrawQuadParts(commands[index], parts, opaque);
+            DrawQuadParts(commands[index], parts);
         }
         catch (Exception e)
         {
@@ -178,10 +168,10 @@ internal sealed class RaylibDrawer : IDisposable
     /// Only the given boxes (whole pixels) of an upright quad (<see cref="QuadCover.IsUpright"/>): each a quad of
     /// its own with the picture's coordinates at its edges, the quad's own edges kept exactly where they meet it.
     /// </summary>
-    public void DrawQuadParts(in DrawCommand quad, ReadOnlySpan<PixelBounds> parts, bool opaque = false)
+    public void DrawQuadParts(in DrawCommand quad, ReadOnlySpan<PixelBounds> parts)
     {
         var texture = GpuTexture(quad.texture, out bool flipV);
-        Use(quad.material, quad.mask, opaque);
+        Use(quad.material, quad.mask);
         var tint = ToRay(quad.color);
         float left = quad.p1.X, right = quad.p2.X, top = quad.p1.Y, bottom = quad.p0.Y;
         Rlgl.SetTexture(texture.Id);
@@ -313,16 +303,16 @@ internal sealed class RaylibDrawer : IDisposable
         return made;
     }
 
-    private void Use(Material? material, Vector4? mask, bool opaque = false)
+    private void Use(Material? material, Vector4? mask)
     {
         bool sameMaterial = ReferenceEquals(material, m_Material) && (material is null || material.Revision == m_ShadingRevision) && mask == m_Mask;
-        if (sameMaterial && m_Variant is not null && opaque == m_Opaque)
+        if (sameMaterial && m_Variant is not null)
         {
             return;
         }
 
         var variant = material is null ? Shaders.Get(null, []) : Shaders.Get(material.shader.name, material.Keywords);
-        var blend = opaque ? BlendFactors.Opaque : BlendOf(variant, material);
+        var blend = BlendOf(variant, material);
         if (ReferenceEquals(variant, m_Variant) && sameMaterial && blend == m_Blend)
         {
             return;
@@ -357,7 +347,6 @@ internal sealed class RaylibDrawer : IDisposable
         m_Variant = variant;
         m_Material = material;
         m_Mask = mask;
-        m_Opaque = opaque;
         m_ShadingRevision = material?.Revision ?? 0;
     }
 
@@ -389,7 +378,6 @@ internal sealed class RaylibDrawer : IDisposable
         m_Variant = null;
         m_Material = null;
         m_Blend = null;
-        m_Opaque = false;
     }
 
     private static RayColor ToRay(Platform.Color c) => new(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));

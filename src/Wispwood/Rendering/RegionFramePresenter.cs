@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using Wispwood.Native;
 using Wispwood.Platform;
@@ -37,7 +36,6 @@ internal sealed class RegionFramePresenter(RaylibDrawer drawer, GlxRegionCopy co
     private bool m_WarmedUp;
 
     private readonly OcclusionPlan m_Plan = new();
-    private readonly List<PixelBounds> m_Rest = [];
     private PixelBounds? m_Clip;
     private bool m_KeptBackBuffer;
     private (int Width, int Height) m_ShownSize;
@@ -190,9 +188,9 @@ internal sealed class RegionFramePresenter(RaylibDrawer drawer, GlxRegionCopy co
     /// Redraws only the commands that reach <paramref name="region"/>, over the previous frame still in the back
     /// buffer; returns how many it drew besides the clear. What opaque pictures drawn later hide is not drawn
     /// (<see cref="OcclusionPlan"/>): a command hidden whole is left out, and one hidden in part is drawn only in
-    /// the boxes of it that show. Every piece is drawn first by its owner with blending off (its pixels are the
-    /// owner's whatever lay below); then each command draws the rest of what shows of it, in order: an upright
-    /// picture as those boxes themselves, text or a turned picture clipped to each of them in turn.
+    /// the boxes of it that show: an upright picture as those boxes themselves, text or a turned picture clipped
+    /// to each of them in turn. (Drawing the parts a picture alone decides apart, with blending off, costs more
+    /// in the software GL than the blending it saves: its 4 x 4 blocks along every seam are shaded twice.)
     /// </summary>
     private int DrawBox(ReadOnlySpan<DrawCommand> commands, ReadOnlySpan<PixelBounds> bounds, PixelBounds region)
     {
@@ -220,17 +218,6 @@ internal sealed class RegionFramePresenter(RaylibDrawer drawer, GlxRegionCopy co
             ClearColor(LayerCache.ToRay(commands[0].color));
         }
 
-        // A picture with a program of its own draws each piece apart as one more pass with its uniforms: it is
-        // drawn in one go instead (its pieces still hide what lies below them).
-        foreach (var (piece, owner) in m_Plan.Pieces)
-        {
-            if (drawer.DrawsPlain(commands[owner]))
-            {
-                ClipTo(null);
-                drawer.PlayParts(commands, owner, [piece], opaque: true);
-            }
-        }
-
         int drawn = 0;
         for (int i = 1, order = 0; i < commands.Length; i++)
         {
@@ -240,20 +227,12 @@ internal sealed class RegionFramePresenter(RaylibDrawer drawer, GlxRegionCopy co
             }
 
             drawn++;
+            var shown = m_Plan.ShownParts(order - 1);
             if (QuadCover.IsUpright(commands[i]))
             {
-                m_Rest.Clear();
-                m_Plan.AddRest(order - 1, m_Rest, withoutOwnPieces: drawer.DrawsPlain(commands[i]));
                 ClipTo(null);
-                drawer.PlayParts(commands, i, CollectionsMarshal.AsSpan(m_Rest));
+                drawer.PlayParts(commands, i, shown);
                 continue;
-            }
-
-            var shown = m_Plan.ShownParts(order - 1);
-            if (shown.Length == 0)
-            {
-                ClipTo(region);
-                drawer.Play(commands, i, i + 1);
             }
 
             foreach (var part in shown)

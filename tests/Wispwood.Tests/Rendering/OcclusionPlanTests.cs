@@ -30,19 +30,9 @@ public class OcclusionPlanTests
         Assert.Equal(
             [new PixelBounds(10, 10, 100, 13), new PixelBounds(10, 13, 28, 87), new PixelBounds(10, 87, 100, 90)],
             plan.ShownParts(1).ToArray().OrderBy(b => b.MinY).ThenBy(b => b.MinX));
-        Assert.True(plan.ShownParts(3).IsEmpty);
 
-        // Besides its piece, a card still draws its rounded border where it shows.
-        var lowest = new List<PixelBounds>();
-        plan.AddRest(1, lowest);
-        Assert.Equal(
-            [new PixelBounds(10, 10, 100, 13), new PixelBounds(10, 13, 13, 87), new PixelBounds(10, 87, 100, 90)],
-            lowest.OrderBy(b => b.MinY).ThenBy(b => b.MinX));
-        var top = new List<PixelBounds>();
-        plan.AddRest(3, top);
-        Assert.Equal(
-            [new PixelBounds(40, 10, 130, 13), new PixelBounds(40, 13, 43, 87), new PixelBounds(127, 13, 130, 87), new PixelBounds(40, 87, 130, 90)],
-            top.OrderBy(b => b.MinY).ThenBy(b => b.MinX));
+        // The top card, hidden by nothing, shows all it touches.
+        Assert.Equal([new PixelBounds(40, 10, 130, 90)], plan.ShownParts(3).ToArray());
     }
 
     [Fact]
@@ -56,9 +46,9 @@ public class OcclusionPlanTests
 
         plan.Plan(s_Box);
 
-        Assert.True(plan.IsHidden(0));
+        Assert.True(plan.IsHidden(0) && plan.ShownParts(0).IsEmpty);
         Assert.False(plan.IsHidden(1) || plan.IsHidden(2));
-        Assert.True(plan.ShownParts(1).IsEmpty && plan.ShownParts(2).IsEmpty);
+        Assert.Equal([new PixelBounds(0, 0, 100, 100)], plan.ShownParts(1).ToArray());
         Assert.True(plan.FillsBox);
     }
 
