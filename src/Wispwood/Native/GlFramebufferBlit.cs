@@ -31,4 +31,12 @@ internal sealed unsafe class GlFramebufferBlit
     /// </summary>
     public void CopyColor(int fromWidth, int fromHeight, int toWidth, int toHeight, bool smooth, bool upsideDown) =>
         m_Blit(0, 0, fromWidth, fromHeight, 0, upsideDown ? toHeight : 0, toWidth, upsideDown ? 0 : toHeight, COLOR_BUFFER_BIT, smooth ? LINEAR : NEAREST);
+
+    /// <summary>
+    /// Copies the colour of columns [<paramref name="left"/>, <paramref name="right"/>) and rows [<paramref name="bottom"/>,
+    /// <paramref name="top"/>) of the bound read framebuffer into the same columns of the draw framebuffer, its rows
+    /// turned over into [<paramref name="toBottom"/>, <paramref name="toTop"/>) (as GL counts rows, from the bottom).
+    /// </summary>
+    public void CopyColorUpsideDown(int left, int bottom, int right, int top, int toBottom, int toTop) =>
+        m_Blit(left, bottom, right, top, left, toTop, right, toBottom, COLOR_BUFFER_BIT, NEAREST);
 }

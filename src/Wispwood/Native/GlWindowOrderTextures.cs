@@ -14,12 +14,14 @@ internal sealed unsafe class GlWindowOrderTextures
     private const int UNSIGNED_BYTE = 0x1401;
 
     private readonly delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void> m_TexImage2D;
+    private readonly delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void> m_TexSubImage2D;
     private readonly delegate* unmanaged<int, uint*, void> m_GenTextures;
     private readonly delegate* unmanaged<int, uint, void> m_BindTexture;
 
-    private GlWindowOrderTextures(nint texImage2D, nint genTextures, nint bindTexture)
+    private GlWindowOrderTextures(nint texImage2D, nint texSubImage2D, nint genTextures, nint bindTexture)
     {
         m_TexImage2D = (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)texImage2D;
+        m_TexSubImage2D = (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)texSubImage2D;
         m_GenTextures = (delegate* unmanaged<int, uint*, void>)genTextures;
         m_BindTexture = (delegate* unmanaged<int, uint, void>)bindTexture;
     }
@@ -27,9 +29,9 @@ internal sealed unsafe class GlWindowOrderTextures
     /// <summary>The calls of the GL current on this thread; null when GLX does not know one of them.</summary>
     public static GlWindowOrderTextures? Find()
     {
-        nint image = Glx.GetProcAddress("glTexImage2D"u8), generate = Glx.GetProcAddress("glGenTextures"u8);
-        nint bind = Glx.GetProcAddress("glBindTexture"u8);
-        return image == 0 || generate == 0 || bind == 0 ? null : new GlWindowOrderTextures(image, generate, bind);
+        nint image = Glx.GetProcAddress("glTexImage2D"u8), subImage = Glx.GetProcAddress("glTexSubImage2D"u8);
+        nint generate = Glx.GetProcAddress("glGenTextures"u8), bind = Glx.GetProcAddress("glBindTexture"u8);
+        return image == 0 || subImage == 0 || generate == 0 || bind == 0 ? null : new GlWindowOrderTextures(image, subImage, generate, bind);
     }
 
     /// <summary>A new texture of this size, its contents undefined.</summary>
@@ -43,5 +45,16 @@ internal sealed unsafe class GlWindowOrderTextures
         m_TexImage2D(TEXTURE_2D, 0, RGBA, width, height, 0, BGRA, UNSIGNED_BYTE, null);
         m_BindTexture(TEXTURE_2D, 0);
         return texture;
+    }
+
+    /// <summary>
+    /// Writes rows [<paramref name="row"/>, <paramref name="row"/> + <paramref name="height"/>) of such a texture,
+    /// <paramref name="width"/> pixels from the left, from <paramref name="pixels"/> (blue, green, red, alpha bytes).
+    /// </summary>
+    public void Write(uint texture, int row, int width, int height, void* pixels)
+    {
+        m_BindTexture(TEXTURE_2D, texture);
+        m_TexSubImage2D(TEXTURE_2D, 0, 0, row, width, height, BGRA, UNSIGNED_BYTE, pixels);
+        m_BindTexture(TEXTURE_2D, 0);
     }
 }

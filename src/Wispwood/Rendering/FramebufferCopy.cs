@@ -22,4 +22,17 @@ internal sealed class FramebufferCopy(GlFramebufferBlit blit)
         blit.CopyColor(fromWidth, fromHeight, toWidth, toHeight, smooth: (fromWidth, fromHeight) != (toWidth, toHeight), upsideDown);
         Rlgl.BindFramebuffer(GlFramebufferBlit.FRAMEBUFFER, 0);
     }
+
+    /// <summary>
+    /// Copies a box (whole pixels, rows from the top) of framebuffer <paramref name="from"/>, which holds a picture of
+    /// the window upside down, into the same box of framebuffer <paramref name="to"/> of a window <paramref name="windowHeight"/> high.
+    /// </summary>
+    public void CopyBoxUpsideDown(uint from, uint to, int left, int top, int right, int bottom, int windowHeight)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(GlFramebufferBlit.READ_FRAMEBUFFER, from);
+        Rlgl.BindFramebuffer(GlFramebufferBlit.DRAW_FRAMEBUFFER, to);
+        blit.CopyColorUpsideDown(left, top, right, bottom, windowHeight - bottom, windowHeight - top);
+        Rlgl.BindFramebuffer(GlFramebufferBlit.FRAMEBUFFER, 0);
+    }
 }

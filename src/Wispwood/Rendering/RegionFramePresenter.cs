@@ -32,6 +32,7 @@ internal sealed class RegionFramePresenter(RaylibDrawer drawer, GlxRegionCopy co
     private readonly FramebufferCopy? m_Copy = FramebufferCopy.Find();
     private readonly GlWindowOrderTextures? m_WindowOrder = GlWindowOrderTextures.Find();
     private readonly GlColorClear? m_ColorClear = GlColorClear.Find();
+    private WholeWindowPicture? m_Stretched;
     private KeptPicture? m_PutAside;
     private bool m_WarmedUp;
 
@@ -82,6 +83,12 @@ internal sealed class RegionFramePresenter(RaylibDrawer drawer, GlxRegionCopy co
 
         int drawn = 0;
         drawer.BeginFrame();
+        if (m_Copy is not null && m_WindowOrder is not null)
+        {
+            m_Stretched ??= new WholeWindowPicture(m_Copy, m_WindowOrder);
+            m_Stretched.Prepare(frame.Commands, m_ShownSize.Width, m_ShownSize.Height, drawer);
+        }
+
         foreach (var box in boxes)
         {
             drawn += DrawBox(frame.Commands, changes.Bounds, box);
@@ -161,7 +168,11 @@ internal sealed class RegionFramePresenter(RaylibDrawer drawer, GlxRegionCopy co
         return true;
     }
 
-    public void Dispose() => m_PutAside?.Dispose();
+    public void Dispose()
+    {
+        m_PutAside?.Dispose();
+        m_Stretched?.Dispose();
+    }
 
     /// <summary>
     /// For a frame that covers most of the window: puts the back buffer's picture back from before it was covered
@@ -231,7 +242,7 @@ internal sealed class RegionFramePresenter(RaylibDrawer drawer, GlxRegionCopy co
             if (QuadCover.IsUpright(commands[i]))
             {
                 ClipTo(null);
-                drawer.PlayParts(commands, i, shown);
+                PlayParts(commands, i, shown);
                 continue;
             }
 
@@ -258,6 +269,22 @@ internal sealed class RegionFramePresenter(RaylibDrawer drawer, GlxRegionCopy co
         Rlgl.DrawRenderBatchActive();
         Rlgl.ClearColor(background.R, background.G, background.B, background.A);
         m_ColorClear.Clear();
+    }
+
+    /// <summary>Draws boxes of an upright command, or copies them when it is the picture stretched over the window.</summary>
+    private void PlayParts(ReadOnlySpan<DrawCommand> commands, int index, ReadOnlySpan<PixelBounds> parts)
+    {
+        if (m_Stretched is not { } stretched || stretched.Command != index)
+        {
+            drawer.PlayParts(commands, index, parts);
+            return;
+        }
+
+        drawer.Flush();
+        foreach (var part in parts)
+        {
+            stretched.CopyInto(part, m_ShownSize.Height);
+        }
     }
 
     /// <summary>Clips what is drawn next to <paramref name="box"/>, or nothing; each change draws what is batched.</summary>
