@@ -1,4 +1,5 @@
 using System.Globalization;
+using Wispwood.Game.ExternalAssets.Utils.Time.TimeoutManager;
 using Wispwood.Game.Main.Src.App.Model.Server;
 using Wispwood.Platform;
 
@@ -26,8 +27,9 @@ public sealed class InternetChecker : Component
     public int disconectedCount;
     public float lastCheck;
 
-    // The periodic check is due then (game time): the frame loop is asked for a frame at that moment, so the
-    // check needs no routine that would keep the loop awake.
+    // The periodic check is due then (game time): the frame loop is asked for a frame by then, so the check needs
+    // no routine that would keep the loop awake. A sleeping table checks with the next frame that comes anyway
+    // (its clock's second), at most the scheduler's interval wait late, rather than wake for the check alone.
     private float m_NextAutoCheck;
 
     /// <summary>The result of the last finished check; false until one has finished.</summary>
@@ -107,7 +109,7 @@ public sealed class InternetChecker : Component
             CheckConnection();
         }
 
-        Engine.Current.RequestFrameIn(m_NextAutoCheck - GameClock.Time);
+        Engine.Current.RequestFrameIn(m_NextAutoCheck - GameClock.Time + CallBackManager.INTERVAL_MAY_WAIT);
     }
 
     protected override void OnApplicationPause(bool paused)
