@@ -2,8 +2,10 @@ namespace Wispwood.Rendering;
 
 /// <summary>
 /// The GLSL 330 programs of every shader the game asks for by name: a fragment program, behind raylib's default
-/// vertex shader (fragTexCoord, fragColor, texture0, colDiffuse) or a vertex program of its own; keyword variants
-/// switch code on with #define lines that the cache puts after the #version line of both.
+/// vertex shader (fragTexCoord, fragColor, texture0) or a vertex program of its own; keyword variants switch code
+/// on with #define lines that the cache puts after the #version line of both. raylib's colDiffuse is left out:
+/// its batches always set it white, and the software rasteriser would multiply every pixel by it (about a sixth
+/// of a plain pixel's cost).
 /// <para>The software rasteriser runs a fragment program for every pixel, so what does not change across a quad
 /// is worked out at its corners instead: what hangs on the properties alone (a sheet's cell, a hue's turn) is
 /// passed on flat, and what is affine in the texture coordinates (a turned or scrolled coordinate, where a shine
@@ -17,7 +19,6 @@ internal static class ShaderSources
         in vec2 fragTexCoord;
         in vec4 fragColor;
         uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
         out vec4 finalColor;
 
         """;
@@ -44,7 +45,7 @@ internal static class ShaderSources
     private const string PLAIN = HEADER + """
         void main()
         {
-            finalColor = texture(texture0, fragTexCoord) * fragColor * colDiffuse;
+            finalColor = texture(texture0, fragTexCoord) * fragColor;
         }
         """;
 
@@ -52,7 +53,7 @@ internal static class ShaderSources
     private const string NON_RENDER = HEADER + """
         void main()
         {
-            vec4 c = texture(texture0, fragTexCoord) * fragColor * colDiffuse;
+            vec4 c = texture(texture0, fragTexCoord) * fragColor;
             finalColor = vec4(c.rgb, 1.0);
         }
         """;
@@ -77,7 +78,7 @@ internal static class ShaderSources
     private const string COLORIZE = HEADER + MASKING + """
         void main()
         {
-            vec4 c = texture(texture0, fragTexCoord) * fragColor * colDiffuse;
+            vec4 c = texture(texture0, fragTexCoord) * fragColor;
             applyMask(c);
             finalColor = c;
         }
@@ -91,7 +92,7 @@ internal static class ShaderSources
         """ + MASKING + """
         void main()
         {
-            vec4 c = texture(texture0, fragTexCoord) * fragColor * colDiffuse;
+            vec4 c = texture(texture0, fragTexCoord) * fragColor;
             applyMask(c);
             finalColor = c;
         }
@@ -148,7 +149,7 @@ internal static class ShaderSources
         uniform vec4 _Color;
         void main()
         {
-            vec4 c = texture(texture0, fragTexCoord) * fragColor * colDiffuse * _Color;
+            vec4 c = texture(texture0, fragTexCoord) * fragColor * _Color;
         #ifdef GREY
             c.rgb = toGrey(c.rgb, _Grey);
         #endif
@@ -209,7 +210,7 @@ internal static class ShaderSources
         #ifdef CLIP
             if (spriteCoord.x > _Clip) discard;
         #endif
-            vec4 c = texture(texture0, fragTexCoord) * fragColor * colDiffuse;
+            vec4 c = texture(texture0, fragTexCoord) * fragColor;
         #ifdef COLORE
             c *= _Color;
         #endif
@@ -268,7 +269,7 @@ internal static class ShaderSources
         uniform float _Light;
         void main()
         {
-            vec4 c = texture(texture0, fragTexCoord) * fragColor * colDiffuse;
+            vec4 c = texture(texture0, fragTexCoord) * fragColor;
             float light = texture(_MainTex2, vec2(clamp(shineAt, 0.0, 1.0), 0.5)).r * _Value3 * c.a;
             vec3 lit = c.rgb * (1.0 + _Light) + vec3(light);
             c.rgb = clamp(mix(lit, vec3(light), clamp(_Value4, 0.0, 1.0)), 0.0, 1.0);
@@ -282,7 +283,7 @@ internal static class ShaderSources
         uniform float _Light;
         void main()
         {
-            vec4 c = texture(texture0, fragTexCoord) * fragColor * colDiffuse;
+            vec4 c = texture(texture0, fragTexCoord) * fragColor;
             c.rgb = clamp(c.rgb * (1.0 + _Light) + vec3(_Light * 0.25), 0.0, 1.0);
             finalColor = c;
         }
@@ -296,7 +297,7 @@ internal static class ShaderSources
         uniform float _OffestY;
         void main()
         {
-            vec4 c = texture(texture0, fragTexCoord) * fragColor * colDiffuse;
+            vec4 c = texture(texture0, fragTexCoord) * fragColor;
             c.a *= texture(_MainTex2, fract(fragTexCoord + vec2(_OffestX, -_OffestY))).a;
             finalColor = c;
         }
@@ -317,7 +318,7 @@ internal static class ShaderSources
         void main()
         {
             if (fragTexCoord.y > _ClipY) discard;
-            finalColor = turned() * fragColor * colDiffuse;
+            finalColor = turned() * fragColor;
         }
         """;
 
@@ -333,7 +334,7 @@ internal static class ShaderSources
     private const string ROTATION_SCALE = HEADER + TURN + """
         void main()
         {
-            finalColor = turned() * fragColor * colDiffuse;
+            finalColor = turned() * fragColor;
         }
         """;
 
@@ -357,7 +358,7 @@ internal static class ShaderSources
         uniform float _Brightness;
         void main()
         {
-            vec4 c = texture(texture0, fragTexCoord) * fragColor * colDiffuse;
+            vec4 c = texture(texture0, fragTexCoord) * fragColor;
             c.rgb *= _Brightness;
         #ifdef ALPHA_MASK
             c.a *= texture(_MainTex2, maskCoord).a;
@@ -401,7 +402,7 @@ internal static class ShaderSources
         uniform float _Value4;
         void main()
         {
-            vec4 c = texture(texture0, fragTexCoord) * fragColor * colDiffuse;
+            vec4 c = texture(texture0, fragTexCoord) * fragColor;
             vec2 uv = clamp(spriteCoord, 0.002, 0.998);
             vec4 fire = texture(_MainTex2, (fireCell + uv) * fireCellSize);
             vec3 flame = fire.rgb * _Value3;
@@ -440,8 +441,8 @@ internal static class ShaderSources
 
     /// <summary>The program and default blending of a shader name, or null when the game has none by that name.</summary>
     /// <summary>
-    /// The plain sprite's program without keywords: raylib's own default program computes the same colour (its
-    /// colDiffuse is always white), so the renderer draws it with that one instead of linking a copy.
+    /// The plain sprite's program without keywords: raylib's own default program computes the same colour (it
+    /// multiplies by colDiffuse, always white), so the renderer draws it with that one instead of linking a copy.
     /// </summary>
     public static string PlainProgram { get; } = WithKeywords(PLAIN, []);
 
