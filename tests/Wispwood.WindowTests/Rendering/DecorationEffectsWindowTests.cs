@@ -54,7 +54,7 @@ public sealed class DecorationEffectsWindowTests : IClassFixture<VirtualDisplay>
             Assert.True(dark > 25, $"the bat at {bat} is a dark shape ({dark} dark pixels)");
         }
 
-        // The moon's shine comes a minute after the table was made; the bats beat every five seconds.
+        // The moon's shine comes a minute after the table was made; the bats beat every ten seconds.
         var beats = new int[s_Bats.Length];
         var unchangedBetweenBeats = new int[s_Bats.Length];
         int shineShots = 0, moonBackAtRest = 0, brightest = 0;

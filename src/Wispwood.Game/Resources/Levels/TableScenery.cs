@@ -18,11 +18,11 @@ public static class TableScenery
     private const float IN_FRONT = -1;
     // Decorations step like a sprite sheet, twelve times a second (a wing's natural pace), not at the display's
     // rate: each step is a redraw of the still table. One beat (the wings down for two steps), then a glide to the
-    // fifth second: only the beat changes the picture. The shine steps eight times a second.
+    // tenth second: only the beat changes the picture. The shine steps eight times a second.
     private const int STEPS_PER_SECOND = 12;
     private const int SHINE_STEPS_PER_SECOND = 8;
     private const int BEAT_STEPS = 3;
-    private const int GLIDE_STEPS = 5 * STEPS_PER_SECOND - BEAT_STEPS;
+    private const int GLIDE_STEPS = 10 * STEPS_PER_SECOND - BEAT_STEPS;
     private const float SHINE_SECONDS = 1.5f;
 
     // A beat or a shine starts with the next frame drawn for the clock's second (one comes within a second while

@@ -29,7 +29,7 @@ public class TableSceneryTests
 
         var bats = Enumerable.Range(1, 3).Select(i => root.Find("Bat" + i)!.GetComponent<SpriteRenderer>()!).ToList();
         var sheet = bats[0].GetComponent<SpriteSheet>()!;
-        Assert.Equal(60, sheet.m_Sprites.Length);
+        Assert.Equal(120, sheet.m_Sprites.Length);
         // Over one round of the sheet the picture changes twice (one beat), then the bat glides.
         var frames = sheet.m_Sprites;
         Assert.Equal(2, frames.Where((s, i) => !ReferenceEquals(s, frames[(i + 1) % frames.Length])).Count());
@@ -86,11 +86,11 @@ public class TableSceneryTests
         Assert.Empty(startsAlone);
         Assert.InRange(longestDown, 0.1f, 0.25f);
 
-        // The clock's 65 seconds, the one wake of its own for each of the bats' dozen beats (the wings going up
-        // again), the moon's one shine a minute in, in eighths of a second (twice over, for the frames that find a
+        // The clock's 65 seconds, the one wake of its own for each of the bats' six or seven beats (the wings going
+        // up again), the moon's one shine a minute in, in eighths of a second (twice over, for the frames that find a
         // step not yet due) and a few wakes for the services' work: nothing wakes the table ten times a second
         // through the pauses.
-        Assert.InRange(wakes, 65, 65 + 13 + 2 * 12 + 14);
+        Assert.InRange(wakes, 65, 65 + 7 + 2 * 12 + 14);
     }
 
     [Fact]
