@@ -4,10 +4,6 @@
 # before and after (nothing may grow).
 source "$(dirname "$0")/window/common.sh"
 ROUNDS="${ROUNDS:-20}"
-# How long the popup stays open and the table shows between rounds (s). A player's pause usually lasts longer than
-# the 5 s for which the pictures put aside are kept: OPEN_SECONDS=6 TABLE_SECONDS=6 measures that case.
-OPEN_SECONDS="${OPEN_SECONDS:-0.5}"
-TABLE_SECONDS="${TABLE_SECONDS:-0.5}"
 build
 start_display
 
@@ -30,9 +26,9 @@ click() {
 # The pause button, down the table's left edge, then the popup's resume button; with "measured" the frames of
 # the opening and of the closing are noted apart.
 round() {
-    click -443 50; wait_for "screen PausePopup" >/dev/null; sleep "$OPEN_SECONDS"
+    click -443 50; wait_for "screen PausePopup" >/dev/null; sleep 0.5
     [ "${1:-}" = measured ] && note opening
-    click 0 8; wait_for "screen LevelScreen" >/dev/null; sleep "$TABLE_SECONDS"
+    click 0 8; wait_for "screen LevelScreen" >/dev/null; sleep 0.5
     [ "${1:-}" = measured ] && note closing
     return 0
 }
