@@ -22,9 +22,9 @@ internal sealed class RegionFramePresenter(RaylibDrawer drawer, GlxRegionCopy co
     private const float COVERS_WINDOW = 0.75f;
     private const float RETURNS_TO_KEPT = 0.5f;
 
-    // A picture put aside serves a popup soon closed, or the next one soon opened; one not used for this long goes
-    // (on a table started straight, the loader's picture that the deal covered), and a popup left open longer
-    // closes with the table drawn whole.
+    // A picture put aside serves the popup over it, however long it stays open (its darkened snapshot of the
+    // window shows meanwhile), and the next popup soon opened; once no popup shows, one not used for this long
+    // goes (on a table started straight, the loader's picture that the deal covered).
     private static readonly TimeSpan s_KeptPictureFor = TimeSpan.FromSeconds(5);
     private const int SNAPSHOT_WARM_UP_WIDTH = 16;
     private const int SNAPSHOT_WARM_UP_HEIGHT = 9;
@@ -71,7 +71,7 @@ internal sealed class RegionFramePresenter(RaylibDrawer drawer, GlxRegionCopy co
 
     public IReadOnlyList<PixelBounds> Draw(DrawList frame, FrameChanges changes, bool whole)
     {
-        m_PutAside?.LetGoWhenUnusedFor(s_KeptPictureFor);
+        LetGoOfPictureAside();
         var window = new PixelBounds(0, 0, m_ShownSize.Width, m_ShownSize.Height);
         IReadOnlyList<PixelBounds> boxes = whole || !m_KeptBackBuffer ? [window] : changes.Region.Boxes;
         bool returned = false;
@@ -138,7 +138,7 @@ internal sealed class RegionFramePresenter(RaylibDrawer drawer, GlxRegionCopy co
 
     public void WarmUp()
     {
-        m_PutAside?.LetGoWhenUnusedFor(s_KeptPictureFor);
+        LetGoOfPictureAside();
         if (m_WarmedUp || m_Copy is null || !m_KeptBackBuffer)
         {
             return;
@@ -172,6 +172,15 @@ internal sealed class RegionFramePresenter(RaylibDrawer drawer, GlxRegionCopy co
     {
         m_PutAside?.Dispose();
         m_Stretched?.Dispose();
+    }
+
+    /// <summary>The picture put aside goes when unused for a while, unless a popup's darkened snapshot shows.</summary>
+    private void LetGoOfPictureAside()
+    {
+        if (m_Stretched is not { Command: >= 0 })
+        {
+            m_PutAside?.LetGoWhenUnusedFor(s_KeptPictureFor);
+        }
     }
 
     /// <summary>

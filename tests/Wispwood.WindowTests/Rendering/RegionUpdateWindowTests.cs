@@ -87,7 +87,7 @@ public sealed partial class RegionUpdateWindowTests : IClassFixture<VirtualDispl
     }
 
     [Fact]
-    public void APictureKeptAsideIsLetGoWhenUnusedAndAPopupOpenLongerClosesToWhatAWholeRedrawShows()
+    public void APictureKeptAsideStaysUnderAPopupOpenLongAndIsLetGoWhenNoPopupUsesIt()
     {
         using var app = new WispwoodProcess(m_Display, "--start", "table", "--size", $"{WIDTH}x{HEIGHT}");
         app.WaitFor("table-ready");
@@ -97,17 +97,21 @@ public sealed partial class RegionUpdateWindowTests : IClassFixture<VirtualDispl
         // The loader's picture, put aside when the table covered it, is never returned to: it goes.
         AssertKeptPictureBecomes(app, "no", "on the still table");
 
-        // A popup puts the table aside again; left open, the table's picture goes too, and the popup then
-        // closes to the table drawn whole.
+        // A popup puts the table aside again and keeps it however long it stays open (longer than a picture
+        // unused is kept on the table); it then closes to what a whole redraw shows, and the picture goes.
         app.Send("open PausePopup");
         app.WaitFor("screen PausePopup");
         WaitUntilStill(app);
         AssertKeptPictureBecomes(app, "yes", "under the pause popup");
-        AssertKeptPictureBecomes(app, "no", "under the pause popup left open");
+        Thread.Sleep(TimeSpan.FromSeconds(7));
+        app.Send("memory");
+        string open = app.WaitFor("memory");
+        Assert.True(open.Contains(" kept-picture=yes ", StringComparison.Ordinal), $"under the pause popup left open: '{open}'");
         app.Send("close");
         app.WaitFor("screen LevelScreen");
         WaitUntilStill(app);
         AssertWindowShowsWholeRedraw(app, window, "after closing the pause popup left open");
+        AssertKeptPictureBecomes(app, "no", "on the table after the popup closed");
 
         // The next popup keeps the table aside again and returns to it.
         app.Send("open PausePopup");
