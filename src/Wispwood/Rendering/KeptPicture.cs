@@ -7,8 +7,8 @@ namespace Wispwood.Rendering;
 /// <summary>
 /// The window's back buffer copied aside into an off-screen target, to be copied back in one go: the table a
 /// popup covers, which would otherwise be drawn again whole when the popup closes. The target is kept for the
-/// next popups (making and freeing one cost the software GL several milliseconds each time) until it has not
-/// been used for a while: the software GL keeps it in the program's own memory, a window's worth of pixels.
+/// next popups (making and freeing one cost the software GL several milliseconds each time) until its owner lets
+/// it go: the software GL keeps it in the program's own memory, a window's worth of pixels.
 /// <para>The picture is kept upside down, in the window's own pixel order where the GL offers it: the software GL
 /// stores the window's rows top first and a target's bottom first, so a copy that turns the rows over and keeps
 /// the pixel order is a plain memory copy (well under a millisecond at 960 × 540), where a straight copy is drawn
@@ -42,16 +42,13 @@ internal sealed class KeptPicture(FramebufferCopy copy, GlWindowOrderTextures? w
         m_LastUsed = Stopwatch.GetTimestamp();
     }
 
-    /// <summary>Lets the target go when neither kept into nor put back for <paramref name="unused"/>; true when it went.</summary>
-    public bool LetGoWhenUnusedFor(TimeSpan unused)
+    /// <summary>Lets the target go when neither kept into nor put back for <paramref name="unused"/>.</summary>
+    public void LetGoWhenUnusedFor(TimeSpan unused)
     {
-        if (!Holds || Stopwatch.GetElapsedTime(m_LastUsed) < unused)
+        if (Holds && Stopwatch.GetElapsedTime(m_LastUsed) >= unused)
         {
-            return false;
+            Dispose();
         }
-
-        Dispose();
-        return true;
     }
 
     public void Dispose()

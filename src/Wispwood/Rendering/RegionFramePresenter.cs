@@ -131,7 +131,6 @@ internal sealed class RegionFramePresenter(RaylibDrawer drawer, GlxRegionCopy co
             Raylib.SwapScreenBuffer();
             m_WholeWindowDue = true;
         }
-
     }
 
     public void RefreshWindow() => m_WholeWindowDue = true;

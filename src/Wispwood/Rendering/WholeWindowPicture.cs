@@ -75,7 +75,7 @@ internal sealed unsafe class WholeWindowPicture(FramebufferCopy copy, GlWindowOr
         }
 
         // Only a picture opaque to its edges may be copied over what lies below it.
-        if (!Opaque(picture.GetPixels32()))
+        if (drawer.Textures.OpaqueTexels(picture) != new PixelBounds(0, 0, picture.width, picture.height))
         {
             Command = -1;
             return;
@@ -124,19 +124,6 @@ internal sealed unsafe class WholeWindowPicture(FramebufferCopy copy, GlWindowOr
         && OnEdge(command.p1.X, 0) && OnEdge(command.p1.Y, 0) && OnEdge(command.p2.X, width) && OnEdge(command.p0.Y, height);
 
     private static bool OnEdge(float at, float edge) => MathF.Abs(at - edge) < ON_EDGE;
-
-    private static bool Opaque(Color32[] pixels)
-    {
-        foreach (var pixel in pixels)
-        {
-            if (pixel.a != 255)
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
 
     private static bool SameDrawing(in DrawCommand a, in DrawCommand b) =>
         ReferenceEquals(a.texture, b.texture) && a.color == b.color && a.uv0 == b.uv0 && a.uv1 == b.uv1 && a.uv2 == b.uv2 && a.uv3 == b.uv3;
