@@ -18,8 +18,14 @@ internal interface IFramePresenter : IDisposable
     /// <summary>How many frames were drawn and sent as their changed region only.</summary>
     int RegionFrames { get; }
 
+    /// <summary>How many frames drawn whole were drawn in two parts, over two frames.</summary>
+    int SplitFrames { get; }
+
     /// <summary>True while a picture of the window is kept aside for a later frame to start from.</summary>
     bool HoldsKeptPicture { get; }
+
+    /// <summary>True when the last frame drew only the first part of a whole frame: the next must draw the rest, changed or not.</summary>
+    bool RestDue { get; }
 
     /// <summary>Begins the raylib frame for a window of this size.</summary>
     void Begin(int width, int height);

@@ -30,8 +30,14 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
     /// <summary>How many frames were drawn as an update of the changed region only.</summary>
     public int RegionFrames => m_Presenter?.RegionFrames ?? 0;
 
+    /// <summary>How many frames drawn whole were spread over two frames.</summary>
+    public int SplitFrames => m_Presenter?.SplitFrames ?? 0;
+
     /// <summary>True while a picture of the window is kept aside (a window's worth of pixels in the GL driver).</summary>
     public bool HoldsKeptPicture => m_Presenter?.HoldsKeptPicture == true;
+
+    /// <summary>True when the last frame drew only the first part of a whole frame: the next presents the rest.</summary>
+    public bool RestDue => m_Presenter?.RestDue == true;
 
     /// <summary>The window area the last presented frame sent to the screen.</summary>
     public PixelBounds LastShown { get; private set; }
@@ -93,7 +99,7 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
     public bool Present(bool force, string? screenshotPath)
     {
         var presenter = m_Presenter ?? throw new InvalidOperationException("No presenter: the window is not open.");
-        if (!force && !m_FrameChanged && !presenter.WholeWindowDue)
+        if (!force && !m_FrameChanged && !presenter.WholeWindowDue && !presenter.RestDue)
         {
             presenter.WarmUp();
             return false;

@@ -9,7 +9,9 @@ namespace Wispwood.Rendering;
 /// Frames drawn into a back buffer that keeps the frame before: only the changed region is drawn again,
 /// clipped to it, and only that region is copied to the window (<see cref="GlxRegionCopy"/>). A frame that
 /// covers most of the window (a popup over its snapshot) first puts the picture it covers aside; a later frame
-/// that differs less from that picture (the popup closed) starts from it instead of being drawn whole.
+/// that differs less from that picture (the popup closed) starts from it instead of being drawn whole. A frame
+/// drawn whole (but for a forced one) is drawn over two frames (<see cref="WholeFrameSplit"/>): its first part
+/// into the back buffer unseen, the rest in the next frame, which shows it all.
 /// </summary>
 internal sealed class RegionFramePresenter(RaylibDrawer drawer, GlxRegionCopy copy) : IFramePresenter
 {
@@ -32,6 +34,7 @@ internal sealed class RegionFramePresenter(RaylibDrawer drawer, GlxRegionCopy co
     private readonly FramebufferCopy? m_Copy = FramebufferCopy.Find();
     private readonly GlWindowOrderTextures? m_WindowOrder = GlWindowOrderTextures.Find();
     private readonly GlColorClear? m_ColorClear = GlColorClear.Find();
+    private readonly GlFinish? m_Finish = GlFinish.Find();
     private WholeWindowPicture? m_Stretched;
     private KeptPicture? m_PutAside;
     private bool m_WarmedUp;
@@ -43,11 +46,18 @@ internal sealed class RegionFramePresenter(RaylibDrawer drawer, GlxRegionCopy co
     private bool m_WholeWindowDue;
     private long m_WholeWindowSent;
 
+    // The first command of the part of a whole frame still to draw (the back buffer holds the commands before it,
+    // the window the frame before), or -1; and whether the frame just drawn was such a first part.
+    private int m_RestFrom = -1;
+    private bool m_DrewFirstPart;
+
     public bool WholeWindowDue => m_WholeWindowDue;
 
     public int ReusedCommands { get; private set; }
 
     public int RegionFrames { get; private set; }
+
+    public int SplitFrames { get; private set; }
 
     public void Begin(int width, int height)
     {
@@ -69,19 +79,29 @@ internal sealed class RegionFramePresenter(RaylibDrawer drawer, GlxRegionCopy co
 
     public bool HoldsKeptPicture => m_PutAside?.Holds == true;
 
+    public bool RestDue => m_RestFrom >= 0;
+
     public IReadOnlyList<PixelBounds> Draw(DrawList frame, FrameChanges changes, bool whole)
     {
         LetGoOfPictureAside();
         var window = new PixelBounds(0, 0, m_ShownSize.Width, m_ShownSize.Height);
-        IReadOnlyList<PixelBounds> boxes = whole || !m_KeptBackBuffer ? [window] : changes.Region.Boxes;
+        int restFrom = m_RestFrom;
+        m_RestFrom = -1;
+        m_DrewFirstPart = false;
+        bool drawsWhole = whole || !m_KeptBackBuffer;
+        IReadOnlyList<PixelBounds> boxes = drawsWhole ? [window] : changes.Region.Boxes;
         bool returned = false;
-        if (m_Copy is not null && m_KeptBackBuffer && !whole && changes.Region.Area >= COVERS_WINDOW * window.Area)
+        if (restFrom >= 0)
+        {
+            // What the back buffer holds is not a whole frame: it can be neither put aside nor redrawn in part.
+            boxes = [window];
+        }
+        else if (m_Copy is not null && m_KeptBackBuffer && !whole && changes.Region.Area >= COVERS_WINDOW * window.Area)
         {
             returned = ReturnToKept(frame, changes, window);
             boxes = returned ? changes.Region.Boxes : [window];
         }
 
-        int drawn = 0;
         drawer.BeginFrame();
         if (m_Copy is not null && m_WindowOrder is not null)
         {
@@ -89,9 +109,28 @@ internal sealed class RegionFramePresenter(RaylibDrawer drawer, GlxRegionCopy co
             m_Stretched.Prepare(frame.Commands, m_ShownSize.Width, m_ShownSize.Height, drawer);
         }
 
-        foreach (var box in boxes)
+        var commands = frame.Commands;
+        var bounds = changes.Bounds;
+        int drawn = 0;
+        if (restFrom >= 0 && !drawsWhole && changes.FirstChange >= restFrom && restFrom <= commands.Length)
         {
-            drawn += DrawBox(frame.Commands, changes.Bounds, box);
+            // The first part is unchanged: the rest is drawn over it.
+            drawn = DrawBox(commands, bounds, window, restFrom);
+        }
+        else if (restFrom < 0 && !returned && !whole && boxes.Count == 1 && boxes[0] == window
+            && WholeFrameSplit.SecondPartFrom(bounds, window, m_Stretched?.Command ?? -1) is var rest && rest < commands.Length)
+        {
+            drawn = DrawBox(commands[..rest], bounds[..rest], window, 1);
+            m_RestFrom = rest;
+            m_DrewFirstPart = true;
+            SplitFrames++;
+        }
+        else
+        {
+            foreach (var box in boxes)
+            {
+                drawn += DrawBox(commands, bounds, box, 1);
+            }
         }
 
         drawer.Flush();
@@ -101,14 +140,27 @@ internal sealed class RegionFramePresenter(RaylibDrawer drawer, GlxRegionCopy co
             RegionFrames++;
         }
 
-        // The window still shows the covering frame everywhere.
-        return returned ? [window] : boxes;
+        // The window still shows the covering frame everywhere; a first part is not shown.
+        return m_DrewFirstPart ? [] : returned ? [window] : boxes;
     }
 
-    public void DrewWhole() => ReusedCommands = 0;
+    public void DrewWhole()
+    {
+        ReusedCommands = 0;
+        m_RestFrom = -1;
+        m_DrewFirstPart = false;
+    }
 
     public void Show(IReadOnlyList<PixelBounds> shown)
     {
+        if (m_DrewFirstPart)
+        {
+            // Drawn now, so that the next frame's CPU time is only its own; the window keeps the frame before.
+            Rlgl.DrawRenderBatchActive();
+            m_Finish?.Finish();
+            return;
+        }
+
         var window = new PixelBounds(0, 0, m_ShownSize.Width, m_ShownSize.Height);
         if (m_WholeWindowDue || Stopwatch.GetElapsedTime(m_WholeWindowSent) > s_WholeWindowEvery)
         {
@@ -158,7 +210,7 @@ internal sealed class RegionFramePresenter(RaylibDrawer drawer, GlxRegionCopy co
     public bool CopyShown(RenderTexture2D target)
     {
         // The back buffer holds what the window shows between frames, unless the window is changing size.
-        if (m_Copy is null || !m_KeptBackBuffer || (Raylib.GetRenderWidth(), Raylib.GetRenderHeight()) != m_ShownSize)
+        if (m_Copy is null || !m_KeptBackBuffer || RestDue || (Raylib.GetRenderWidth(), Raylib.GetRenderHeight()) != m_ShownSize)
         {
             return false;
         }
@@ -204,14 +256,14 @@ internal sealed class RegionFramePresenter(RaylibDrawer drawer, GlxRegionCopy co
     }
 
     /// <summary>
-    /// Redraws only the commands that reach <paramref name="region"/>, over the previous frame still in the back
-    /// buffer; returns how many it drew besides the clear. What opaque pictures drawn later hide is not drawn
+    /// Redraws only the commands from <paramref name="from"/> on that reach <paramref name="region"/>, over the
+    /// previous frame still in the back buffer (cleared first when drawn from the first); returns how many it drew. What opaque pictures drawn later hide is not drawn
     /// (<see cref="OcclusionPlan"/>): a command hidden whole is left out, and one hidden in part is drawn only in
     /// the boxes of it that show: an upright picture as those boxes themselves, text or a turned picture clipped
     /// to each of them in turn. (Drawing the parts a picture alone decides apart, with blending off, costs more
     /// in the software GL than the blending it saves: its 4 x 4 blocks along every seam are shaded twice.)
     /// </summary>
-    private int DrawBox(ReadOnlySpan<DrawCommand> commands, ReadOnlySpan<PixelBounds> bounds, PixelBounds region)
+    private int DrawBox(ReadOnlySpan<DrawCommand> commands, ReadOnlySpan<PixelBounds> bounds, PixelBounds region, int from)
     {
         if (region.Area <= 0f)
         {
@@ -219,11 +271,11 @@ internal sealed class RegionFramePresenter(RaylibDrawer drawer, GlxRegionCopy co
         }
 
         m_Plan.Clear();
-        for (int i = 1; i < commands.Length; i++)
+        for (int i = from; i < commands.Length; i++)
         {
             if (bounds[i].Overlaps(region))
             {
-                m_Plan.Add(i, TouchedPixels(bounds[i]).Intersect(region), drawer.CoverOf(commands[i]).Intersect(region));
+                m_Plan.Add(i, TouchedPixels(bounds[i]).Intersect(region), CoverOf(commands, bounds, i).Intersect(region));
             }
         }
 
@@ -231,14 +283,14 @@ internal sealed class RegionFramePresenter(RaylibDrawer drawer, GlxRegionCopy co
 
         // The clear shows only where nothing opaque is drawn over it. It leaves the depth alone (nothing here
         // tests it): the software GL clears a scissored box by drawing it, and the depth nearly doubles that cost.
-        if (!m_Plan.FillsBox)
+        if (from == 1 && !m_Plan.FillsBox)
         {
             ClipTo(region);
             ClearColor(LayerCache.ToRay(commands[0].color));
         }
 
         int drawn = 0;
-        for (int i = 1, order = 0; i < commands.Length; i++)
+        for (int i = from, order = 0; i < commands.Length; i++)
         {
             if (!bounds[i].Overlaps(region) || m_Plan.IsHidden(order++))
             {
@@ -264,6 +316,10 @@ internal sealed class RegionFramePresenter(RaylibDrawer drawer, GlxRegionCopy co
         ClipTo(null);
         return drawn;
     }
+
+    /// <summary>The pixels a command alone decides: the whole of the picture copied over the window, which writes every one.</summary>
+    private PixelBounds CoverOf(ReadOnlySpan<DrawCommand> commands, ReadOnlySpan<PixelBounds> bounds, int index) =>
+        m_Stretched is { } stretched && stretched.Command == index ? TouchedPixels(bounds[index]) : drawer.CoverOf(commands[index]);
 
     /// <summary>Clears the colour inside the scissor box (raylib's own clear where the GL call was not found).</summary>
     private void ClearColor(Raylib_cs.Color background)

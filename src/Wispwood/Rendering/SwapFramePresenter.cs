@@ -20,7 +20,11 @@ internal sealed class SwapFramePresenter(RaylibDrawer drawer) : IFramePresenter
 
     public int RegionFrames => 0;
 
+    public int SplitFrames => 0;
+
     public bool HoldsKeptPicture => false;
+
+    public bool RestDue => false;
 
     public void Begin(int width, int height)
     {

@@ -87,6 +87,28 @@ public sealed partial class RegionUpdateWindowTests : IClassFixture<VirtualDispl
     }
 
     [Fact]
+    public void APopupAndAScreenDrawnOverTwoFramesShowWhatAWholeRedrawShows()
+    {
+        using var app = new WispwoodProcess(m_Display, "--start", "table", "--size", $"{WIDTH}x{HEIGHT}");
+        app.WaitFor("table-ready");
+        ulong window = ulong.Parse(m_Display.XdoTool("search", "--name", "^Wispwood$").Split('\n')[0], CultureInfo.InvariantCulture);
+        WaitUntilStill(app);
+
+        // A popup's opening (its backdrop, then the rest over it), the menu replacing the table, and the table
+        // coming back are each drawn whole in two parts; the second part shows the whole window.
+        (string Open, string Shows)[] steps = [("PausePopup", "PausePopup"), ("MainMenuScreen", "MainMenuScreen"), ("LevelScreen", "LevelScreen")];
+        foreach (var (open, shows) in steps)
+        {
+            int before = Splits(app);
+            app.Send("open " + open);
+            app.WaitFor("screen " + shows);
+            WaitUntilStill(app);
+            Assert.True(Splits(app) > before, $"opening {open} was drawn in two parts");
+            AssertWindowShowsWholeRedraw(app, window, $"after opening {open}");
+        }
+    }
+
+    [Fact]
     public void APictureKeptAsideStaysUnderAPopupOpenLongAndIsLetGoWhenNoPopupUsesIt()
     {
         using var app = new WispwoodProcess(m_Display, "--start", "table", "--size", $"{WIDTH}x{HEIGHT}");
@@ -191,6 +213,17 @@ public sealed partial class RegionUpdateWindowTests : IClassFixture<VirtualDispl
         Assert.True(match.Success, "stats carry drawn and region frame counts");
         return (int.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture), int.Parse(match.Groups[2].Value, CultureInfo.InvariantCulture));
     }
+
+    private static int Splits(WispwoodProcess app)
+    {
+        app.Send("stats");
+        var match = SplitPattern().Match(app.WaitFor("stats"));
+        Assert.True(match.Success, "stats carry the count of frames drawn in two parts");
+        return int.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture);
+    }
+
+    [GeneratedRegex(@" split=(\d+) ")]
+    private static partial Regex SplitPattern();
 
     [GeneratedRegex(@"drawn=(\d+) .*regions=(\d+)")]
     private static partial Regex StatsPattern();
