@@ -167,6 +167,46 @@ public class GameArtTests : IClassFixture<GeneratedArt>
         Assert.Equal(requested != used, log.Has(LogLevel.Warning, "pixel scale"));
     }
 
+    // A card lying squarely under another on the waste is drawn with another face (BuriedWasteFaces): that is the
+    // same picture only if all faces agree wherever any face lets what is below show, and on the texels that
+    // sampling there reads (two texels around, for a card placed a hair apart).
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(4f / 3f)]
+    [InlineData(2f)]
+    public void EveryFaceHasTheSameEdgeWhereACardAboveLetsItShow(float pixelScale)
+    {
+        const int AROUND = 2;
+        var generation = pixelScale == 1f ? m_Generation : GameAssets.Create(pixelScale);
+        var faces = Enumerable.Range(1, 52).Select(AssetPaths.CardFace).Append(AssetPaths.JOKER_FACE)
+            .Select(p => (Path: p, Pixels: ((Sprite)generation.Get(p)).texture.GetPixels32())).ToList();
+        var first = ((Sprite)generation.Get(faces[0].Path)).texture;
+        int width = first.width, height = first.height;
+        var shows = new bool[width * height];
+        for (int y = 0; y < height; y++)
+        {
+            for (int x = 0; x < width; x++)
+            {
+                if (faces.Any(f => f.Pixels[(y * width) + x].a != 255))
+                {
+                    for (int v = Math.Max(0, y - AROUND); v <= Math.Min(height - 1, y + AROUND); v++)
+                    {
+                        for (int u = Math.Max(0, x - AROUND); u <= Math.Min(width - 1, x + AROUND); u++)
+                        {
+                            shows[(v * width) + u] = true;
+                        }
+                    }
+                }
+            }
+        }
+
+        Assert.InRange(shows.Count(s => s), 1, width * height / 4);
+        var unlike = faces.Skip(1)
+            .Select(f => (f.Path, Differ: Enumerable.Range(0, shows.Length).Count(i => shows[i] && f.Pixels[i] != faces[0].Pixels[i])))
+            .Where(f => f.Differ > 0).Select(f => $"{f.Path}: {f.Differ} texels");
+        Assert.Empty(unlike);
+    }
+
     // Mean luminance of the visible pixels, weighted by their coverage.
     private double Brightness(string path)
     {

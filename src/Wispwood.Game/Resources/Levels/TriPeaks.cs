@@ -49,6 +49,7 @@ public static class TriPeaks
         engine.DeckPosition1 = Pile(root.transform, nameof(TriPeaksEngine.DeckPosition1), withSlot: true);
         engine.DeckPosition2 = Pile(root.transform, nameof(TriPeaksEngine.DeckPosition2), withSlot: false);
         engine.APosition1 = Pile(root.transform, nameof(TriPeaksEngine.APosition1), withSlot: true);
+        engine.APosition1.gameObject.AddComponent<BuriedWasteFaces>();
         for (int i = 0; i < engine.CardPositions.Length; i++)
         {
             engine.CardPositions[i] = Pile(root.transform, "CardPosition" + (i + 1), withSlot: false);

@@ -41,8 +41,11 @@ public sealed class CardScript : Component
             CardDefinition.IsRubSideActive = true;
         }
 
-        ImageSpriteRenderer.sprite = CardDefinition.IsRubSideActive ? RubSprite : CardSprite;
+        ImageSpriteRenderer.sprite = SideShown;
     }
+
+    /// <summary>The picture of the side the card lies on: its back when face down, else its face.</summary>
+    public Sprite? SideShown => CardDefinition.IsRubSideActive ? RubSprite : CardSprite;
 
     /// <summary>Turns the card over. The face state changes at once; the picture follows in 0.4 s.</summary>
     public void FlipCard()

@@ -23,7 +23,7 @@ internal sealed class PlayTable : IDisposable
         [26] = [20, 21], [27] = [22, 23], [28] = [24, 25],
     };
 
-    public PlayTable(string[] waste, Dictionary<int, string?> positions, int? stock = null, Action<PartickaTriPeaks>? adjust = null, Action<GameStateVO>? state = null)
+    public PlayTable(string[] waste, Dictionary<int, string?> positions, int? stock = null, Action<PartickaTriPeaks>? adjust = null, Action<GameStateVO>? state = null, bool withArt = false)
     {
         var snapshot = Layout(waste, positions, stock);
         adjust?.Invoke(snapshot);
@@ -39,7 +39,7 @@ internal sealed class PlayTable : IDisposable
         state?.Invoke(gameState);
         SimpleLocalStorage.Set(GameModel.GameState, gameState);
 
-        Game = new TableHost(store: store);
+        Game = new TableHost(store: store, withArt: withArt);
         Game.FirstStep();
         Game.RunUntil(0.5f);
     }
