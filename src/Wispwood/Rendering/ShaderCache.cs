@@ -60,8 +60,9 @@ internal sealed unsafe class ShaderCache : IDisposable
             return Fallback(name);
         }
 
-        string? vertex = definition.Vertex is null ? null : ShaderSources.WithKeywords(definition.Vertex, keywords);
-        string fragment = ShaderSources.WithKeywords(definition.Body, keywords);
+        bool plain = definition.PlainWithout is { } switches && !keywords.Any(switches.Contains);
+        string? vertex = definition.Vertex is null || plain ? null : ShaderSources.WithKeywords(definition.Vertex, keywords);
+        string fragment = plain ? ShaderSources.PlainProgram : ShaderSources.WithKeywords(definition.Body, keywords);
         string source = vertex is null ? fragment : vertex + fragment;
         if (m_Programs.TryGetValue(source, out var shared))
         {

@@ -75,6 +75,11 @@ internal static class ShaderSources
 
         """;
 
+    // The keywords MASKING reads; without them it lets every fragment through.
+    private static readonly string[] MASKS = ["MASK", "MASK_ADV"];
+
+    // Texture times vertex colour, masked: without a mask keyword the plain sprite's program (a table's glows,
+    // whose colour rides on the vertex tint, draw with that one).
     private const string COLORIZE = HEADER + MASKING + """
         void main()
         {
@@ -423,10 +428,10 @@ internal static class ShaderSources
         ["lx/fast/SpriteNone"] = new(PLAIN, BlendFactors.Opaque),
         ["lx/fast/SpriteAdd"] = new(PLAIN, BlendFactors.Additive),
         ["lx/fast/NonRender"] = new(NON_RENDER, BlendFactors.Opaque, KeepsOpacity: OpacityRules.Always),
-        ["lx/fast/ColorizeBasic"] = new(COLORIZE, BlendFactors.Alpha, KeepsOpacity: OpacityRules.Always),
+        ["lx/fast/ColorizeBasic"] = new(COLORIZE, BlendFactors.Alpha, KeepsOpacity: OpacityRules.Always, PlainWithout: MASKS),
         ["lx/dynamic/DynamicShader"] = new(DYNAMIC, BlendFactors.Alpha, DYNAMIC_VERTEX, OpacityRules.Dynamic),
         ["lx/dynamic/DynamicShaderVertex"] = new(DYNAMIC, BlendFactors.Alpha, DYNAMIC_VERTEX, OpacityRules.Dynamic),
-        ["lx/dynamic/ColorizeAdd"] = new(COLORIZE, BlendFactors.Alpha, KeepsOpacity: OpacityRules.Always),
+        ["lx/dynamic/ColorizeAdd"] = new(COLORIZE, BlendFactors.Alpha, KeepsOpacity: OpacityRules.Always, PlainWithout: MASKS),
         ["lx/dynamic/BasicMask"] = new(BASIC_MASK, BlendFactors.Alpha, KeepsOpacity: OpacityRules.Always),
         ["lx/dynamic/TextColor"] = new(TEXT_COLOR, BlendFactors.Alpha, KeepsOpacity: OpacityRules.TextColor),
         ["lx/ShinyReflectMultiple"] = new(IN_ATLAS + REFLECT, BlendFactors.Alpha, IN_ATLAS + REFLECT_VERTEX, OpacityRules.Reflect),

@@ -74,6 +74,25 @@ public sealed class ShaderCacheTests : IDisposable
         Assert.Single(m_Warnings, w => w.Contains(name, StringComparison.Ordinal));
     }
 
+    // The software GL driver keeps about a megabyte for each program it has linked.
+    [Theory]
+    [InlineData("lx/dynamic/ColorizeAdd", "", true)]
+    [InlineData("lx/dynamic/ColorizeAdd", "ATLAS", true)]
+    [InlineData("lx/fast/ColorizeBasic", "ATLAS COLORE", true)]
+    [InlineData("lx/fast/ColorizeBasic", "MASK", false)]
+    [InlineData("lx/dynamic/ColorizeAdd", "ATLAS MASK_ADV", false)]
+    public void AColouriseWithoutAMaskDrawsWithThePlainSpritesProgram(string name, string keywords, bool plain)
+    {
+        var cache = new ShaderCache(Compile);
+        var sprite = cache.Get(null, []);
+
+        var variant = cache.Get(name, keywords.Split(' ', StringSplitOptions.RemoveEmptyEntries));
+
+        Assert.Equal(plain, variant.Shader.Id == sprite.Shader.Id);
+        Assert.Equal(plain ? 1 : 2, cache.CompiledCount);
+        Assert.False(variant.IsFallback);
+    }
+
     [Theory]
     [InlineData("lx/dynamic/DynamicShaderVertex", "SHINY BRIGHTNESS ATLAS", "", true)]
     [InlineData("lx/dynamic/DynamicShader", "GREY HUE CONTRAST MASK", "", true)]
