@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Wispwood.Native;
 using Wispwood.Platform;
 
 namespace Wispwood.Rendering;
@@ -138,7 +139,11 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
         if (m_Frame is not null && Environment.TickCount64 >= m_NextTextureSweep)
         {
             m_NextTextureSweep = Environment.TickCount64 + TEXTURE_SWEEP_MILLISECONDS;
-            Drawer.Textures.LetGoOfUnused(m_Frame.Commands);
+            if (Drawer.Textures.LetGoOfUnused(m_Frame.Commands) > 0)
+            {
+                // The driver kept those copies in the C heap, among blocks still in use.
+                CHeap.GiveBackFreePages();
+            }
         }
 
         return true;

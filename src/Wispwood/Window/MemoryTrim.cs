@@ -47,16 +47,6 @@ internal static class MemoryTrim
         SKGraphics.PurgeAllCaches();
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        if (OperatingSystem.IsLinux())
-        {
-            try
-            {
-                _ = Libc.malloc_trim(0);
-            }
-            catch (EntryPointNotFoundException)
-            {
-                // Not glibc: nothing to trim this way.
-            }
-        }
+        CHeap.GiveBackFreePages();
     }
 }
