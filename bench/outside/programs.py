@@ -38,12 +38,12 @@ def _above_banner(point):
 
 
 class Wispwood(Program):
-    def __init__(self, executable):
+    def __init__(self, executable, name="Wispwood"):
         # The window opens at 960 x 540 in the middle of the screen.
         # A player who has answered the consent form and accepted the privacy policy gets the house banner, 33
         # pixels at the bottom; the table is squeezed above it, towards the top.
         super().__init__(
-            "Wispwood", (160, 90, 960, 540), _above_banner((405, 455)),
+            name, (160, 90, 960, 540), _above_banner((405, 455)),
             [_above_banner(p) for p in _grid([(150, [234, 477, 720]), (185, [192, 273, 435, 516, 678, 759]),
                                               (230, [150 + 81 * k for k in range(9)]),
                                               (308, [110 + 81 * k for k in range(10)])])],

@@ -4,7 +4,9 @@ sees: the picture on the X server, the CPU of all the program's threads, and its
 medians with the ratio of the two per figure.
 
 Environment: ROUNDS (3), DRAWS per round (5), IDLE_SECONDS (20), PLAY_SECONDS of random play in the last round
-(300), FLAT_SECONDS watched after it (60), SEED (13), WISPWOOD (the published program)."""
+(300), FLAT_SECONDS watched after it (60), SEED (13), WISPWOOD (the published program), BASELINE (another published
+Wispwood, measured in the same run as "baseline": a change's before and after side by side), PEER (0 leaves the
+peer out)."""
 import os
 import random
 import shutil
@@ -199,9 +201,11 @@ TARGETS = {
 
 
 def main():
-    wispwood = Wispwood(os.environ["WISPWOOD"])
-    peer = Aisleriot()
-    programs = [wispwood, peer] if shutil.which("/usr/games/sol") else [wispwood]
+    programs = [Wispwood(os.environ["WISPWOOD"])]
+    if os.environ.get("BASELINE"):
+        programs.append(Wispwood(os.environ["BASELINE"], "baseline"))
+    if shutil.which("/usr/games/sol") and os.environ.get("PEER", "1") != "0":
+        programs.append(Aisleriot())
     results = {p.name: [] for p in programs}
     load = []
     for round_index in range(ROUNDS):
@@ -223,7 +227,8 @@ def main():
             if key not in figures:
                 figures.append(key)
     header = f"{'figure (median of ' + str(ROUNDS) + ' interleaved runs)':46}" + "".join(f"{n:>12}" for n in names)
-    header += f"{'ratio':>9}{'target':>10}" if len(names) == 2 else ""
+    # The ratio is the published program's to the last column's: the peer's, else the baseline's.
+    header += f"{'ratio':>9}{'target':>10}" if len(names) >= 2 else ""
     print(header)
     for key in figures:
         values = []
@@ -231,8 +236,8 @@ def main():
             got = [run[key] for run in results[name] if key in run]
             values.append(statistics.median(got) if got else float("nan"))
         line = f"{key:46}" + "".join(f"{v:12.1f}" if abs(v) >= 10 else f"{v:12.2f}" for v in values)
-        if len(values) == 2:
-            ratio = values[0] / values[1] if values[1] else float("nan")
+        if len(values) >= 2:
+            ratio = values[0] / values[-1] if values[-1] else float("nan")
             line += f"{ratio:9.2f}{TARGETS.get(key, ''):>10}"
         print(line)
     print(f"machine load (1-min average at each run's start): median {statistics.median(load):.1f}, "
