@@ -39,4 +39,9 @@ internal sealed unsafe class GlFramebufferBlit
     /// </summary>
     public void CopyColorUpsideDown(int left, int bottom, int right, int top, int toBottom, int toTop) =>
         m_Blit(left, bottom, right, top, left, toTop, right, toBottom, COLOR_BUFFER_BIT, NEAREST);
+
+    /// <summary>Copies the colour of columns [<paramref name="left"/>, <paramref name="right"/>) and rows [<paramref name="bottom"/>,
+    /// <paramref name="top"/>) of the bound read framebuffer into the same place of the draw framebuffer.</summary>
+    public void CopyColorBox(int left, int bottom, int right, int top) =>
+        m_Blit(left, bottom, right, top, left, bottom, right, top, COLOR_BUFFER_BIT, NEAREST);
 }

@@ -35,4 +35,17 @@ internal sealed class FramebufferCopy(GlFramebufferBlit blit)
         blit.CopyColorUpsideDown(left, top, right, bottom, windowHeight - bottom, windowHeight - top);
         Rlgl.BindFramebuffer(GlFramebufferBlit.FRAMEBUFFER, 0);
     }
+
+    /// <summary>
+    /// Copies a box (whole pixels, rows as the GL counts them) of framebuffer <paramref name="from"/> into the same
+    /// box of framebuffer <paramref name="to"/>, which stays bound for drawing.
+    /// </summary>
+    public void CopyBox(uint from, uint to, int left, int bottom, int right, int top)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(GlFramebufferBlit.READ_FRAMEBUFFER, from);
+        Rlgl.BindFramebuffer(GlFramebufferBlit.DRAW_FRAMEBUFFER, to);
+        blit.CopyColorBox(left, bottom, right, top);
+        Rlgl.BindFramebuffer(GlFramebufferBlit.FRAMEBUFFER, to);
+    }
 }

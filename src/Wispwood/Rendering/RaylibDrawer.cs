@@ -30,6 +30,12 @@ internal sealed class RaylibDrawer : IDisposable
 
     public FontCache Fonts { get; } = new();
 
+    /// <summary>
+    /// The height of the target being drawn upside down (<see cref="WindowCanvas"/>), or 0: masks, given in
+    /// window pixels from the bottom, are turned over to match.
+    /// </summary>
+    public int UpsideDownHeight { get; set; }
+
     /// <summary>Starts a frame: call between BeginDrawing and the first draw.</summary>
     public void BeginFrame()
     {
@@ -305,6 +311,11 @@ internal sealed class RaylibDrawer : IDisposable
 
     private void Use(Material? material, Vector4? mask)
     {
+        if (mask is { } window && UpsideDownHeight > 0)
+        {
+            mask = new Vector4(window.X, UpsideDownHeight - window.W, window.Z, UpsideDownHeight - window.Y);
+        }
+
         bool sameMaterial = ReferenceEquals(material, m_Material) && (material is null || material.Revision == m_ShadingRevision) && mask == m_Mask;
         if (sameMaterial && m_Variant is not null)
         {

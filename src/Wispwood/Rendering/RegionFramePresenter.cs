@@ -7,7 +7,8 @@ namespace Wispwood.Rendering;
 
 /// <summary>
 /// Frames drawn into a back buffer that keeps the frame before: only the changed region is drawn again,
-/// clipped to it, and only that region is copied to the window (<see cref="GlxRegionCopy"/>). A frame that
+/// clipped to it, and only that region is copied to the window (<see cref="GlxRegionCopy"/>). Where the GL
+/// offers it, the region is drawn into a <see cref="WindowCanvas"/> and copied from there to the back buffer. A frame that
 /// covers most of the window (a popup over its snapshot) first puts the picture it covers aside; a later frame
 /// that differs less from that picture (the popup closed) starts from it instead of being drawn whole. A frame
 /// drawn whole (but for a forced one) is drawn over two frames (<see cref="WholeFrameSplit"/>): its first part
@@ -36,6 +37,7 @@ internal sealed class RegionFramePresenter(RaylibDrawer drawer, GlxRegionCopy co
     private readonly GlColorClear? m_ColorClear = GlColorClear.Find();
     private readonly GlFinish? m_Finish = GlFinish.Find();
     private WholeWindowPicture? m_Stretched;
+    private WindowCanvas? m_Canvas;
     private KeptPicture? m_PutAside;
     private bool m_WarmedUp;
 
@@ -85,10 +87,15 @@ internal sealed class RegionFramePresenter(RaylibDrawer drawer, GlxRegionCopy co
     {
         LetGoOfPictureAside();
         var window = new PixelBounds(0, 0, m_ShownSize.Width, m_ShownSize.Height);
+        if (m_Copy is not null && m_WindowOrder is not null)
+        {
+            m_Canvas ??= new WindowCanvas(m_Copy, m_WindowOrder, drawer);
+        }
+
         int restFrom = m_RestFrom;
         m_RestFrom = -1;
         m_DrewFirstPart = false;
-        bool drawsWhole = whole || !m_KeptBackBuffer;
+        bool drawsWhole = whole || !m_KeptBackBuffer || m_Canvas?.Holds == false;
         IReadOnlyList<PixelBounds> boxes = drawsWhole ? [window] : changes.Region.Boxes;
         bool returned = false;
         if (restFrom >= 0)
@@ -96,7 +103,7 @@ internal sealed class RegionFramePresenter(RaylibDrawer drawer, GlxRegionCopy co
             // What the back buffer holds is not a whole frame: it can be neither put aside nor redrawn in part.
             boxes = [window];
         }
-        else if (m_Copy is not null && m_KeptBackBuffer && !whole && changes.Region.Area >= COVERS_WINDOW * window.Area)
+        else if (m_Copy is not null && !drawsWhole && changes.Region.Area >= COVERS_WINDOW * window.Area)
         {
             returned = ReturnToKept(frame, changes, window);
             boxes = returned ? changes.Region.Boxes : [window];
@@ -105,13 +112,14 @@ internal sealed class RegionFramePresenter(RaylibDrawer drawer, GlxRegionCopy co
         drawer.BeginFrame();
         if (m_Copy is not null && m_WindowOrder is not null)
         {
-            m_Stretched ??= new WholeWindowPicture(m_Copy, m_WindowOrder);
+            m_Stretched ??= new WholeWindowPicture(m_WindowOrder);
             m_Stretched.Prepare(frame.Commands, m_ShownSize.Width, m_ShownSize.Height, drawer);
         }
 
         var commands = frame.Commands;
         var bounds = changes.Bounds;
         int drawn = 0;
+        m_Canvas?.Begin(m_ShownSize.Width, m_ShownSize.Height);
         if (restFrom >= 0 && !drawsWhole && changes.FirstChange >= restFrom && restFrom <= commands.Length)
         {
             // The first part is unchanged: the rest is drawn over it.
@@ -134,6 +142,7 @@ internal sealed class RegionFramePresenter(RaylibDrawer drawer, GlxRegionCopy co
         }
 
         drawer.Flush();
+        m_Canvas?.End(boxes);
         ReusedCommands = Math.Max(0, frame.Count - 1 - drawn);
         if (boxes.Count != 1 || boxes[0] != window)
         {
@@ -149,6 +158,7 @@ internal sealed class RegionFramePresenter(RaylibDrawer drawer, GlxRegionCopy co
         ReusedCommands = 0;
         m_RestFrom = -1;
         m_DrewFirstPart = false;
+        m_Canvas?.Forget();
     }
 
     public void Show(IReadOnlyList<PixelBounds> shown)
@@ -223,6 +233,7 @@ internal sealed class RegionFramePresenter(RaylibDrawer drawer, GlxRegionCopy co
     {
         m_PutAside?.Dispose();
         m_Stretched?.Dispose();
+        m_Canvas?.Dispose();
     }
 
     /// <summary>The picture put aside goes when unused for a while, unless a popup's darkened snapshot shows.</summary>
@@ -247,6 +258,7 @@ internal sealed class RegionFramePresenter(RaylibDrawer drawer, GlxRegionCopy co
         if (changes.CompareWithKept(frame.Commands, width, height) && m_PutAside.Holds && changes.Region.Area < RETURNS_TO_KEPT * window.Area)
         {
             m_PutAside.PutBack(width, height);
+            m_Canvas?.TakeBackBuffer(width, height);
             changes.ForgetKept();
             return true;
         }
@@ -338,7 +350,7 @@ internal sealed class RegionFramePresenter(RaylibDrawer drawer, GlxRegionCopy co
     /// <summary>Draws boxes of an upright command, or copies them when it is the picture stretched over the window.</summary>
     private void PlayParts(ReadOnlySpan<DrawCommand> commands, int index, ReadOnlySpan<PixelBounds> parts)
     {
-        if (m_Stretched is not { } stretched || stretched.Command != index)
+        if (m_Stretched is not { } stretched || stretched.Command != index || m_Canvas is not { } canvas)
         {
             drawer.PlayParts(commands, index, parts);
             return;
@@ -347,7 +359,7 @@ internal sealed class RegionFramePresenter(RaylibDrawer drawer, GlxRegionCopy co
         drawer.Flush();
         foreach (var part in parts)
         {
-            stretched.CopyInto(part, m_ShownSize.Height);
+            stretched.CopyInto(part, canvas);
         }
     }
 
@@ -359,7 +371,11 @@ internal sealed class RegionFramePresenter(RaylibDrawer drawer, GlxRegionCopy co
             return;
         }
 
-        if (box is { } clip)
+        if (m_Canvas is not null)
+        {
+            WindowCanvas.Clip(box);
+        }
+        else if (box is { } clip)
         {
             Raylib.BeginScissorMode((int)clip.MinX, (int)clip.MinY, (int)(clip.MaxX - clip.MinX), (int)(clip.MaxY - clip.MinY));
         }

@@ -14,10 +14,10 @@ namespace Wispwood.Rendering;
 /// once at the window's size and copied into each box of a frame instead of drawn. The software GL spent about
 /// 4 ms of CPU more drawing the small snapshot magnified and tinted in a popup's opening frame at 960 × 540 than
 /// copying it; made on the CPU the way the GL samples it (bilinear, edges repeated, the tint applied; within one
-/// level of what it draws) in about 2 ms, and kept upside down in the window's pixel order, each copy is a memory
+/// level of what it draws) in about 2 ms, and kept as the canvas keeps its picture (<see cref="WindowCanvas"/>), each copy is a memory
 /// copy. The target goes when no frame has shown the picture for a while.
 /// </summary>
-internal sealed unsafe class WholeWindowPicture(FramebufferCopy copy, GlWindowOrderTextures textures) : IDisposable
+internal sealed unsafe class WholeWindowPicture(GlWindowOrderTextures textures) : IDisposable
 {
     private static readonly TimeSpan s_KeptFor = TimeSpan.FromSeconds(5);
 
@@ -94,13 +94,12 @@ internal sealed unsafe class WholeWindowPicture(FramebufferCopy copy, GlWindowOr
         m_MadeRevision = picture.Revision;
     }
 
-    /// <summary>Copies <paramref name="box"/> of the picture into the window's back buffer (whole pixels, rows from the top).</summary>
-    public void CopyInto(PixelBounds box, int windowHeight)
+    /// <summary>Copies <paramref name="box"/> of the picture into the canvas being drawn (whole pixels, rows from the top).</summary>
+    public void CopyInto(PixelBounds box, WindowCanvas canvas)
     {
-        int x0 = (int)box.MinX, y0 = (int)box.MinY, x1 = (int)box.MaxX, y1 = (int)box.MaxY;
-        if (x0 < x1 && y0 < y1)
+        if (box.MinX < box.MaxX && box.MinY < box.MaxY)
         {
-            copy.CopyBoxUpsideDown(m_Target.Id, 0, x0, y0, x1, y1, windowHeight);
+            canvas.CopyFrom(m_Target.Id, box);
         }
     }
 
