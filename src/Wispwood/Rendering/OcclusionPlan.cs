@@ -44,6 +44,7 @@ internal sealed class OcclusionPlan
         {
             var entry = m_Entries[k];
             Leave(entry.Touched);
+            JoinLeft();
             bool hidden = m_Left.Count == 0;
             entry = entry with { ShownFrom = m_Shown.Count, ShownCount = m_Left.Count };
             m_Shown.AddRange(m_Left);
@@ -73,6 +74,30 @@ internal sealed class OcclusionPlan
     /// </summary>
     public ReadOnlySpan<PixelBounds> ShownParts(int order) =>
         CollectionsMarshal.AsSpan(m_Shown).Slice(m_Entries[order].ShownFrom, m_Entries[order].ShownCount);
+
+    /// <summary>
+    /// Joins boxes left that share a whole side: each box is drawn as a quad of its own, and the software GL shades
+    /// the 4 x 4 pixel blocks along a seam once for either side.
+    /// </summary>
+    private void JoinLeft()
+    {
+        for (int i = 0; i < m_Left.Count; i++)
+        {
+            for (int j = i + 1; j < m_Left.Count; j++)
+            {
+                var a = m_Left[i];
+                var b = m_Left[j];
+                bool sideBySide = a.MinY == b.MinY && a.MaxY == b.MaxY && (a.MaxX == b.MinX || b.MaxX == a.MinX);
+                bool oneOnAnother = a.MinX == b.MinX && a.MaxX == b.MaxX && (a.MaxY == b.MinY || b.MaxY == a.MinY);
+                if (sideBySide || oneOnAnother)
+                {
+                    m_Left[i] = a.Union(b);
+                    m_Left.RemoveAt(j);
+                    j = i;
+                }
+            }
+        }
+    }
 
     /// <summary>Leaves in <see cref="m_Left"/> what of <paramref name="area"/> no piece holds yet.</summary>
     private void Leave(PixelBounds area)

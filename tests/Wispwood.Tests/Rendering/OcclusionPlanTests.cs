@@ -53,6 +53,23 @@ public class OcclusionPlanTests
     }
 
     [Fact]
+    public void ShownPartsThatShareAWholeSideAreDrawnAsOneBox()
+    {
+        // A column of two opaque pictures over the middle of a backdrop: cut by the first, then the second, the
+        // backdrop's sides come in two boxes each, one above the other.
+        var plan = new OcclusionPlan();
+        plan.Add(1, new PixelBounds(0, 0, 100, 100), PixelBounds.Empty);
+        plan.Add(2, new PixelBounds(40, 60, 60, 100), new PixelBounds(40, 60, 60, 100));
+        plan.Add(3, new PixelBounds(40, 40, 60, 60), new PixelBounds(40, 40, 60, 60));
+
+        plan.Plan(new PixelBounds(0, 0, 100, 100));
+
+        Assert.Equal(
+            [new PixelBounds(0, 0, 100, 40), new PixelBounds(0, 40, 40, 100), new PixelBounds(60, 40, 100, 100)],
+            plan.ShownParts(0).ToArray().OrderBy(b => b.MinY).ThenBy(b => b.MinX));
+    }
+
+    [Fact]
     public void CommandsThatCoverNothingHideNothing()
     {
         var plan = new OcclusionPlan();
