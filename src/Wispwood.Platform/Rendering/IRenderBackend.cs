@@ -15,10 +15,11 @@ public interface IRenderBackend
     Color32[] ReadPixels(RenderTexture source);
 
     /// <summary>
-    /// Copies the picture the window shows now into <paramref name="target"/>, scaled to its size; false when the
-    /// backend keeps no such picture (headless, or a window whose frames are swapped), the target then unchanged.
+    /// The picture the window shows now, scaled to <paramref name="width"/> × <paramref name="height"/> as a bilinear
+    /// filter samples it, into <paramref name="into"/> (rows from the top); false when the backend keeps no such
+    /// picture (headless, or a window whose frames are swapped), <paramref name="into"/> then unchanged.
     /// </summary>
-    bool CopyShown(RenderTexture target);
+    bool ReadShown(int width, int height, Color32[] into);
 
     /// <summary>Frees what the backend keeps for the texture (a released render target or a destroyed texture).</summary>
     void Release(Texture texture);

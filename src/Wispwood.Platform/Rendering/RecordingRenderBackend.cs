@@ -33,7 +33,7 @@ public sealed class RecordingRenderBackend : IRenderBackend
     }
 
     // Headless there is no window picture: snapshots render the camera.
-    public bool CopyShown(RenderTexture target) => false;
+    public bool ReadShown(int width, int height, Color32[] into) => false;
 
     public Color32[] ReadPixels(RenderTexture source) =>
         m_Targets.TryGetValue(source, out var pixels) ? (Color32[])pixels.Clone() : new Color32[source.width * source.height];

@@ -4,18 +4,13 @@ namespace Wispwood.Platform;
 public static class ScreenCapture
 {
     /// <summary>
-    /// Copies the picture the window shows now into <paramref name="renderTexture"/>, scaled to its size; false
-    /// when the backend keeps no such picture (headless, or a window whose frames are swapped whole), the target
-    /// then unchanged.
+    /// The picture the window shows now, scaled to <paramref name="width"/> × <paramref name="height"/> as a
+    /// bilinear filter samples it (rows from the top); null when the backend keeps no such picture (headless, or a
+    /// window whose frames are swapped whole).
     /// </summary>
-    public static bool CaptureScreenshotIntoRenderTexture(RenderTexture renderTexture)
+    public static Color32[]? CaptureScreenshotAsPixels(int width, int height)
     {
-        if (!Engine.Current.GetSystem<RenderSystem>().backend.CopyShown(renderTexture))
-        {
-            return false;
-        }
-
-        renderTexture.MarkDrawn();
-        return true;
+        var pixels = new Color32[width * height];
+        return Engine.Current.GetSystem<RenderSystem>().backend.ReadShown(width, height, pixels) ? pixels : null;
     }
 }

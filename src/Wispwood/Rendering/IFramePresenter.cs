@@ -51,6 +51,6 @@ internal interface IFramePresenter : IDisposable
     /// </summary>
     void WarmUp();
 
-    /// <summary>Copies what the window shows into <paramref name="target"/>, scaled to its size; false when no copy of it is kept.</summary>
-    bool CopyShown(RenderTexture2D target);
+    /// <summary>What the window shows, scaled to <paramref name="width"/> × <paramref name="height"/> (rows from the top); false when no copy of it is kept.</summary>
+    bool ReadShown(int width, int height, Span<Color32> into);
 }

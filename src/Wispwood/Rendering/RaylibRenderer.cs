@@ -76,7 +76,7 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
 
     public Color32[] ReadPixels(RenderTexture source) => Drawer.ReadPixels(source);
 
-    public bool CopyShown(RenderTexture target) => m_Presenter is { } presenter && presenter.CopyShown(Drawer.TargetOf(target));
+    public bool ReadShown(int width, int height, Color32[] into) => m_Presenter is { } presenter && presenter.ReadShown(width, height, into);
 
     public void Release(Platform.Texture texture)
     {

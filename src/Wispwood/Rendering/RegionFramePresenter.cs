@@ -29,13 +29,13 @@ internal sealed class RegionFramePresenter(RaylibDrawer drawer, GlxRegionCopy co
     // window shows meanwhile), and the next popup soon opened; once no popup shows, one not used for this long
     // goes (on a table started straight, the loader's picture that the deal covered).
     private static readonly TimeSpan s_KeptPictureFor = TimeSpan.FromSeconds(5);
-    private const int SNAPSHOT_WARM_UP_WIDTH = 16;
-    private const int SNAPSHOT_WARM_UP_HEIGHT = 9;
 
     private readonly FramebufferCopy? m_Copy = FramebufferCopy.Find();
     private readonly GlWindowOrderTextures? m_WindowOrder = GlWindowOrderTextures.Find();
     private readonly GlColorClear? m_ColorClear = GlColorClear.Find();
     private readonly GlFinish? m_Finish = GlFinish.Find();
+    private readonly GlPixelRead? m_Read = GlPixelRead.Find();
+    private ScaledReadBack? m_ReadBack;
     private WholeWindowPicture? m_Stretched;
     private WindowCanvas? m_Canvas;
     private KeptPicture? m_PutAside;
@@ -205,27 +205,27 @@ internal sealed class RegionFramePresenter(RaylibDrawer drawer, GlxRegionCopy co
             return;
         }
 
-        // Each kind of copy once: scaled down as for a snapshot, and the whole window aside and back (the same
-        // pixels return). The software GL keeps the routines it compiled; the targets go again.
+        // The whole window aside and back (the same pixels return). The software GL keeps the routines it compiled;
+        // the target goes again.
         m_WarmedUp = true;
         var (width, height) = m_ShownSize;
-        var small = ColorTargets.Load(SNAPSHOT_WARM_UP_WIDTH, SNAPSHOT_WARM_UP_HEIGHT);
-        m_Copy.Copy(0, width, height, small.Id, SNAPSHOT_WARM_UP_WIDTH, SNAPSHOT_WARM_UP_HEIGHT);
-        Raylib.UnloadRenderTexture(small);
         using var trial = new KeptPicture(m_Copy, m_WindowOrder);
         trial.Keep(width, height);
         trial.PutBack(width, height);
     }
 
-    public bool CopyShown(RenderTexture2D target)
+    public bool ReadShown(int width, int height, Span<Platform.Color32> into)
     {
         // The back buffer holds what the window shows between frames, unless the window is changing size.
-        if (m_Copy is null || !m_KeptBackBuffer || RestDue || (Raylib.GetRenderWidth(), Raylib.GetRenderHeight()) != m_ShownSize)
+        if (m_Read is null || !m_KeptBackBuffer || RestDue || (Raylib.GetRenderWidth(), Raylib.GetRenderHeight()) != m_ShownSize)
         {
             return false;
         }
 
-        m_Copy.Copy(0, m_ShownSize.Width, m_ShownSize.Height, target.Id, target.Texture.Width, target.Texture.Height);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(GlFramebufferBlit.READ_FRAMEBUFFER, 0);
+        m_ReadBack ??= new ScaledReadBack(m_Read);
+        m_ReadBack.Read(m_ShownSize.Width, m_ShownSize.Height, width, height, into);
         return true;
     }
 
@@ -234,6 +234,7 @@ internal sealed class RegionFramePresenter(RaylibDrawer drawer, GlxRegionCopy co
         m_PutAside?.Dispose();
         m_Stretched?.Dispose();
         m_Canvas?.Dispose();
+        m_ReadBack?.Dispose();
     }
 
     /// <summary>The picture put aside goes when unused for a while, unless a popup's darkened snapshot shows.</summary>

@@ -58,7 +58,7 @@ internal sealed class SwapFramePresenter(RaylibDrawer drawer) : IFramePresenter
     }
 
     // After a swap the back buffer's content is undefined.
-    public bool CopyShown(RenderTexture2D target) => false;
+    public bool ReadShown(int width, int height, Span<Color32> into) => false;
 
     public void Dispose() => m_Layers.Dispose();
 }

@@ -4,10 +4,10 @@ using Wispwood.Platform;
 namespace Wispwood.Game.ExternalAssets.Utils.Screenshot;
 
 /// <summary>
-/// Snapshots of what the main camera shows, read back from an off-screen target: small and blurred for the
-/// backdrop of popups and the preloader, or at the screen's own size. Where the window keeps the picture it
-/// shows, that picture is copied into the target; only elsewhere is the camera rendered into it (under software
-/// GL, drawing the table again cost the opening frame of a popup several milliseconds).
+/// Snapshots of what the main camera shows: small and blurred for the backdrop of popups and the preloader, or at
+/// the screen's own size. Where the window keeps the picture it shows, that picture is read back scaled; only
+/// elsewhere is the camera rendered into an off-screen target and read back from it (under software GL, drawing
+/// the table again cost the opening frame of a popup several milliseconds).
 /// </summary>
 public static class ScreenshotHelper
 {
@@ -47,15 +47,16 @@ public static class ScreenshotHelper
             return null;
         }
 
-        var target = TargetOf(width, height);
-        if (!ScreenCapture.CaptureScreenshotIntoRenderTexture(target))
+        if (ScreenCapture.CaptureScreenshotAsPixels(width, height) is { } shown)
         {
-            var before = camera.targetTexture;
-            camera.targetTexture = target;
-            camera.Render();
-            camera.targetTexture = before;
+            return new Texture2D(width, height, shown, name: "Screenshot");
         }
 
+        var target = TargetOf(width, height);
+        var before = camera.targetTexture;
+        camera.targetTexture = target;
+        camera.Render();
+        camera.targetTexture = before;
         RenderTexture.active = target;
 
         var picture = new Texture2D(width, height, name: "Screenshot");
