@@ -122,7 +122,7 @@ internal sealed class RaylibDrawer : IDisposable
         }
 
         var material = command.material;
-        var variant = material is null ? Shaders.Get(null, []) : Shaders.Get(material.shader.name, material.Keywords);
+        var variant = Shaders.Get(material);
         var blend = BlendOf(variant, material);
         bool keepsOpacity = variant.Shader.Id == Rlgl.GetShaderIdDefault() || (material is not null && variant.KeepsOpacity(material));
         return keepsOpacity && (blend == BlendFactors.Alpha || blend == BlendFactors.Opaque)
@@ -322,7 +322,7 @@ internal sealed class RaylibDrawer : IDisposable
             return;
         }
 
-        var variant = material is null ? Shaders.Get(null, []) : Shaders.Get(material.shader.name, material.Keywords);
+        var variant = Shaders.Get(material);
         var blend = BlendOf(variant, material);
         if (ReferenceEquals(variant, m_Variant) && sameMaterial && blend == m_Blend)
         {

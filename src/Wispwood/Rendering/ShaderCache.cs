@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Wispwood.Platform;
+using Material = Wispwood.Platform.Material;
 using Shader = Raylib_cs.Shader;
 
 namespace Wispwood.Rendering;
@@ -23,6 +24,22 @@ internal sealed unsafe class ShaderCache : IDisposable
 
     /// <summary>The number of programs compiled so far (one per distinct source in use).</summary>
     public int CompiledCount => m_Programs.Count;
+
+    /// <summary>
+    /// The variant <paramref name="material"/> draws with (null: the plain sprite): its shader with its keywords,
+    /// and the band of its shine gradient where the program works the game's own out (<see cref="ShineBands"/>).
+    /// </summary>
+    public ShaderVariant Get(Material? material)
+    {
+        if (material is null)
+        {
+            return Get(null, []);
+        }
+
+        string name = material.shader.name;
+        bool bands = ShaderSources.Find(name)?.WorksOutShineBands == true;
+        return Get(name, bands ? ShineBands.KeywordsOf(material) : material.Keywords);
+    }
 
     /// <summary>The variant for <paramref name="name"/> with <paramref name="keywords"/> switched on.</summary>
     public ShaderVariant Get(string? name, IReadOnlyCollection<string> keywords)

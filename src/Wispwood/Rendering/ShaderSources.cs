@@ -150,6 +150,36 @@ internal static class ShaderSources
 
         """;
 
+    // The light of the shine gradient _MainTex2 at a point across its band (0..1). The game's own four gradients
+    // (ShineGradients) are worked out here instead, the same Gaussians, when the renderer names one by its keyword
+    // (ShineBands): a second texture lookup is the dearest part of a shining pixel in the software GL.
+    private const string SHINE_LIGHT = """
+        uniform sampler2D _MainTex2;
+        float band(float x, float centre, float width)
+        {
+            float d = (x - centre) / width;
+            float edge = exp(-(0.5 / width) * (0.5 / width));
+            return max(0.0, (exp(-d * d) - edge) / (1.0 - edge));
+        }
+
+        vec3 shineLight(float at)
+        {
+            float x = clamp(at, 0.0, 1.0);
+        #if defined(SHINE_BAND_1)
+            return vec3(band(x, 0.5, 0.035));
+        #elif defined(SHINE_BAND_2)
+            return vec3(max(band(x, 0.44, 0.03), 0.7 * band(x, 0.58, 0.022)));
+        #elif defined(SHINE_BAND_3)
+            return vec3(band(x, 0.5, 0.2));
+        #elif defined(SHINE_BAND_0)
+            return vec3(band(x, 0.5, 0.09));
+        #else
+            return texture(_MainTex2, vec2(x, 0.5)).rgb;
+        #endif
+        }
+
+        """;
+
     private const string TEXT_COLOR = HEADER + MASKING + GREY_FUNCTION + """
         uniform vec4 _Color;
         void main()
@@ -189,7 +219,7 @@ internal static class ShaderSources
         }
         """;
 
-    private const string DYNAMIC = HEADER + MASKING + GREY_FUNCTION + """
+    private const string DYNAMIC = HEADER + MASKING + GREY_FUNCTION + SHINE_LIGHT + """
         in vec2 spriteCoord;
         in float shineAt;
         flat in vec2 hueTurn;
@@ -198,7 +228,6 @@ internal static class ShaderSources
         uniform float _Contrast;
         uniform float _Clip;
         uniform vec4 _Color;
-        uniform sampler2D _MainTex2;
         uniform float _Intensity;
         uniform float _OnlyLight;
         uniform vec4 _ColorShiny;
@@ -235,7 +264,7 @@ internal static class ShaderSources
             c.rgb = (c.rgb - 0.5) * _Contrast + 0.5;
         #endif
         #ifdef SHINY
-            vec3 light = texture(_MainTex2, vec2(clamp(shineAt, 0.0, 1.0), 0.5)).rgb * _ColorShiny.rgb * _Intensity * c.a;
+            vec3 light = shineLight(shineAt) * _ColorShiny.rgb * _Intensity * c.a;
             c.rgb = mix(c.rgb + light, light, clamp(_OnlyLight, 0.0, 1.0));
         #endif
             c.rgb = clamp(c.rgb, 0.0, 1.0);
@@ -265,9 +294,8 @@ internal static class ShaderSources
         }
         """;
 
-    private const string REFLECT = HEADER + """
+    private const string REFLECT = HEADER + SHINE_LIGHT + """
         in float shineAt;
-        uniform sampler2D _MainTex2;
         uniform float _Value3;
         uniform float _Value4;
         uniform float _Alpha;
@@ -275,7 +303,7 @@ internal static class ShaderSources
         void main()
         {
             vec4 c = texture(texture0, fragTexCoord) * fragColor;
-            float light = texture(_MainTex2, vec2(clamp(shineAt, 0.0, 1.0), 0.5)).r * _Value3 * c.a;
+            float light = shineLight(shineAt).r * _Value3 * c.a;
             vec3 lit = c.rgb * (1.0 + _Light) + vec3(light);
             c.rgb = clamp(mix(lit, vec3(light), clamp(_Value4, 0.0, 1.0)), 0.0, 1.0);
             c.a *= _Alpha;
@@ -429,13 +457,13 @@ internal static class ShaderSources
         ["lx/fast/SpriteAdd"] = new(PLAIN, BlendFactors.Additive),
         ["lx/fast/NonRender"] = new(NON_RENDER, BlendFactors.Opaque, KeepsOpacity: OpacityRules.Always),
         ["lx/fast/ColorizeBasic"] = new(COLORIZE, BlendFactors.Alpha, KeepsOpacity: OpacityRules.Always, PlainWithout: MASKS),
-        ["lx/dynamic/DynamicShader"] = new(DYNAMIC, BlendFactors.Alpha, DYNAMIC_VERTEX, OpacityRules.Dynamic),
-        ["lx/dynamic/DynamicShaderVertex"] = new(DYNAMIC, BlendFactors.Alpha, DYNAMIC_VERTEX, OpacityRules.Dynamic),
+        ["lx/dynamic/DynamicShader"] = new(DYNAMIC, BlendFactors.Alpha, DYNAMIC_VERTEX, OpacityRules.Dynamic, WorksOutShineBands: true),
+        ["lx/dynamic/DynamicShaderVertex"] = new(DYNAMIC, BlendFactors.Alpha, DYNAMIC_VERTEX, OpacityRules.Dynamic, WorksOutShineBands: true),
         ["lx/dynamic/ColorizeAdd"] = new(COLORIZE, BlendFactors.Alpha, KeepsOpacity: OpacityRules.Always, PlainWithout: MASKS),
         ["lx/dynamic/BasicMask"] = new(BASIC_MASK, BlendFactors.Alpha, KeepsOpacity: OpacityRules.Always),
         ["lx/dynamic/TextColor"] = new(TEXT_COLOR, BlendFactors.Alpha, KeepsOpacity: OpacityRules.TextColor),
-        ["lx/ShinyReflectMultiple"] = new(IN_ATLAS + REFLECT, BlendFactors.Alpha, IN_ATLAS + REFLECT_VERTEX, OpacityRules.Reflect),
-        ["lx/ShinyReflectSingle"] = new(REFLECT, BlendFactors.Alpha, REFLECT_VERTEX, OpacityRules.Reflect),
+        ["lx/ShinyReflectMultiple"] = new(IN_ATLAS + REFLECT, BlendFactors.Alpha, IN_ATLAS + REFLECT_VERTEX, OpacityRules.Reflect, WorksOutShineBands: true),
+        ["lx/ShinyReflectSingle"] = new(REFLECT, BlendFactors.Alpha, REFLECT_VERTEX, OpacityRules.Reflect, WorksOutShineBands: true),
         ["lx/Highlight"] = new(HIGHLIGHT, BlendFactors.Alpha, KeepsOpacity: OpacityRules.Always),
         ["lx/AlphaMaskRepeat"] = new(ALPHA_MASK_REPEAT, BlendFactors.Alpha),
         ["lx/anim/ClipRotation"] = new(CLIP_ROTATION, BlendFactors.Alpha, CLIP_ROTATION_VERTEX),

@@ -2,7 +2,7 @@ using Wispwood.Rendering;
 
 namespace Wispwood.Window;
 
-/// <summary>Compiles every named shader bare and with all of its keywords on, to catch GLSL that does not build.</summary>
+/// <summary>Compiles every named shader bare, with all of its keywords on, and so with a shine band worked out, to catch GLSL that does not build.</summary>
 internal static class ShaderCheck
 {
     private static readonly string[] s_DynamicKeywords =
@@ -14,7 +14,7 @@ internal static class ShaderCheck
         var failed = new List<string>();
         foreach (string name in ShaderSources.Names)
         {
-            foreach (string[] keywords in new[] { Array.Empty<string>(), s_DynamicKeywords })
+            foreach (string[] keywords in new[] { Array.Empty<string>(), s_DynamicKeywords, [.. s_DynamicKeywords, "SHINE_BAND_2"] })
             {
                 if (cache.Get(name, keywords).IsFallback)
                 {

@@ -136,6 +136,32 @@ public sealed class ShaderCacheTests : IDisposable
         Assert.Equal(keeps, variant.KeepsOpacity(material));
     }
 
+    [Theory]
+    [InlineData("lx/dynamic/DynamicShaderVertex", "LXGradient3", 256, "SHINE_BAND_3")]
+    [InlineData("lx/ShinyReflectSingle", "LXGradient", 256, "SHINE_BAND_0")]
+    [InlineData("lx/ShinyReflectMultiple", "LXGradient1", 256, "SHINE_BAND_1")]
+    [InlineData("lx/dynamic/DynamicShader", "LXGradient2", 64, null)]
+    [InlineData("lx/dynamic/DynamicShader", "MoonGlow", 256, null)]
+    [InlineData("lx/AlphaMaskRepeat", "LXGradient2", 256, null)]
+    public void TheGamesOwnShineGradientsAreWorkedOutByTheProgramAndOtherTexturesSampled(string name, string texture, int width, string? band)
+    {
+        var cache = new ShaderCache(Compile);
+        var material = new Material(Wispwood.Platform.Shader.Find(name)!);
+        material.EnableKeyword("SHINY");
+        var gradient = new Texture2D(width, Wispwood.Art.ShineGradients.HEIGHT) { name = texture };
+        material.SetTexture(ShineBands.GRADIENT_PROPERTY, gradient);
+
+        cache.Get(material);
+
+        string fragment = Assert.Single(m_Compiled);
+        Assert.Contains("#define SHINY 1\n", fragment, StringComparison.Ordinal);
+        Assert.Equal(band is null ? 0 : 1, System.Text.RegularExpressions.Regex.Count(fragment, "#define SHINE_BAND_"));
+        if (band is not null)
+        {
+            Assert.Contains($"#define {band} 1\n", fragment, StringComparison.Ordinal);
+        }
+    }
+
     private Shader? Compile(string? vertex, string fragment)
     {
         m_Compiled.Add(fragment);
