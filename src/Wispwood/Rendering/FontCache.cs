@@ -37,6 +37,15 @@ internal sealed unsafe class FontCache : IDisposable
         }
     }
 
+    /// <summary>Deflates the atlases still waiting for their first draw, for a moment when memory is handed back.</summary>
+    public void PackWaitingAtlases()
+    {
+        foreach (var entry in m_Fonts.Values)
+        {
+            entry.PendingAtlas?.Pack();
+        }
+    }
+
     /// <summary>The glyphs of an engine font, for measuring; raylib's own font for none or one that cannot load.</summary>
     public Font Measuring(Platform.Font? font)
     {
@@ -64,8 +73,9 @@ internal sealed unsafe class FontCache : IDisposable
             return Raylib.GetFontDefault();
         }
 
-        if (entry.PendingAtlas is { } atlas)
+        if (entry.PendingAtlas is { } pending)
         {
+            var atlas = pending.Take();
             var uploaded = entry.Font;
             uploaded.Texture = Raylib.LoadTextureFromImage(atlas);
             Raylib.SetTextureFilter(uploaded.Texture, TextureFilter.Bilinear);
@@ -86,11 +96,7 @@ internal sealed unsafe class FontCache : IDisposable
     {
         foreach (var entry in m_Fonts.Values)
         {
-            if (entry.PendingAtlas is { } atlas)
-            {
-                Raylib.UnloadImage(atlas);
-            }
-
+            entry.PendingAtlas?.Dispose();
             if (entry.Font.GlyphCount > 0)
             {
                 Raylib.UnloadFont(entry.Font);
@@ -159,7 +165,7 @@ internal sealed unsafe class FontCache : IDisposable
             font.Glyphs[i].Image = default;
         }
 
-        return new Entry(font, atlas);
+        return new Entry(font, new WaitingAtlas(atlas));
     }
 
     // The atlas comes as a power-of-two square, up to half of it empty; the glyphs' rectangles count from the
@@ -197,10 +203,10 @@ internal sealed unsafe class FontCache : IDisposable
         return [.. codepoints];
     }
 
-    private sealed class Entry(Font font, Image? atlas)
+    private sealed class Entry(Font font, WaitingAtlas? atlas)
     {
         public Font Font { get; set; } = font;
 
-        public Image? PendingAtlas { get; set; } = atlas;
+        public WaitingAtlas? PendingAtlas { get; set; } = atlas;
     }
 }

@@ -6,6 +6,7 @@ using Wispwood.Game.Main.Src.Game.Engines;
 using Wispwood.Game.ResourceBuilders;
 using Wispwood.Game.ResourceBuilders.Scenes;
 using Wispwood.Platform;
+using Wispwood.Rendering;
 
 namespace Wispwood.Window;
 
@@ -109,10 +110,12 @@ internal static class GameStart
             }
 
             // Laying out the first table (its objects, the pictures unpacked for their upload) leaves garbage
-            // behind. A moment after its deal, while the player takes in the table, a short collection hands it back.
+            // behind. A moment after its deal, while the player takes in the table, a short collection hands it back,
+            // with the atlases of the fonts nothing has drawn yet packed away.
             if (m_ReadyAt >= 0f && GameClock.RealtimeSinceStartup - m_ReadyAt >= TRIM_AFTER_READY_SECONDS)
             {
                 m_ReadyAt = float.PositiveInfinity;
+                (Engine.Current.GetSystem<RenderSystem>().backend as RaylibRenderer)?.Drawer.Fonts.PackWaitingAtlases();
                 MemoryTrim.HandBack();
             }
         }
