@@ -75,9 +75,21 @@ public sealed class AssetGeneration
     /// <summary>Makes every asset now, those made on demand too, in parallel (for dumps and checks of them all).</summary>
     public void GenerateAll() => Generate(m_Paths);
 
+    /// <summary>
+    /// Makes these assets now, in parallel, and returns when all are done: the pictures a first frame shows are
+    /// then painted side by side instead of one after another as its layout loads them.
+    /// </summary>
+    public void MakeNow(IReadOnlyList<string> paths) => MakeInParallel(paths);
+
     private void Generate(IReadOnlyList<string> paths)
     {
         var clock = Stopwatch.StartNew();
+        MakeInParallel(paths);
+        Elapsed = clock.Elapsed;
+    }
+
+    private void MakeInParallel(IReadOnlyList<string> paths)
+    {
         var partitioner = Partitioner.Create(paths, EnumerablePartitionerOptions.NoBuffering);
 
         // Leave cores to the main thread and the software renderer's threads, which draw the first frames
@@ -97,7 +109,6 @@ public sealed class AssetGeneration
                 Log.Exception(e, $"Generating '{path}'");
             }
         });
-        Elapsed = clock.Elapsed;
     }
 
     /// <summary>

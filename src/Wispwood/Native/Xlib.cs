@@ -29,6 +29,12 @@ internal static unsafe partial class Xlib
     public static partial int XDefaultScreen(nint display);
 
     [LibraryImport(LIBRARY)]
+    public static partial int XDefaultDepth(nint display, int screen);
+
+    [LibraryImport(LIBRARY)]
+    public static partial int XFree(void* data);
+
+    [LibraryImport(LIBRARY)]
     public static partial ulong XNextRequest(nint display);
 
     [LibraryImport(LIBRARY)]

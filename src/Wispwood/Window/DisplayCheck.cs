@@ -39,6 +39,9 @@ internal sealed unsafe class DisplayCheck : IDisposable
         }
     }
 
+    /// <summary>The bits per pixel of the display's default screen; 0 where unknown.</summary>
+    public int DefaultDepth => m_Display == 0 ? 0 : Xlib.XDefaultDepth(m_Display, Xlib.XDefaultScreen(m_Display));
+
     public void Dispose()
     {
         if (m_Display != 0)

@@ -42,6 +42,7 @@ internal static class GameStart
 
         if (!straightToTable)
         {
+            art.MakeNow(LoaderSceneLayout.Pictures);
             LoaderSceneLayout.Build(() => art.Completion is { IsCompleted: true });
         }
     }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Wispwood.Native;
 using Wispwood.Platform;
 
@@ -7,8 +8,10 @@ namespace Wispwood.Window;
 /// Loads the GL driver on a worker while the window is being opened. The first GLX call on a display loads the
 /// driver and its compiler (software GL: Mesa and LLVM, tens of milliseconds) and sets them up once for the
 /// process; made on a connection of its own meanwhile, that work is done by the time the window's own
-/// connection asks for its GL configurations. The connection stays open until the window has its context, so
-/// the driver is not unloaded in between, then it is closed on the worker.
+/// connection asks for its GL configurations. The worker then compiles in a context of its own
+/// (<see cref="ShaderCompilerWarmUp"/>), so the window's first compile finds the shader compiler set up. The
+/// connection and that context stay until the window has its context, so the driver is not unloaded in between,
+/// then they are closed on the worker.
 /// </summary>
 internal sealed class GlDriverWarmUp
 {
@@ -45,8 +48,13 @@ internal sealed class GlDriverWarmUp
                 return;
             }
 
-            _ = Glx.glXQueryExtensionsString(display, Xlib.XDefaultScreen(display));
-            m_WindowOpened.Task.Wait();
+            int screen = Xlib.XDefaultScreen(display);
+            string extensions = Marshal.PtrToStringUTF8(Glx.glXQueryExtensionsString(display, screen)) ?? "";
+            using (ShaderCompilerWarmUp.Start(display, screen, extensions))
+            {
+                m_WindowOpened.Task.Wait();
+            }
+
             _ = Xlib.XCloseDisplay(display);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)

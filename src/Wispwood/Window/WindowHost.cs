@@ -54,6 +54,7 @@ internal sealed class WindowHost : IDisposable
 
         // The C environment is set before any thread of ours starts: it is not safe to change while one reads it.
         SoftwareGlThreads.Apply();
+        EightBitConfigs.Apply(displayCheck);
         ComposeTable.LeaveEmpty();
 
         // Opening the window takes raylib most of the start-up time; the GL driver is loaded meanwhile on a
@@ -109,6 +110,11 @@ internal sealed class WindowHost : IDisposable
     /// <summary>The engine, its store, sound, renderer and start scene, and one frame to warm them up.</summary>
     private void Prepare()
     {
+        // Opening the sound device waits on the system's sound servers (10-60 ms here); it needs nothing of the
+        // engine, so it is done on a worker of its own while the engine, the store and the fonts are made.
+        #pragma warning disable RS0030 // Opening the sound device touches no game state; the backend is handed over below.
+        var audio = Task.Run(RaylibAudioBackend.Open);
+        #pragma warning restore RS0030
         m_Engine = new Engine();
         m_Engine.Clock.SetStartUtc(DateTime.UtcNow);
         m_Engine.Clock.LocalOffset = TimeZoneInfo.Local.GetUtcOffset(DateTime.UtcNow);
@@ -116,11 +122,11 @@ internal sealed class WindowHost : IDisposable
         m_Engine.Screen.Height = m_Options.Size.Height;
         KeyValueStore.Install(m_Engine, OpenStore());
         DesktopServices.Install(m_Engine);
-        m_Audio = RaylibAudioBackend.Open();
-        SoundManager.Instance.backend = m_Audio;
         m_Renderer = new RaylibRenderer();
         m_Renderer.Install(m_Engine);
         m_Renderer.Drawer.Fonts.Prepare([AssetPaths.FONT_TEXT_FILE, AssetPaths.FONT_TEXT_BOLD_FILE, AssetPaths.FONT_DISPLAY_FILE]);
+        m_Audio = audio.GetAwaiter().GetResult();
+        SoundManager.Instance.backend = m_Audio;
         m_Art = StartScenes.Build(m_Options.StartScene, m_Engine, ArtDensity.ScaleOf(m_Options.Size.Width, m_Options.Size.Height), m_Audio.isAvailable, Answer);
 
         // A first frame of no time: Awake, Start and the first draw list are made here, not in the window's first frame.

@@ -45,6 +45,29 @@ public class AssetGenerationTests
     }
 
     [Fact]
+    public void MakeNowMakesTheNamedAssetsOnceAndLeavesTheRestForTheWarmUp()
+    {
+        var made = new List<string>();
+        AssetEntry Entry(string path) => new(path, () =>
+        {
+            lock (made)
+            {
+                made.Add(path);
+            }
+
+            return path + " asset";
+        });
+        var generation = new AssetGeneration([Entry("logo"), Entry("caption"), Entry("table")]);
+
+        generation.MakeNow(["logo", "caption"]);
+        Assert.Equal(["caption", "logo"], made.Order());
+
+        Assert.Equal("logo asset", generation.Get("logo"));
+        generation.GenerateStartUp();
+        Assert.Equal(["caption", "logo", "table"], made.Order());
+    }
+
+    [Fact]
     public void ARedrawPutsPicturesOfTheNewDensityIntoTheSpritesAlreadyHandedOut()
     {
         var generation = GameAssets.Create(1f);

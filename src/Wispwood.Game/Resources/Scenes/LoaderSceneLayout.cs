@@ -15,6 +15,9 @@ public static class LoaderSceneLayout
 {
     private static readonly Color Night = new(0.07f, 0.04f, 0.12f);
 
+    /// <summary>The pictures the loader shows; its layout loads them all as it is built.</summary>
+    public static readonly IReadOnlyList<string> Pictures = [ResourcePaths.MAKER_LOGO, ResourcePaths.LOGO, ResourcePaths.TABLE_FILLER, ResourcePaths.LOADING_CAPTION];
+
     /// <param name="isRestLoaded">What the main scene needs besides its own load, checked each frame.</param>
     public static LoaderScene Build(Func<bool> isRestLoaded)
     {
