@@ -7,6 +7,12 @@ internal static unsafe partial class Xlib
 {
     private const string LIBRARY = "libX11.so.6";
 
+    /// <summary>The event type of a window area uncovered; its pixels must be drawn again.</summary>
+    public const int EXPOSE = 12;
+
+    // The size of Xlib's XEvent union (24 longs).
+    public const int EVENT_BYTES = 192;
+
     [StructLayout(LayoutKind.Sequential)]
     public struct XErrorEvent
     {
@@ -48,6 +54,10 @@ internal static unsafe partial class Xlib
 
     [LibraryImport(LIBRARY)]
     public static partial int XPending(nint display);
+
+    /// <summary>Takes the first queued event of that type (reading what the connection has meanwhile); 0 when none.</summary>
+    [LibraryImport(LIBRARY)]
+    public static partial int XCheckTypedEvent(nint display, int type, void* eventReturn);
 
     [LibraryImport(LIBRARY)]
     public static partial int XConnectionNumber(nint display);

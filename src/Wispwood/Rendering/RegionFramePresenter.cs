@@ -16,9 +16,10 @@ namespace Wispwood.Rendering;
 /// </summary>
 internal sealed class RegionFramePresenter(RaylibDrawer drawer, GlxRegionCopy copy) : IFramePresenter
 {
-    // Without a compositor the X server forgets parts of a window that others covered; now and then a frame
-    // sends the whole back buffer (a copy, nothing drawn), so nothing stays wrong for long even when no event told us.
-    private static readonly TimeSpan s_WholeWindowEvery = TimeSpan.FromSeconds(5);
+    // Without a compositor the X server forgets parts of a window that others covered and says so (Expose: the
+    // loop then asks for the whole window). Should the window library have read such an event first, now and then
+    // a frame still sends the whole back buffer (a copy, nothing drawn); an idle table pays about 1 ms for each.
+    private static readonly TimeSpan s_WholeWindowEvery = TimeSpan.FromSeconds(30);
 
     // A frame whose changes reach this share of the window covers it; one that differs less than this share from
     // the picture put aside starts from that picture.

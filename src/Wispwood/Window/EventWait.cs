@@ -89,6 +89,27 @@ internal sealed unsafe class EventWait : IDisposable
         return ready == 0;
     }
 
+    /// <summary>
+    /// Takes the X server's word that parts of the window were uncovered (Expose) before the window library reads
+    /// the events, which drops it: without a compositor those parts lost their pixels. True when any came.
+    /// </summary>
+    public bool TakeExposures()
+    {
+        if (m_Display == 0)
+        {
+            return false;
+        }
+
+        bool exposed = false;
+        byte* xEvent = stackalloc byte[Xlib.EVENT_BYTES];
+        while (Xlib.XCheckTypedEvent(m_Display, Xlib.EXPOSE, xEvent) != 0)
+        {
+            exposed = true;
+        }
+
+        return exposed;
+    }
+
     public void Dispose()
     {
         if (m_WakeFd >= 0)

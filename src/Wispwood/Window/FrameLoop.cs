@@ -51,6 +51,11 @@ internal sealed class FrameLoop(
             // Poll: raylib reads the window's events once a frame, here, after the rest.
             long frameStart = Stopwatch.GetTimestamp();
             var cpuStart = commands.ProcessCpu;
+            if (wait.TakeExposures())
+            {
+                renderer.RefreshWindow();
+            }
+
             Raylib.PollInputEvents();
             commands.Run();
             input.Poll(engine.Input);

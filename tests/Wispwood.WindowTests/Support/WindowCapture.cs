@@ -10,13 +10,16 @@ public static unsafe partial class WindowCapture
     private const int Z_PIXMAP = 2;
 
     /// <summary>The window's pixels, opaque; the server must use 24-bit colour in 32-bit pixels (as Xvfb does here).</summary>
-    public static SKBitmap Grab(string display, ulong window, int width, int height)
+    public static SKBitmap Grab(string display, ulong window, int width, int height) => Grab(display, window, 0, 0, width, height);
+
+    /// <summary>The pixels of a rectangle of a window (of the root window: the screen as it shows), opaque.</summary>
+    public static SKBitmap Grab(string display, ulong window, int left, int top, int width, int height)
     {
         nint connection = XOpenDisplay(display);
         Assert.True(connection != 0, $"display {display} cannot be opened");
         try
         {
-            var image = (XImage*)XGetImage(connection, (nuint)window, 0, 0, (uint)width, (uint)height, nuint.MaxValue, Z_PIXMAP);
+            var image = (XImage*)XGetImage(connection, (nuint)window, left, top, (uint)width, (uint)height, nuint.MaxValue, Z_PIXMAP);
             Assert.True(image is not null, "the window's pixels cannot be read");
             try
             {
