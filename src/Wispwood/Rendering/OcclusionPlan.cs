@@ -111,6 +111,12 @@ internal sealed class OcclusionPlan
         m_Left.Add(area);
         foreach (var (piece, _) in m_Pieces)
         {
+            // Every box left lies inside the area: most pieces are elsewhere in the region.
+            if (!piece.Overlaps(area))
+            {
+                continue;
+            }
+
             m_Cut.Clear();
             foreach (var left in m_Left)
             {
