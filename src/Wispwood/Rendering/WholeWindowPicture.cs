@@ -5,13 +5,12 @@ using System.Runtime.Intrinsics;
 using Raylib_cs;
 using Wispwood.Native;
 using Wispwood.Platform;
-using Color = Wispwood.Platform.Color;
 using PlatformTexture = Wispwood.Platform.Texture2D;
 
 namespace Wispwood.Rendering;
 
 /// <summary>
-/// An opaque picture stretched over the whole window (a popup's or the loader's darkened, blurred snapshot, the menu's background), made
+/// An opaque picture stretched over the whole window (a popup's or the loader's darkened, blurred snapshot), made
 /// once at the window's size and copied into each box of a frame instead of drawn. The software GL spent about
 /// 4 ms of CPU more drawing the small snapshot magnified and tinted in a popup's opening frame at 960 × 540 than
 /// copying it; made on the CPU the way the GL samples it (bilinear, edges repeated, the tint applied; within one
@@ -32,7 +31,6 @@ internal sealed unsafe class WholeWindowPicture(GlWindowOrderTextures textures) 
     private void* m_Band;
     private DrawCommand m_Made;
     private int m_MadeRevision;
-    private Color m_MadeOver;
     private long m_LastShown;
 
     /// <summary>The index of the frame's command this picture stands for, or -1.</summary>
@@ -40,21 +38,20 @@ internal sealed unsafe class WholeWindowPicture(GlWindowOrderTextures textures) 
 
     /// <summary>
     /// Finds the frame's opaque picture over the whole window, if any, and makes it at the window's size unless
-    /// the one made last is the same; lets the target go when none was shown for a while. The frame's first
-    /// picture need not be opaque to its edges: it is made over the frame's clear colour, all that lies below it.
+    /// the one made last is the same; lets the target go when none was shown for a while.
     /// </summary>
     public void Prepare(ReadOnlySpan<DrawCommand> commands, int width, int height, RaylibDrawer drawer)
     {
         Command = -1;
         for (int i = 1; i < commands.Length && Command < 0; i++)
         {
-            // The GPU copy tells (through the cover) that the picture is drawn plainly. A picture that let go of its
-            // pixels once uploaded (the menu's background) still has them packed.
+            // The GPU copy tells (through the cover) that the picture is drawn plainly; a picture that lets go of
+            // its pixels once uploaded (the table's background) is left to the GL.
             if (IsCandidate(commands[i], width, height))
             {
                 var candidate = (PlatformTexture)commands[i].texture!;
                 drawer.Textures.Get(candidate);
-                Command = candidate.CanUploadAgain && !drawer.CoverOf(commands[i]).IsEmpty ? i : -1;
+                Command = candidate.isReadable && !drawer.CoverOf(commands[i]).IsEmpty ? i : -1;
             }
         }
 
@@ -70,16 +67,15 @@ internal sealed unsafe class WholeWindowPicture(GlWindowOrderTextures textures) 
 
         ref readonly var command = ref commands[Command];
         var picture = (PlatformTexture)command.texture!;
-        var below = commands[0].color;
         if (m_Target.Id != 0 && m_Target.Texture.Width == width && m_Target.Texture.Height == height
-            && SameDrawing(command, m_Made) && picture.Revision == m_MadeRevision && below == m_MadeOver)
+            && SameDrawing(command, m_Made) && picture.Revision == m_MadeRevision)
         {
             m_LastShown = Stopwatch.GetTimestamp();
             return;
         }
 
-        // Only a picture opaque to its edges may be copied over what lies below it, but for the first.
-        if (Command != 1 && drawer.Textures.OpaqueTexels(picture) != new PixelBounds(0, 0, picture.width, picture.height))
+        // Only a picture opaque to its edges may be copied over what lies below it.
+        if (drawer.Textures.OpaqueTexels(picture) != new PixelBounds(0, 0, picture.width, picture.height))
         {
             Command = -1;
             return;
@@ -93,10 +89,9 @@ internal sealed unsafe class WholeWindowPicture(GlWindowOrderTextures textures) 
             m_Band = NativeMemory.Alloc((nuint)(Math.Max(1, BAND_BYTES / (width * 4)) * width * 4));
         }
 
-        Make(command, picture, width, height, below);
+        Make(command, picture, width, height);
         m_Made = command;
         m_MadeRevision = picture.Revision;
-        m_MadeOver = below;
     }
 
     /// <summary>Copies <paramref name="box"/> of the picture into the canvas being drawn (whole pixels, rows from the top).</summary>
@@ -121,9 +116,9 @@ internal sealed unsafe class WholeWindowPicture(GlWindowOrderTextures textures) 
         m_Made = default;
     }
 
-    // An upright quad of a smoothly sampled, clamped picture the cache can make again, whose corners are the window's.
+    // An upright quad of a readable, smoothly sampled, clamped picture whose corners are the window's.
     private static bool IsCandidate(in DrawCommand command, int width, int height) =>
-        command.kind == DrawCommandKind.Quad && command.texture is PlatformTexture { CanUploadAgain: true, Bilinear: true, Repeat: false }
+        command.kind == DrawCommandKind.Quad && command.texture is PlatformTexture { isReadable: true, Bilinear: true, Repeat: false }
         && QuadCover.IsUpright(command)
         && OnEdge(command.p1.X, 0) && OnEdge(command.p1.Y, 0) && OnEdge(command.p2.X, width) && OnEdge(command.p0.Y, height);
 
@@ -135,12 +130,11 @@ internal sealed unsafe class WholeWindowPicture(GlWindowOrderTextures textures) 
     /// <summary>
     /// Samples the picture at every window pixel's centre as the GL's bilinear filter does (texel centres at
     /// halves, edges repeated), times the command's colour, rounded: one row of the picture stretched across at
-    /// a time, two of them mixed for each window row; blended over <paramref name="below"/> where not opaque.
+    /// a time, two of them mixed for each window row.
     /// </summary>
-    private void Make(in DrawCommand command, PlatformTexture picture, int width, int height, Color below)
+    private void Make(in DrawCommand command, PlatformTexture picture, int width, int height)
     {
-        var under = new Vector4(ToByte(below.b), ToByte(below.g), ToByte(below.r), ToByte(below.a));
-        var pixels = picture.PixelsToUpload();
+        var pixels = picture.GetPixels32();
         int pictureWidth = picture.width, pictureHeight = picture.height;
         var tint = new Vector4(ToByte(command.color.b), ToByte(command.color.g), ToByte(command.color.r), 255f) / 255f;
 
@@ -190,9 +184,7 @@ internal sealed unsafe class WholeWindowPicture(GlWindowOrderTextures textures) 
                     lowerRow = top + 1;
                 }
 
-                var row = new Span<byte>(band + ((y - bandStart) * width * 4), width * 4);
-                Mix(upper, lower, weight, row);
-                BlendOver(row, under);
+                Mix(upper, lower, weight, new Span<byte>(band + ((y - bandStart) * width * 4), width * 4));
             }
 
             textures.Write(m_Target.Texture.Id, bandStart, width, bandRows, band);
@@ -236,27 +228,6 @@ internal sealed unsafe class WholeWindowPicture(GlWindowOrderTextures textures) 
         for (; i < into.Length; i++)
         {
             into[i] = (byte)(((upper[i] * (256 - second)) + (lower[i] * second) + 128) >> 8);
-        }
-    }
-
-    // What blending the row's pixels over a colour gives, as the GL blends (source alpha, one minus source alpha).
-    private static void BlendOver(Span<byte> row, Vector4 under)
-    {
-        for (int i = 0; i < row.Length; i += 4)
-        {
-            int alpha = row[i + 3];
-            if (alpha == 255)
-            {
-                continue;
-            }
-
-            float a = alpha / 255f;
-            var pixel = new Vector4(row[i], row[i + 1], row[i + 2], alpha);
-            var blended = (pixel * a) + (under * (1f - a)) + new Vector4(0.5f);
-            row[i] = (byte)blended.X;
-            row[i + 1] = (byte)blended.Y;
-            row[i + 2] = (byte)blended.Z;
-            row[i + 3] = (byte)blended.W;
         }
     }
 
