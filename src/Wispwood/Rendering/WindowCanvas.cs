@@ -7,9 +7,10 @@ namespace Wispwood.Rendering;
 /// Where region frames are drawn: an off-screen target of the window's size with colour only, its pixels in the
 /// window's order and its rows the other way up from the window's as the GL counts them, so that each box copied
 /// to the back buffer is a plain memory copy in the software GL. Drawing there instead of into the window costs
-/// about a third less a pixel: the window carries a depth buffer nothing tests, which keeps the software GL off
-/// its faster code, and pictures in the window's order (<see cref="TextureCache"/>) are sampled and blended
-/// without turning each pixel's bytes round. It keeps the frame before, as the back buffer does.
+/// about a fifth less a pixel: the window carries a depth buffer nothing tests, which keeps the software GL off
+/// its faster code. Pictures stay uploaded in the GL's usual order: the software GL's fastest path, which a
+/// picture in the window's order would take here, draws nothing for the batch's quads. It keeps the frame before,
+/// as the back buffer does.
 /// </summary>
 internal sealed class WindowCanvas(FramebufferCopy copy, GlWindowOrderTextures textures, RaylibDrawer drawer) : IDisposable
 {
