@@ -40,6 +40,11 @@ start_app() {
     mkfifo "$WORK/in"
     : >"$WORK/out"
     MARK=0
+    # Every outside service points at a closed loopback port: a benchmark never reaches another host.
+    local name
+    for name in CONNECTIVITY SERVER REMOTE_CONFIG TEXTURES STORE DEVELOPER PRIVACY TERMS; do
+        export "WISPWOOD_${name}_URL=http://127.0.0.1:9/"
+    done
     WISPWOOD_DATA_DIR="$WORK/data" "$APP" --start "$START" --control-stdin "$@" <"$WORK/in" >"$WORK/out" 2>"$WORK/log" &
     APP_PID=$!
     exec 4>"$WORK/in"
