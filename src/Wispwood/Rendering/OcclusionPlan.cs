@@ -23,6 +23,9 @@ internal sealed class OcclusionPlan
     /// <summary>True when the pieces fill the whole box: nothing drawn before the frame shows there.</summary>
     public bool FillsBox { get; private set; }
 
+    /// <summary>The boxes of the box that no piece holds, once planned: only there can the frame's clear show.</summary>
+    public IReadOnlyList<PixelBounds> Bare => m_Left;
+
     public void Clear()
     {
         m_Entries.Clear();
@@ -62,6 +65,7 @@ internal sealed class OcclusionPlan
         }
 
         Leave(box);
+        JoinLeft();
         FillsBox = m_Left.Count == 0;
     }
 

@@ -31,6 +31,9 @@ internal sealed class RegionFramePresenter(RaylibDrawer drawer, GlxRegionCopy co
     // goes (on a table started straight, the loader's picture that the deal covered).
     private static readonly TimeSpan s_KeptPictureFor = TimeSpan.FromSeconds(5);
 
+    // Up to this many parts of a region box that no opaque picture fills are cleared one by one.
+    private const int BARE_BOXES_CLEARED_EACH = 4;
+
     private readonly FramebufferCopy? m_Copy = FramebufferCopy.Find();
     private readonly GlWindowOrderTextures? m_WindowOrder = GlWindowOrderTextures.Find();
     private readonly GlColorClear? m_ColorClear = GlColorClear.Find();
@@ -295,12 +298,25 @@ internal sealed class RegionFramePresenter(RaylibDrawer drawer, GlxRegionCopy co
 
         m_Plan.Plan(region);
 
-        // The clear shows only where nothing opaque is drawn over it. It leaves the depth alone (nothing here
-        // tests it): the software GL clears a scissored box by drawing it, and the depth nearly doubles that cost.
+        // The clear shows only where nothing opaque is drawn over it, and the software GL clears a scissored box
+        // by drawing it: a few bare boxes are cleared each, more than that the box whole. It leaves the depth alone
+        // (nothing here tests it), which would nearly double the cost.
         if (from == 1 && !m_Plan.FillsBox)
         {
-            ClipTo(region);
-            ClearColor(LayerCache.ToRay(commands[0].color));
+            var background = LayerCache.ToRay(commands[0].color);
+            if (m_Plan.Bare.Count > BARE_BOXES_CLEARED_EACH)
+            {
+                ClipTo(region);
+                ClearColor(background);
+            }
+            else
+            {
+                foreach (var bare in m_Plan.Bare)
+                {
+                    ClipTo(bare);
+                    ClearColor(background);
+                }
+            }
         }
 
         int drawn = 0;

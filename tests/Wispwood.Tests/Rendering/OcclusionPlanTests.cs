@@ -81,4 +81,20 @@ public class OcclusionPlanTests
         Assert.Empty(plan.Pieces);
         Assert.False(plan.FillsBox || plan.IsHidden(0) || plan.IsHidden(1));
     }
+
+    [Fact]
+    public void OnlyWhatNoPieceHoldsIsLeftBareForTheClear()
+    {
+        // A card whose opaque middle leaves a frame of bare pixels round it, and an untinted text (no cover).
+        var plan = new OcclusionPlan();
+        plan.Add(1, new PixelBounds(20, 10, 120, 90), new PixelBounds(23, 13, 117, 87));
+        plan.Add(2, new PixelBounds(150, 40, 190, 60), PixelBounds.Empty);
+
+        plan.Plan(s_Box);
+
+        Assert.False(plan.FillsBox);
+        Assert.Equal(s_Box.Area - (94 * 74), plan.Bare.Sum(bare => bare.Area));
+        Assert.All(plan.Bare, bare => Assert.False(bare.Overlaps(new PixelBounds(23, 13, 117, 87))));
+        Assert.True(plan.Bare.Count <= 4);
+    }
 }
