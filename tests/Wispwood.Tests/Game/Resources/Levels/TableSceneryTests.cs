@@ -62,16 +62,18 @@ public class TableSceneryTests
             double due = game.Host.Engine.SecondsUntilDue();
             float sleep = (float)Math.Clamp(due + 0.002, 1.0 / 60.0, 1.0);
             var (time, wings, light) = (clock.text, bat.sprite, moon.sharedMaterial?.GetFloat("_Distortion") ?? 0);
+            // A service's work finished on another thread wakes the loop whenever it lands: a frame drawn anyway.
+            bool servicesWoke = game.Host.Engine.MainThread.HasPending;
             game.Host.Step(sleep);
             wakes++;
             batSprites.Add(bat.sprite);
             float shown = moon.sharedMaterial?.GetFloat("_Distortion") ?? 0;
             shine.Add(shown);
 
-            // A beat or a shine starts in a frame drawn anyway: the clock's next second (or the other's step).
+            // A beat or a shine starts in a frame drawn anyway: the clock's next second, the other's step or a service's.
             bool beatStarts = wings == frames[^1] && bat.sprite == frames[0];
             bool shineStarts = shine.Count > 1 && light == shine[0] && shown != light;
-            bool alone = clock.text == time && (beatStarts ? shown == light : bat.sprite == wings);
+            bool alone = !servicesWoke && clock.text == time && (beatStarts ? shown == light : bat.sprite == wings);
             float now = game.Host.Engine.Clock.Time;
             wingsDownAt = beatStarts ? now : wingsDownAt;
             longestDown = wings == frames[0] && bat.sprite != frames[0] ? Math.Max(longestDown, now - wingsDownAt) : longestDown;
