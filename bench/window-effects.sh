@@ -1,16 +1,45 @@
 #!/usr/bin/env bash
 # What a frame with twenty animated effects on screen costs the desktop program in CPU (target < 3 ms), beside a
-# frame of the same twenty pictures drawn plain and redrawn every frame. Measured from outside: the process's CPU
-# time (user + system of all its threads, software GL's rasteriser threads included; the X server's own CPU is
-# not) over a few seconds of frames, divided by the frames it drew, and that time split between the rasteriser's
-# threads (llvmpipe-N) and all the others; then the program's own split (wall time on the main thread) between
-# the engine's step and the backend's drawing. Each picture is a card (80 x 110 design units), so the twenty
-# changed pictures and the boxes cleared round them come to about two thirds of a 960 x 540 window each frame;
-# the small scenes show the same twenty at the size of the game's own decorations (48 x 66).
+# frame of the same twenty pictures drawn plain and redrawn every frame. Measured from outside: the CPU time of all
+# the process's threads (software GL's rasteriser threads included; the X server's own CPU is not) over windows of
+# a second of frames, divided by the frames drawn in each, and the part of it spent by the rasteriser's threads
+# (llvmpipe-N); then the program's own split (wall time on the main thread) between the engine's step and the
+# backend's drawing, from the last run of each scene. Each picture is a card (80 x 110 design units), so the twenty
+# changed pictures and the boxes cleared round them come to about two thirds of a 960 x 540 window each frame; the
+# small scenes show the same twenty at the size of the game's own decorations (48 x 66).
+#
+# The same frames cost this machine up to twice as much CPU from one minute to the next while the system itself is
+# nearly idle: the work is bound by memory, and the memory's speed, shared with whatever else runs on the host,
+# swings that much (a fixed walk over 16 MB beside it slows in step; arithmetic alone does not). So the scenes are
+# measured in turns, ROUNDS times, each over WINDOWS windows, and each figure is the median of its windows with
+# the middle half of them beside it: compare scenes and builds within one run, and distrust a run whose quartiles
+# lie far apart.
 source "$(dirname "$0")/window/common.sh"
-SECONDS_MEASURED="${SECONDS_MEASURED:-4}"
+ROUNDS="${ROUNDS:-3}"
+WINDOWS="${WINDOWS:-4}"
+WINDOW_SECONDS="${WINDOW_SECONDS:-1}"
 build
 start_display
+
+SCENES=(effects-bench-plain effects-bench effects-bench-small-plain effects-bench-small)
+declare -A TITLES=([effects-bench-plain]="plain sprites" [effects-bench]="animated effects"
+    [effects-bench-small-plain]="plain, small" [effects-bench-small]="animated, small")
+
+# Nanoseconds the process's threads ran so far: all of them, then the software rasteriser's (none under a GPU driver).
+run_ns() {
+    local all=0 raster=0 ran
+    for task in /proc/"$1"/task/*; do
+        ran=$(cut -d' ' -f1 "$task/schedstat" 2>/dev/null) || continue
+        all=$((all + ran))
+        if grep -q '^llvmpipe' "$task/comm" 2>/dev/null; then raster=$((raster + ran)); fi
+    done
+    echo "$all $raster"
+}
+
+drawn_frames() {
+    send stats
+    wait_for "stats" | sed 's/.* drawn=\([0-9]*\).*/\1/'
+}
 
 measure() {
     START="$1"
@@ -18,47 +47,40 @@ measure() {
     # The pictures are made in the background; the scene starts drawing them once they are ready.
     wait_for "art-ready" >/dev/null
     sleep 1.5
-    send stats
-    local before_frames before_ticks after_frames after_ticks times
-    before_frames=$(wait_for "stats" | sed 's/.* drawn=\([0-9]*\).*/\1/')
     send frame-times
     wait_for "frame-times" >/dev/null
-    before_ticks=$(cpu_ticks "$APP_PID")
-    local before_raster after_raster
-    before_raster=$(raster_ticks "$APP_PID")
-    sleep "$SECONDS_MEASURED"
-    after_ticks=$(cpu_ticks "$APP_PID")
-    after_raster=$(raster_ticks "$APP_PID")
-    send stats
-    after_frames=$(wait_for "stats" | sed 's/.* drawn=\([0-9]*\).*/\1/')
-    send frame-times
-    times=$(wait_for "frame-times")
-    stop_app
-    local frames=$((after_frames - before_frames)) ticks=$((after_ticks - before_ticks)) hz
-    hz=$(getconf CLK_TCK)
-    local per_frame raster
-    per_frame=$(awk -v t="$ticks" -v hz="$hz" -v f="$frames" 'BEGIN { printf "%.2f", (f > 0) ? t * 1000 / hz / f : 0 }')
-    raster=$(awk -v t="$((after_raster - before_raster))" -v hz="$hz" -v f="$frames" 'BEGIN { printf "%.2f", (f > 0) ? t * 1000 / hz / f : 0 }')
-    local step draw
-    step=$(echo "$times" | sed 's/.*step \(.*\) draw.*/\1/')
-    draw=$(echo "$times" | sed 's/.* draw \(.*\)/\1/')
-    printf "%-20s %8s %10s %8s   %-34s %s\n" "$2" "$per_frame" "$raster" "$frames" "$step" "$draw"
-}
-
-# CPU ticks so far of the process's software rasteriser threads (none under a GPU driver).
-raster_ticks() {
-    local total=0
-    for task in /proc/"$1"/task/*; do
-        if grep -q '^llvmpipe' "$task/comm" 2>/dev/null; then
-            total=$((total + $(awk '{ print $14 + $15 }' "$task/stat")))
-        fi
+    local window before_frames after_frames before after
+    for window in $(seq "$WINDOWS"); do
+        before_frames=$(drawn_frames)
+        before=$(run_ns "$APP_PID")
+        sleep "$WINDOW_SECONDS"
+        after=$(run_ns "$APP_PID")
+        after_frames=$(drawn_frames)
+        echo "$1 $before $after $((after_frames - before_frames))" |
+            awk '$6 > 0 { printf "%s %.4f %.4f %d\n", $1, ($4 - $2) / 1e6 / $6, ($5 - $3) / 1e6 / $6, $6 }' >>"$WORK/windows"
     done
-    echo "$total"
+    send frame-times
+    wait_for "frame-times" >"$WORK/times-$1"
+    stop_app
 }
 
-printf "%-20s %8s %10s %8s   %-34s %s\n" "scene (20 pictures)" "CPU ms" "rasterise" "frames" "engine step ms: frames, mean, p95, max" "backend drawing ms"
-measure "effects-bench-plain" "plain sprites"
-measure "effects-bench" "animated effects"
-measure "effects-bench-small-plain" "plain, small"
-measure "effects-bench-small" "animated, small"
+: >"$WORK/windows"
+for _ in $(seq "$ROUNDS"); do
+    for scene in "${SCENES[@]}"; do measure "$scene"; done
+done
+
+# The value at fraction q of the sorted numbers on stdin.
+quantile() { sort -n | awk -v q="$1" '{ a[NR] = $1 } END { i = q * (NR - 1) + 1; f = int(i); printf "%.2f", (f < NR) ? a[f] + (i - f) * (a[f + 1] - a[f]) : a[f] }'; }
+
+printf "%-18s %7s %13s %10s %7s   %-34s %s\n" "scene (20 pictures)" "CPU ms" "middle half" "rasterise" "frames" \
+    "engine step ms: frames, mean, p95, max" "backend drawing ms"
+for scene in "${SCENES[@]}"; do
+    column() { awk -v s="$scene" -v c="$1" '$1 == s { print $c }' "$WORK/windows"; }
+    times=$(cat "$WORK/times-$scene")
+    printf "%-18s %7s %6s-%-6s %10s %7s   %-34s %s\n" "${TITLES[$scene]}" "$(column 2 | quantile 0.5)" \
+        "$(column 2 | quantile 0.25)" "$(column 2 | quantile 0.75)" "$(column 3 | quantile 0.5)" \
+        "$(column 4 | awk '{ n += $1 } END { print n }')" \
+        "$(echo "$times" | sed 's/.*step \(.*\) draw.*/\1/')" "$(echo "$times" | sed 's/.* draw \(.*\)/\1/')"
+done
+echo "($ROUNDS rounds of the four scenes in turn, $WINDOWS windows of ${WINDOW_SECONDS} s each; medians of the windows)"
 echo "target: animated effects < 3 ms of CPU a frame"

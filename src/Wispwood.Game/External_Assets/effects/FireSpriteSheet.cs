@@ -13,6 +13,7 @@ public sealed class FireSpriteSheet : Component
 {
     private const string FIRE_SHEET = "FireSheet";
     private const string MAIN_TEX_2 = "_MainTex2";
+    private const float FRAMES_PER_SECOND = 24;
 
     public Material? ForceMaterial;
     public bool ActiveChange = true;
@@ -101,10 +102,18 @@ public sealed class FireSpriteSheet : Component
         material.SetFloat("_Value2", _Value2);
         material.SetFloat("_Value3", _Value3);
         material.SetFloat("_Value4", _Value4);
-        material.SetFloat("_TimeS", GameClock.TimeScale > 1 ? 1.25f : 1f);
+        float timeScale = GameClock.TimeScale > 1 ? 1.25f : 1f;
+        material.SetFloat("_TimeS", timeScale);
 
-        // The renderer draws again only what changed, so the sheet's clock comes as a property.
-        material.SetFloat("_Time", GameClock.Time);
+        // The renderer draws again only what changed, so the sheet's clock comes as a property: the middle of the
+        // cell now shown, which changes only when the next cell is due (24 × _Value2 × _TimeS a second, fewer
+        // than the frames), and the frame for that cell is asked for.
+        material.SetFloat("_Time", CellTime(GameClock.Time, FRAMES_PER_SECOND * _Value2 * timeScale, out float untilNext));
+        if (float.IsFinite(untilNext) && GameClock.TimeScale > 0)
+        {
+            Engine.Current.RequestFrameIn(untilNext / GameClock.TimeScale);
+        }
+
         if (!_setAtlases)
         {
             var sprite = GetComponent<SpriteRenderer>();
@@ -133,6 +142,24 @@ public sealed class FireSpriteSheet : Component
     {
         Destroy(m_TemporaryMaterial);
         m_TemporaryMaterial = null;
+    }
+
+    /// <summary>
+    /// The time in the middle of the cell that plays at <paramref name="time"/> when <paramref name="cellsPerSecond"/>
+    /// cells play a second (0 when the sheet stands still), and the time until the next cell (infinite then).
+    /// </summary>
+    public static float CellTime(float time, float cellsPerSecond, out float untilNext)
+    {
+        untilNext = float.PositiveInfinity;
+        if (cellsPerSecond == 0 || !float.IsFinite(cellsPerSecond))
+        {
+            return 0;
+        }
+
+        double at = (double)time * cellsPerSecond;
+        double cell = Math.Floor(at);
+        untilNext = (float)(cellsPerSecond > 0 ? (cell + 1 - at) / cellsPerSecond : (at - cell) / -cellsPerSecond);
+        return (float)((cell + 0.5) / cellsPerSecond);
     }
 
     private Material? CurrentMaterial() =>

@@ -168,8 +168,43 @@ public class SheetAndScrollTests
         Assert.Equal(0f, material.GetFloat("_Alpha"));
         Assert.Equal(64f, material.GetFloat("_Value1"));
         Assert.Equal(1f, material.GetFloat("_TimeS"));
-        Assert.Equal(GameClock.Time, material.GetFloat("_Time"));
+        Assert.Equal(CellOf(GameClock.Time), CellOf(material.GetFloat("_Time")));
     }
+
+    [Fact]
+    public void TheFireSheetsClockChangesOnlyWhenItsNextCellIsDueAndAsksTheLoopForThatFrame()
+    {
+        var renderer = Effect<FireSpriteSheet>(_ => { });
+        m_Host.Step(0.01f);
+        var material = renderer.sharedMaterial!;
+
+        // 24 cells a second and frames of 10 ms: most frames show the cell of the frame before, and the material
+        // must not change for them, or the picture would be drawn again as it was.
+        var clocks = new List<float>();
+        for (int i = 0; i < 30; i++)
+        {
+            m_Host.Step(0.01f);
+            Assert.Equal(CellOf(GameClock.Time), CellOf(material.GetFloat("_Time")));
+            Assert.Equal((Math.Floor(GameClock.Time * 24) + 1) / 24 - GameClock.Time, m_Host.Engine.SecondsUntilDue(), 3);
+            clocks.Add(material.GetFloat("_Time"));
+        }
+
+        Assert.InRange(clocks.Distinct().Count(), 7, 9);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 24f, 12.5f / 24, 1f / 24)]
+    [InlineData(1.01f, 24f, 24.5f / 24, 0.76f / 24)]
+    [InlineData(1.01f, -24f, 24.5f / 24, 0.76f / 24)]
+    [InlineData(3f, 0f, 0f, float.PositiveInfinity)]
+    public void TheFireSheetsCellTimeIsTheMiddleOfTheCellPlayingAndTheTimeLeftInIt(float time, float rate, float middle, float left)
+    {
+        Assert.Equal(middle, FireSpriteSheet.CellTime(time, rate, out float untilNext), 4);
+        Assert.Equal(left, untilNext, 4);
+    }
+
+    // The cell the fire program shows for a clock, as it works it out (64 cells, 24 a second).
+    private static double CellOf(float time) => Math.Floor(time * 24.0) % 64;
 
     [Fact]
     public void TheFireSheetKeepsOneMaterialAcrossSwitchingOnAndOffAndItGoesWithTheSheet()
