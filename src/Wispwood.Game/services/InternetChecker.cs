@@ -91,6 +91,10 @@ public sealed class InternetChecker : Component
         bool toMaker = googleParseFailed;
         var request = WebRequest.Get(toMaker ? SettingsConstants.QuorvaneServerUrl : ServiceAddresses.Connectivity);
         request.timeout = REQUEST_TIMEOUT_SECONDS;
+
+        // Past the first check nothing waits on the answer: a table that sleeps between frames hears it with its
+        // clock's next second rather than waking for it.
+        request.urgent = firstCheckingInProgress;
         request.Send(r => Finished(r, toMaker));
     }
 

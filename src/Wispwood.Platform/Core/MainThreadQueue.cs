@@ -8,11 +8,12 @@ namespace Wispwood.Platform;
 public sealed class MainThreadQueue
 {
     private readonly ConcurrentQueue<Action> m_Pending = new();
+    private readonly ConcurrentQueue<Action> m_Unhurried = new();
 
     /// <summary>Called on the posting thread after each post, so a host sleeping between frames wakes for it.</summary>
     public Action? Posted { get; set; }
 
-    /// <summary>True while posted work waits for the next frame.</summary>
+    /// <summary>True while posted work waits for the next frame (work posted unhurried aside).</summary>
     public bool HasPending => !m_Pending.IsEmpty;
 
     public void Post(Action action)
@@ -21,9 +22,21 @@ public sealed class MainThreadQueue
         Posted?.Invoke();
     }
 
+    /// <summary>
+    /// Work that can wait for the next frame that comes anyway: the host is not woken for it, and it asks for no
+    /// frame of its own (a host that sleeps between frames comes back within a second or so).
+    /// </summary>
+    public void PostUnhurried(Action action) => m_Unhurried.Enqueue(action);
+
     internal void RunPending()
     {
-        while (m_Pending.TryDequeue(out var action))
+        Run(m_Pending);
+        Run(m_Unhurried);
+    }
+
+    private static void Run(ConcurrentQueue<Action> queue)
+    {
+        while (queue.TryDequeue(out var action))
         {
             try
             {

@@ -49,6 +49,12 @@ public sealed class WebRequest : IDisposable
     /// <summary>Seconds before the request gives up with "Request timeout"; 0 or less waits without limit.</summary>
     public float timeout { get; set; } = DEFAULT_TIMEOUT;
 
+    /// <summary>
+    /// Whether a host that sleeps between frames wakes for the completion at once (the default), or the completion
+    /// waits for the next frame that comes anyway (within about a second): for a request nobody waits to see end.
+    /// </summary>
+    public bool urgent { get; set; } = true;
+
     public bool isDone { get; private set; }
 
     public WebRequestResult result { get; private set; } = WebRequestResult.InProgress;
@@ -109,7 +115,7 @@ public sealed class WebRequest : IDisposable
         var outcome = Prepare(out var message);
         if (outcome is not null)
         {
-            mainThread.Post(() => Complete(outcome));
+            Finish(mainThread, outcome);
             return this;
         }
 
@@ -215,7 +221,19 @@ public sealed class WebRequest : IDisposable
             outcome = WebOutcome.Failure("Request failed: " + e.Message);
         }
 
-        mainThread.Post(() => Complete(outcome));
+        Finish(mainThread, outcome);
+    }
+
+    private void Finish(MainThreadQueue mainThread, WebOutcome outcome)
+    {
+        if (urgent)
+        {
+            mainThread.Post(() => Complete(outcome));
+        }
+        else
+        {
+            mainThread.PostUnhurried(() => Complete(outcome));
+        }
     }
 
     // The body, unless it is announced or turns out to be larger than the limit (null then): nothing larger is kept.

@@ -200,6 +200,29 @@ public class WebRequestTests
         Assert.Equal(200, notPicture.responseCode);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void OnlyAnUrgentRequestWakesASleepingHostForItsEndButEitherEndsWithTheNextFrame(bool urgent)
+    {
+        using var server = new LoopbackHttpServer(_ => Reply.Text("ok"));
+        var host = new HeadlessHost();
+        int woken = 0;
+        host.Engine.MainThread.Posted = () => Interlocked.Increment(ref woken);
+        host.Step();
+
+        var request = WebRequest.Get(server.Url);
+        request.urgent = urgent;
+        request.Send();
+        Assert.True(SpinWait.SpinUntil(() => !server.Received.IsEmpty, 5000));
+        Assert.Equal(urgent, SpinWait.SpinUntil(() => Volatile.Read(ref woken) > 0, urgent ? 5000 : 300));
+        Assert.Equal(urgent ? 0 : double.PositiveInfinity, host.Engine.SecondsUntilDue());
+        Assert.False(request.isDone);
+
+        StepUntilDone(host, request);
+        Assert.Equal("ok", request.text);
+    }
+
     /// <summary>Steps frames until the request is done, giving the background real time between them.</summary>
     internal static void StepUntilDone(HeadlessHost host, WebRequest request)
     {
