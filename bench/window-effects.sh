@@ -1,19 +1,19 @@
 #!/usr/bin/env bash
 # What a frame with twenty animated effects on screen costs the desktop program in CPU (target < 3 ms), beside a
-# frame of the same twenty pictures drawn plain and redrawn every frame. Measured from outside: the CPU time of all
-# the process's threads (software GL's rasteriser threads included; the X server's own CPU is not) over windows of
-# a second of frames, divided by the frames drawn in each, and the part of it spent by the rasteriser's threads
-# (llvmpipe-N); then the program's own split (wall time on the main thread) between the engine's step and the
+# frame of the same twenty pictures drawn plain and redrawn every frame. Measured over windows of a second of frames:
+# the CPU time of all the process's threads (software GL's rasteriser threads included; the X server's own CPU is
+# not), read by the program at the moments it counts its frames, divided by the frames drawn in each, and the part
+# of it spent by the rasteriser's threads (llvmpipe-N, seen from outside); then the program's own split (wall time on the main thread) between the engine's step and the
 # backend's drawing, from the last run of each scene. Each picture is a card (80 x 110 design units), so the twenty
 # changed pictures and the boxes cleared round them come to about two thirds of a 960 x 540 window each frame; the
 # small scenes show the same twenty at the size of the game's own decorations (48 x 66).
 #
 # The same frames cost this machine up to twice as much CPU from one minute to the next while the system itself is
 # nearly idle: the work is bound by memory, and the memory's speed, shared with whatever else runs on the host,
-# swings that much (a fixed walk over 16 MB beside it slows in step; arithmetic alone does not). So the scenes are
+# swings that much (a fixed walk over memory beside it slows in step; arithmetic alone does not). So the scenes are
 # measured in turns, ROUNDS times, each over WINDOWS windows, and each figure is the median of its windows with
-# the middle half of them beside it: compare scenes and builds within one run, and distrust a run whose quartiles
-# lie far apart.
+# the middle half of them beside it; the memory's speed is printed with them. Compare scenes and builds within one
+# run, and distrust a run whose quartiles lie far apart or whose memory walk is slow.
 source "$(dirname "$0")/window/common.sh"
 ROUNDS="${ROUNDS:-3}"
 WINDOWS="${WINDOWS:-4}"
@@ -24,6 +24,18 @@ start_display
 SCENES=(effects-bench-plain effects-bench effects-bench-small-plain effects-bench-small)
 declare -A TITLES=([effects-bench-plain]="plain sprites" [effects-bench]="animated effects"
     [effects-bench-small-plain]="plain, small" [effects-bench-small]="animated, small")
+
+# How fast the machine's memory is now: the CPU microseconds of one read of every 64th byte of 32 MB (the median
+# of a few). The frames above slow in step with it; it is about 1000 on a quiet host here and reached 2400.
+memory_walk_us() {
+    python3 -c '
+import time
+buf = bytearray(32 << 20)
+buf[::4096] = bytes(len(buf[::4096]))
+def walk():
+    t = time.thread_time_ns(); buf[::64]; return (time.thread_time_ns() - t) / 1e3
+print("%.0f" % sorted(walk() for _ in range(9))[4])'
+}
 
 # Nanoseconds the process's threads ran so far: all of them, then the software rasteriser's (none under a GPU driver).
 run_ns() {
@@ -36,9 +48,10 @@ run_ns() {
     echo "$all $raster"
 }
 
-drawn_frames() {
+# The frames drawn so far and the process's CPU milliseconds (all threads) at the same moment, as the program tells.
+drawn_and_cpu() {
     send stats
-    wait_for "stats" | sed 's/.* drawn=\([0-9]*\).*/\1/'
+    wait_for "stats" | sed 's/.* drawn=\([0-9]*\) cpu=\([0-9.]*\) .*/\1 \2/'
 }
 
 measure() {
@@ -51,20 +64,23 @@ measure() {
     wait_for "frame-times" >/dev/null
     local window before_frames after_frames before after
     for window in $(seq "$WINDOWS"); do
-        before_frames=$(drawn_frames)
+        before_frames=$(drawn_and_cpu)
         before=$(run_ns "$APP_PID")
         sleep "$WINDOW_SECONDS"
         after=$(run_ns "$APP_PID")
-        after_frames=$(drawn_frames)
-        echo "$1 $before $after $((after_frames - before_frames))" |
-            awk '$6 > 0 { printf "%s %.4f %.4f %d\n", $1, ($4 - $2) / 1e6 / $6, ($5 - $3) / 1e6 / $6, $6 }' >>"$WORK/windows"
+        after_frames=$(drawn_and_cpu)
+        # The program's own count and clock share their moments; the threads' split comes from outside, as a share.
+        echo "$1 $before_frames $after_frames $before $after" | awk '{ frames = $4 - $2; ran = $8 - $6
+            if (frames > 0 && ran > 0) printf "%s %.4f %.4f %d\n", $1, ($5 - $3) / frames, ($5 - $3) / frames * ($9 - $7) / ran, frames }' >>"$WORK/windows"
     done
     send frame-times
     wait_for "frame-times" >"$WORK/times-$1"
     stop_app
+    echo "$(memory_walk_us)" >>"$WORK/walks"
 }
 
 : >"$WORK/windows"
+: >"$WORK/walks"
 for _ in $(seq "$ROUNDS"); do
     for scene in "${SCENES[@]}"; do measure "$scene"; done
 done
@@ -83,4 +99,5 @@ for scene in "${SCENES[@]}"; do
         "$(echo "$times" | sed 's/.*step \(.*\) draw.*/\1/')" "$(echo "$times" | sed 's/.* draw \(.*\)/\1/')"
 done
 echo "($ROUNDS rounds of the four scenes in turn, $WINDOWS windows of ${WINDOW_SECONDS} s each; medians of the windows)"
+echo "memory walk after each run, us (about 1000 on a quiet host): median $(quantile 0.5 <"$WORK/walks"), $(quantile 0 <"$WORK/walks")-$(quantile 1 <"$WORK/walks")"
 echo "target: animated effects < 3 ms of CPU a frame"
