@@ -1,5 +1,3 @@
-using System.Text;
-using System.Text.Encodings.Web;
 using System.Text.Json;
 
 namespace Wispwood.Platform;
@@ -29,14 +27,6 @@ public sealed class FileKeyValueStore : IKeyValueStore
     // A temporary file this old was left by a run that stopped while writing; a younger one may be another run's.
     private static readonly TimeSpan s_StaleTempAge = TimeSpan.FromMinutes(10);
 
-    private static readonly JsonWriterOptions s_WriterOptions = new()
-    {
-        Indented = true,
-
-        // The file is read only by this store, never embedded in a page, so characters need no HTML escaping.
-        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-    };
-
     private readonly KeyValueTable m_Table = new();
     private readonly Action<string, string> m_MoveAside;
     private readonly KeptAsideFiles m_KeptAside;
@@ -46,7 +36,7 @@ public sealed class FileKeyValueStore : IKeyValueStore
     private TimeSpan m_RetryDelay;
     private TimeSpan m_RetryAt;
     private long m_VersionAtFailure;
-    private readonly WriteBehind? m_WriteBehind;
+    private readonly WriteBehind<KeyValuePair<string, string>[]>? m_WriteBehind;
 
     /// <summary>Opens the store in <paramref name="folder"/>, reading its file if there is one.</summary>
     public FileKeyValueStore(string folder)
@@ -63,7 +53,7 @@ public sealed class FileKeyValueStore : IKeyValueStore
     {
         if (writeBehind)
         {
-            m_WriteBehind = new WriteBehind(WriteFile);
+            m_WriteBehind = new WriteBehind<KeyValuePair<string, string>[]>(WriteFile);
         }
     }
 
@@ -173,9 +163,10 @@ public sealed class FileKeyValueStore : IKeyValueStore
     // A full disk or a read-only folder does not mend within a frame: retrying every frame only burns a core.
     private bool RetryIsDue() => m_FailingWrites == 0 || m_Table.Version != m_VersionAtFailure || Clock() >= m_RetryAt;
 
-    // The whole file as it is to be written, or null when there is nothing to write; the changes count as saved
-    // from here on until a write reports that it failed.
-    private byte[]? TakeSnapshot()
+    // The values as they are to be written, in the file's order, or null when there is nothing to write; the
+    // changes count as saved from here on until a write reports that it failed. The texts themselves never change,
+    // so the writer may read them on its worker while the table moves on.
+    private KeyValuePair<string, string>[]? TakeSnapshot()
     {
         if (!m_Table.HasUnsavedChanges)
         {
@@ -194,23 +185,24 @@ public sealed class FileKeyValueStore : IKeyValueStore
             return null;
         }
 
-        var stream = new MemoryStream();
-        WriteValues(stream);
+        var snapshot = m_Table.Values.ToArray();
+        Array.Sort(snapshot, (a, b) => string.CompareOrdinal(a.Key, b.Key));
         m_Table.HasUnsavedChanges = false;
-        return stream.ToArray();
+        return snapshot;
     }
 
     // Runs on the write-behind worker as well: it touches nothing but the disk and reports through its result.
-    private string? WriteFile(byte[] snapshot)
+    private string? WriteFile(KeyValuePair<string, string>[] snapshot)
     {
         // A name nobody can guess, made new: a link planted under a temporary name is never written through.
         string tempPath = $"{FilePath}.{Guid.NewGuid():N}{TEMP_SUFFIX}";
         try
         {
             Directory.CreateDirectory(Folder);
-            using (var stream = new FileStream(tempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            // Unbuffered: the writer hands over a few kilobytes at a time.
+            using (var stream = new FileStream(tempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0))
             {
-                stream.Write(snapshot);
+                StoreFileWriter.Write(stream, snapshot);
                 stream.Flush(flushToDisk: true);
             }
 
@@ -219,7 +211,7 @@ public sealed class FileKeyValueStore : IKeyValueStore
             SyncFolder?.Invoke(Folder);
             return null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
         {
             return TryDelete(tempPath) is { } leftOver ? $"{e.Message}; {leftOver}" : e.Message;
         }
@@ -419,20 +411,6 @@ public sealed class FileKeyValueStore : IKeyValueStore
         {
             File.Move(from, to, overwrite: false);
         }
-    }
-
-    private void WriteValues(Stream stream)
-    {
-        using var writer = new Utf8JsonWriter(stream, s_WriterOptions);
-        writer.WriteStartObject();
-        foreach (var (key, value) in m_Table.Values.OrderBy(pair => pair.Key, StringComparer.Ordinal))
-        {
-            writer.WriteString(key, value);
-        }
-
-        writer.WriteEndObject();
-        writer.Flush();
-        stream.Write(Encoding.UTF8.GetBytes("\n"));
     }
 
     private static string? TryDelete(string path)

@@ -1,23 +1,24 @@
 namespace Wispwood.Platform;
 
 /// <summary>
-/// Writes byte snapshots on a worker, one at a time and in the order given; a snapshot still waiting when a newer
+/// Writes snapshots on a worker, one at a time and in the order given; a snapshot still waiting when a newer
 /// one arrives is dropped, since the newer one holds everything it held. The outcome of every write is kept for
 /// the owner to read on its own thread.
 /// </summary>
-internal sealed class WriteBehind
+internal sealed class WriteBehind<TSnapshot>
+    where TSnapshot : class
 {
-    private readonly Func<byte[], string?> m_Write;
+    private readonly Func<TSnapshot, string?> m_Write;
     private readonly object m_Lock = new();
     private readonly List<string?> m_Outcomes = [];
-    private byte[]? m_Waiting;
+    private TSnapshot? m_Waiting;
     private bool m_WorkerRunning;
     private Task m_Worker = Task.CompletedTask;
 
     /// <param name="write">Writes one snapshot; returns null on success or what went wrong.</param>
-    public WriteBehind(Func<byte[], string?> write) => m_Write = write;
+    public WriteBehind(Func<TSnapshot, string?> write) => m_Write = write;
 
-    public void Enqueue(byte[] snapshot)
+    public void Enqueue(TSnapshot snapshot)
     {
         lock (m_Lock)
         {
@@ -25,7 +26,7 @@ internal sealed class WriteBehind
             if (!m_WorkerRunning)
             {
                 m_WorkerRunning = true;
-                #pragma warning disable RS0030 // The disk is slow: files are written behind the frame, from bytes the main thread handed over.
+                #pragma warning disable RS0030 // The disk is slow: files are written behind the frame, from a snapshot the main thread handed over.
                 m_Worker = Task.Run(WriteWaiting);
                 #pragma warning restore RS0030
             }
@@ -64,7 +65,7 @@ internal sealed class WriteBehind
     {
         while (true)
         {
-            byte[]? snapshot;
+            TSnapshot? snapshot;
             lock (m_Lock)
             {
                 snapshot = m_Waiting;

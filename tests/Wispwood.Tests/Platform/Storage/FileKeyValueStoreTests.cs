@@ -1,3 +1,6 @@
+using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
 using Wispwood.Platform;
 using Wispwood.Tests.Support;
 
@@ -43,6 +46,42 @@ public sealed class FileKeyValueStoreTests : IDisposable
         Assert.Equal(value, second.GetString("GameState"));
         Assert.Equal(value, second.GetString("key with \"quotes\"\n"));
         Assert.True(second.HasKey("GameState"));
+    }
+
+    // Long values are written in pieces of 2048 characters: what lies across a cut must be escaped as it is whole.
+    public static TheoryData<string> LongValues => new()
+    {
+        new string('x', 2047) + "\uD83C\uDF83" + new string('y', 3000),
+        new string('x', 2047) + "\uD800" + new string('y', 2048) + "\uDC00",
+        new string('"', 2047) + "\\\n" + new string('\u0001', 4100),
+        string.Concat(Enumerable.Repeat("{\"Rank\":7,\"CardsSuit\":\"Clubs\",\"Note\":\"Dýňa 🎃\"}", 2000)),
+    };
+
+    [Theory]
+    [MemberData(nameof(AwkwardStrings))]
+    [MemberData(nameof(LongValues))]
+    public void TheFileIsTheIndentedJsonOfTheValuesByteForByteAsAJsonWriterMakesItWhole(string value)
+    {
+        var store = new FileKeyValueStore(m_Folder);
+        store.SetString("TriPeaksCurrent", value);
+        store.SetString("GameState", "{\"SessionCounter\":3}");
+        store.SetString("Dýňa", value + value);
+        store.Save();
+
+        var expected = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(expected, new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
+        {
+            writer.WriteStartObject();
+            writer.WriteString("Dýňa", value + value);
+            writer.WriteString("GameState", "{\"SessionCounter\":3}");
+            writer.WriteString("TriPeaksCurrent", value);
+            writer.WriteEndObject();
+        }
+
+        expected.Write("\n"u8);
+        Assert.Equal(Encoding.UTF8.GetString(expected.ToArray()), File.ReadAllText(StoreFile));
+        Assert.Equal(expected.ToArray(), File.ReadAllBytes(StoreFile));
+        Assert.Equal(value, new FileKeyValueStore(m_Folder).GetString("TriPeaksCurrent"));
     }
 
     [Fact]
