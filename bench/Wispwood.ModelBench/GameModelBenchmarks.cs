@@ -39,7 +39,7 @@ public class GameModelBenchmarks
         return m_Model;
     }
 
-    private static CurrentGameTriPeaksVO SavedGame(int steps)
+    internal static CurrentGameTriPeaksVO SavedGame(int steps)
     {
         var deal = CardFactory.CardDefinitionList.Select(card => new CardDefinition(card)).ToList();
         var snapshot = new PartickaTriPeaks { score = 4200, Moves = steps, TimeDilation = 300 };

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Collections.Immutable;
 using System.Diagnostics.CodeAnalysis;
 using System.Text.Encodings.Web;
@@ -23,6 +24,14 @@ public static class JsonUtil
     private static ImmutableArray<IJsonTypeInfoResolver> s_RecordTypes = [];
     private static readonly JsonSerializerOptions s_Options = CreateOptions();
 
+    // What the serializer writes its text with, for a writer of our own.
+    private static readonly JsonWriterOptions s_WriterOptions = new()
+    {
+        Encoder = s_Options.Encoder,
+        Indented = s_Options.WriteIndented,
+        MaxDepth = s_Options.MaxDepth,
+    };
+
     /// <summary>Adds compiled metadata (a source-generated context) that describes record types.</summary>
     public static void AddRecordTypes(IJsonTypeInfoResolver records) =>
         ImmutableInterlocked.Update(ref s_RecordTypes, known => known.Contains(records) ? known : known.Add(records));
@@ -38,6 +47,25 @@ public static class JsonUtil
         {
             Log.Error($"JSON: could not write a {value?.GetType().Name}: {e.Message}");
             return null;
+        }
+    }
+
+    /// <summary>
+    /// Writes the JSON text of <paramref name="value"/> (as <see cref="ToJson"/> gives it) in UTF-8 to
+    /// <paramref name="into"/>; false, logged, when it cannot be written (what was written then is not whole).
+    /// </summary>
+    public static bool WriteUtf8(object value, IBufferWriter<byte> into)
+    {
+        try
+        {
+            using var writer = new Utf8JsonWriter(into, s_WriterOptions);
+            JsonSerializer.Serialize(writer, value, s_Options.GetTypeInfo(value.GetType()));
+            return true;
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
+        {
+            Log.Error($"JSON: could not write a {value.GetType().Name}: {e.Message}");
+            return false;
         }
     }
 

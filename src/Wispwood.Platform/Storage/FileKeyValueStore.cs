@@ -36,7 +36,7 @@ public sealed class FileKeyValueStore : IKeyValueStore
     private TimeSpan m_RetryDelay;
     private TimeSpan m_RetryAt;
     private long m_VersionAtFailure;
-    private readonly WriteBehind<KeyValuePair<string, string>[]>? m_WriteBehind;
+    private readonly WriteBehind<KeyValuePair<string, SnapshotValue>[]>? m_WriteBehind;
 
     /// <summary>Opens the store in <paramref name="folder"/>, reading its file if there is one.</summary>
     public FileKeyValueStore(string folder)
@@ -53,7 +53,7 @@ public sealed class FileKeyValueStore : IKeyValueStore
     {
         if (writeBehind)
         {
-            m_WriteBehind = new WriteBehind<KeyValuePair<string, string>[]>(WriteFile);
+            m_WriteBehind = new WriteBehind<KeyValuePair<string, SnapshotValue>[]>(WriteFile, Release);
         }
     }
 
@@ -96,6 +96,8 @@ public sealed class FileKeyValueStore : IKeyValueStore
 
     public void SetString(string key, string value) => m_Table.SetString(key, value);
 
+    public void SetUtf8(string key, ReadOnlySpan<byte> value) => m_Table.SetUtf8(key, value);
+
     public bool HasKey(string key) => m_Table.HasKey(key);
 
     public void DeleteKey(string key) => m_Table.DeleteKey(key);
@@ -132,7 +134,14 @@ public sealed class FileKeyValueStore : IKeyValueStore
 
         if (TakeSnapshot() is { } snapshot)
         {
-            Report(WriteFile(snapshot));
+            try
+            {
+                Report(WriteFile(snapshot));
+            }
+            finally
+            {
+                Release(snapshot);
+            }
         }
     }
 
@@ -164,9 +173,10 @@ public sealed class FileKeyValueStore : IKeyValueStore
     private bool RetryIsDue() => m_FailingWrites == 0 || m_Table.Version != m_VersionAtFailure || Clock() >= m_RetryAt;
 
     // The values as they are to be written, in the file's order, or null when there is nothing to write; the
-    // changes count as saved from here on until a write reports that it failed. The texts themselves never change,
-    // so the writer may read them on its worker while the table moves on.
-    private KeyValuePair<string, string>[]? TakeSnapshot()
+    // changes count as saved from here on until a write reports that it failed. The snapshot holds the values as
+    // they stand (strings never change; UTF-8 is copied), so the writer may read it on its worker while the table
+    // moves on.
+    private KeyValuePair<string, SnapshotValue>[]? TakeSnapshot()
     {
         if (!m_Table.HasUnsavedChanges)
         {
@@ -185,14 +195,21 @@ public sealed class FileKeyValueStore : IKeyValueStore
             return null;
         }
 
-        var snapshot = m_Table.Values.ToArray();
-        Array.Sort(snapshot, (a, b) => string.CompareOrdinal(a.Key, b.Key));
+        var snapshot = m_Table.Snapshot();
         m_Table.HasUnsavedChanges = false;
         return snapshot;
     }
 
     // Runs on the write-behind worker as well: it touches nothing but the disk and reports through its result.
-    private string? WriteFile(KeyValuePair<string, string>[] snapshot)
+    private static void Release(KeyValuePair<string, SnapshotValue>[] snapshot)
+    {
+        foreach (var (_, value) in snapshot)
+        {
+            value.Release();
+        }
+    }
+
+    private string? WriteFile(KeyValuePair<string, SnapshotValue>[] snapshot)
     {
         // A name nobody can guess, made new: a link planted under a temporary name is never written through.
         string tempPath = $"{FilePath}.{Guid.NewGuid():N}{TEMP_SUFFIX}";
@@ -290,7 +307,7 @@ public sealed class FileKeyValueStore : IKeyValueStore
     // every save wrote them again; they move to files of their own, oldest first, and leave the store.
     private void MoveKeptTextsOut()
     {
-        var kept = m_Table.Values.Keys
+        var kept = m_Table.Keys
             .Select(key => (Key: key, Kept: LegacyKept(key)))
             .Where(entry => entry.Kept is not null)
             .OrderBy(entry => entry.Kept!.Value.Number)

@@ -9,6 +9,12 @@ public interface IKeyValueStore
     /// <summary>Stores <paramref name="value"/> under <paramref name="key"/>, replacing any earlier value.</summary>
     void SetString(string key, string value);
 
+    /// <summary>
+    /// Stores the text <paramref name="value"/> holds in UTF-8 under <paramref name="key"/>, as <see cref="SetString"/>
+    /// would store it as a string; a store may keep it so and reuse its memory for the key's next value.
+    /// </summary>
+    void SetUtf8(string key, ReadOnlySpan<byte> value);
+
     bool HasKey(string key);
 
     /// <summary>Removes the key; nothing happens when it is absent.</summary>

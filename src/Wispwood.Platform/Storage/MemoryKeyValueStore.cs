@@ -11,7 +11,7 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
     /// <summary>True while changes are waiting for <see cref="Save"/>.</summary>
     public bool HasUnsavedChanges => m_Table.HasUnsavedChanges;
 
-    public IReadOnlyDictionary<string, string> Values => m_Table.Values;
+    public IReadOnlyDictionary<string, string> Values => m_Table.Keys.ToDictionary(key => key, key => m_Table.GetString(key, ""), StringComparer.Ordinal);
 
     /// <summary>The texts kept aside, oldest first, with the key each was found under.</summary>
     public List<(string Key, string Text)> KeptAside { get; } = [];
@@ -19,6 +19,8 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
     public string GetString(string key, string defaultValue = "") => m_Table.GetString(key, defaultValue);
 
     public void SetString(string key, string value) => m_Table.SetString(key, value);
+
+    public void SetUtf8(string key, ReadOnlySpan<byte> value) => m_Table.SetUtf8(key, value);
 
     public bool HasKey(string key) => m_Table.HasKey(key);
 

@@ -26,7 +26,7 @@ internal static class StoreFileWriter
     };
 
     /// <summary>Writes <paramref name="values"/>, already in ordinal order of their keys, to <paramref name="stream"/>.</summary>
-    public static void Write(Stream stream, IReadOnlyList<KeyValuePair<string, string>> values)
+    public static void Write(Stream stream, IReadOnlyList<KeyValuePair<string, SnapshotValue>> values)
     {
         using var chunks = new StreamChunks(stream);
         using (var writer = new Utf8JsonWriter(chunks, s_WriterOptions))
@@ -35,7 +35,14 @@ internal static class StoreFileWriter
             foreach (var (key, value) in values)
             {
                 writer.WritePropertyName(key);
-                WriteInPieces(writer, value);
+                if (value.Text is { } text)
+                {
+                    WriteInPieces(writer, text.AsSpan());
+                }
+                else
+                {
+                    WriteInPieces(writer, value.Utf8.AsSpan(0, value.Length));
+                }
             }
 
             writer.WriteEndObject();
@@ -44,9 +51,20 @@ internal static class StoreFileWriter
         chunks.Write("\n"u8);
     }
 
-    private static void WriteInPieces(Utf8JsonWriter writer, string value)
+    private static void WriteInPieces(Utf8JsonWriter writer, ReadOnlySpan<char> rest)
     {
-        var rest = value.AsSpan();
+        do
+        {
+            int length = Math.Min(PIECE_CHARS, rest.Length);
+            writer.WriteStringValueSegment(rest[..length], isFinalSegment: length == rest.Length);
+            rest = rest[length..];
+        }
+        while (!rest.IsEmpty);
+    }
+
+    // UTF-8 cut in the middle of a character is put together again by the writer, as a surrogate pair is above.
+    private static void WriteInPieces(Utf8JsonWriter writer, ReadOnlySpan<byte> rest)
+    {
         do
         {
             int length = Math.Min(PIECE_CHARS, rest.Length);

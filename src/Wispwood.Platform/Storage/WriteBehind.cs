@@ -2,13 +2,14 @@ namespace Wispwood.Platform;
 
 /// <summary>
 /// Writes snapshots on a worker, one at a time and in the order given; a snapshot still waiting when a newer
-/// one arrives is dropped, since the newer one holds everything it held. The outcome of every write is kept for
-/// the owner to read on its own thread.
+/// one arrives is dropped, since the newer one holds everything it held. Each snapshot is released once written or
+/// dropped. The outcome of every write is kept for the owner to read on its own thread.
 /// </summary>
 internal sealed class WriteBehind<TSnapshot>
     where TSnapshot : class
 {
     private readonly Func<TSnapshot, string?> m_Write;
+    private readonly Action<TSnapshot> m_Release;
     private readonly object m_Lock = new();
     private readonly List<string?> m_Outcomes = [];
     private TSnapshot? m_Waiting;
@@ -16,12 +17,19 @@ internal sealed class WriteBehind<TSnapshot>
     private Task m_Worker = Task.CompletedTask;
 
     /// <param name="write">Writes one snapshot; returns null on success or what went wrong.</param>
-    public WriteBehind(Func<TSnapshot, string?> write) => m_Write = write;
+    /// <param name="release">Gives back what a snapshot holds, once it is written or dropped.</param>
+    public WriteBehind(Func<TSnapshot, string?> write, Action<TSnapshot> release)
+    {
+        m_Write = write;
+        m_Release = release;
+    }
 
     public void Enqueue(TSnapshot snapshot)
     {
+        TSnapshot? dropped;
         lock (m_Lock)
         {
+            dropped = m_Waiting;
             m_Waiting = snapshot;
             if (!m_WorkerRunning)
             {
@@ -30,6 +38,11 @@ internal sealed class WriteBehind<TSnapshot>
                 m_Worker = Task.Run(WriteWaiting);
                 #pragma warning restore RS0030
             }
+        }
+
+        if (dropped is not null)
+        {
+            m_Release(dropped);
         }
     }
 
@@ -86,6 +99,10 @@ internal sealed class WriteBehind<TSnapshot>
             {
                 // Whatever went wrong is the owner's to report; the worker must live on for the next snapshot.
                 outcome = e.Message;
+            }
+            finally
+            {
+                m_Release(snapshot);
             }
 
             lock (m_Lock)

@@ -124,6 +124,13 @@ public class JsonUtilTests
         Assert.Equal(Suit.Hearts, read.Pile[0].Suit);
         Assert.Equal(15, read.ById["card_100"].Rank);
         Assert.Equal(json, JsonUtil.ToJson(read));
+        Assert.Equal(json, Utf8JsonOf(original));
+    }
+
+    private static string? Utf8JsonOf(object value)
+    {
+        var text = new System.Buffers.ArrayBufferWriter<byte>();
+        return JsonUtil.WriteUtf8(value, text) ? System.Text.Encoding.UTF8.GetString(text.WrittenSpan) : null;
     }
 
     [Fact]
@@ -201,6 +208,9 @@ public class JsonUtilTests
 
         Assert.Null(JsonUtil.ToJson(loop));
         Assert.True(log.Has(LogLevel.Error, "could not write a Node"));
+        Assert.Null(Utf8JsonOf(loop));
+        Assert.Null(Utf8JsonOf(new Unlisted()));
+        Assert.Equal(3, log.Lines.Count(l => l.Level == LogLevel.Error && l.Message.Contains("could not write a ", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -55,8 +55,10 @@ public sealed class FileKeyValueStoreTests : IDisposable
         new string('x', 2047) + "\uD800" + new string('y', 2048) + "\uDC00",
         new string('"', 2047) + "\\\n" + new string('\u0001', 4100),
         string.Concat(Enumerable.Repeat("{\"Rank\":7,\"CardsSuit\":\"Clubs\",\"Note\":\"Dýňa 🎃\"}", 2000)),
+        new string('x', 2047) + "ýňa" + new string('y', 2045) + "🎃" + new string('z', 2046) + "\\\"",
     };
 
+    // A value set in UTF-8 is the same text: the file holds what its string would give (UTF-8 has no lone surrogates).
     [Theory]
     [MemberData(nameof(AwkwardStrings))]
     [MemberData(nameof(LongValues))]
@@ -65,14 +67,14 @@ public sealed class FileKeyValueStoreTests : IDisposable
         var store = new FileKeyValueStore(m_Folder);
         store.SetString("TriPeaksCurrent", value);
         store.SetString("GameState", "{\"SessionCounter\":3}");
-        store.SetString("Dýňa", value + value);
+        store.SetUtf8("Dýňa", Encoding.UTF8.GetBytes(value + value));
         store.Save();
 
         var expected = new MemoryStream();
         using (var writer = new Utf8JsonWriter(expected, new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
         {
             writer.WriteStartObject();
-            writer.WriteString("Dýňa", value + value);
+            writer.WriteString("Dýňa", Encoding.UTF8.GetString(Encoding.UTF8.GetBytes(value + value)));
             writer.WriteString("GameState", "{\"SessionCounter\":3}");
             writer.WriteString("TriPeaksCurrent", value);
             writer.WriteEndObject();

@@ -1,3 +1,4 @@
+using System.Buffers;
 using Wispwood.Platform;
 
 namespace Wispwood.Game.ExternalAssets.Utils.Storage;
@@ -9,17 +10,24 @@ namespace Wispwood.Game.ExternalAssets.Utils.Storage;
 /// </summary>
 public static class SimpleLocalStorage
 {
+    // The text of the record being stored, in UTF-8: the store keeps it in memory of its own, so the records
+    // written again and again (the saved game at every clock save) leave no garbage. One for each thread that
+    // runs an engine.
+    [ThreadStatic]
+    private static ArrayBufferWriter<byte>? t_Text;
+
     public static void Set(string key, object value)
     {
-        var json = JsonUtil.ToJson(value);
-        if (json is null)
+        var text = t_Text ??= new ArrayBufferWriter<byte>();
+        text.ResetWrittenCount();
+        if (!JsonUtil.WriteUtf8(value, text))
         {
             // The old text stays: a record we failed to write is no reason to lose the last good one.
             Log.Error($"QVLog e: could not write the record under '{key}'; the stored text is left as it was.");
             return;
         }
 
-        KeyValueStore.Current.SetString(key, json);
+        KeyValueStore.Current.SetUtf8(key, text.WrittenSpan);
     }
 
     public static T? Get<T>(string key)

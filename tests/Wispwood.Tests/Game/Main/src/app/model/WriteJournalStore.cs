@@ -17,6 +17,12 @@ internal sealed class WriteJournalStore : IKeyValueStore
         m_Inner.SetString(key, value);
     }
 
+    public void SetUtf8(string key, ReadOnlySpan<byte> value)
+    {
+        WrittenKeys.Add(key);
+        m_Inner.SetUtf8(key, value);
+    }
+
     public bool HasKey(string key) => m_Inner.HasKey(key);
 
     public void DeleteKey(string key) => m_Inner.DeleteKey(key);
