@@ -6,8 +6,8 @@ namespace Wispwood.Window;
 
 /// <summary>
 /// Keeps the C heap from holding on to memory the program no longer uses, and hands back to the system what
-/// one-off work (drawing every picture, synthesising every sound, laying out the table) left behind: the managed
-/// heap is compacted and the C heap's free pages are released.
+/// one-off work (drawing every picture, synthesising every sound, laying out the table, compiling the GL's
+/// programs) left behind: the managed heap is compacted and the C heap's free pages are released.
 /// </summary>
 internal static class MemoryTrim
 {
@@ -39,12 +39,20 @@ internal static class MemoryTrim
         }
     }
 
-    /// <summary>Compacts the managed heap and releases the C heap's free pages; for moments of one-off work just done.</summary>
+    /// <summary>
+    /// Compacts the managed heap, lets the GL's shader compiler go and releases the C heap's free pages; for
+    /// moments of one-off work just done. Call on the thread whose GL context draws the window.
+    /// </summary>
     public static void HandBack()
     {
         // The painters' glyph outlines and images stay in Skia's caches after the art is made (about 1.5 MB);
         // a later painting (a new window density) fills them again.
         SKGraphics.PurgeAllCaches();
+
+        // Programs are compiled when first drawn, most of them at the start: the compiler's built-ins (about
+        // 6.5 MB) would otherwise stay for the whole run. A program first drawn later makes them again (about
+        // 6 ms in its frame), until the next hand-back.
+        GlShaderCompiler.Release();
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         CHeap.GiveBackFreePages();
