@@ -42,7 +42,6 @@ internal static class GameStart
 
         if (!straightToTable)
         {
-            art.MakeNow(LoaderSceneLayout.Pictures);
             LoaderSceneLayout.Build(() => art.Completion is { IsCompleted: true });
         }
     }

@@ -1,5 +1,6 @@
 using Wispwood.Art;
 using Wispwood.Demo;
+using Wispwood.Game.ResourceBuilders.Scenes;
 using Wispwood.Platform;
 
 namespace Wispwood.Window;
@@ -14,12 +15,27 @@ internal static class StartScenes
     public static bool StartsDeal(string answer) => answer is GameStart.TABLE_OPENED or DemoCardTable.DEAL_STARTED;
 
     /// <summary>
-    /// Registers the art (made later, in the background, once <see cref="AssetGeneration.StartInBackground"/> is
-    /// called on the result) and builds the named scene; <paramref name="report"/> takes its answers.
+    /// Registers the art, made later in the background once <see cref="AssetGeneration.StartInBackground"/> is
+    /// called on the result, but for what the named scene shows first (see <see cref="MakeFirstPictures"/>).
     /// </summary>
-    public static AssetGeneration Build(string? name, Engine engine, float pixelScale, bool soundsPlayable, Action<string> report)
+    public static AssetGeneration RegisterArt(Engine engine, float pixelScale, bool soundsPlayable) =>
+        GameAssets.RegisterAll(engine.Resources, pixelScale, startInBackground: false, soundsPlayable);
+
+    /// <summary>
+    /// Paints the pictures the named scene's first frame shows, side by side, and returns when all are done: the
+    /// game's loader, whose layout would otherwise paint them one after another as it loads them.
+    /// </summary>
+    public static void MakeFirstPictures(string? name, AssetGeneration art)
     {
-        var art = GameAssets.RegisterAll(engine.Resources, pixelScale, startInBackground: false, soundsPlayable);
+        if (name is null or GameStart.NAME || !IsKnown(name))
+        {
+            art.MakeNow(LoaderSceneLayout.Pictures);
+        }
+    }
+
+    /// <summary>Builds the named scene with the registered art; <paramref name="report"/> takes its answers.</summary>
+    public static void Build(string? name, Engine engine, AssetGeneration art, Action<string> report)
+    {
         switch (name)
         {
             case null:
@@ -52,7 +68,10 @@ internal static class StartScenes
                 GameStart.Build(engine, art, report, straightToTable: false);
                 break;
         }
-
-        return art;
     }
+
+    private static bool IsKnown(string name) =>
+        name is GameStart.NAME or GameStart.TABLE or DEMO_CARDS or DEMO_EFFECTS or DemoMaterials.NAME or DemoEffectsBench.ANIMATED
+            or DemoEffectsBench.PLAIN or DemoEffectsBench.ANIMATED_SMALL or DemoEffectsBench.PLAIN_SMALL
+        || name.StartsWith(DemoResourceView.PREFIX, StringComparison.Ordinal);
 }

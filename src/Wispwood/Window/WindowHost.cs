@@ -124,10 +124,19 @@ internal sealed class WindowHost : IDisposable
         DesktopServices.Install(m_Engine);
         m_Renderer = new RaylibRenderer();
         m_Renderer.Install(m_Engine);
-        m_Renderer.Drawer.Fonts.Prepare([AssetPaths.FONT_TEXT_FILE, AssetPaths.FONT_TEXT_BOLD_FILE, AssetPaths.FONT_DISPLAY_FILE]);
+
+        // The fonts are rasterised on workers while the start scene's first pictures are painted on others: each
+        // takes some tens of milliseconds, and one after the other they held up the first picture. Nothing reads
+        // the fonts until the scene is built.
+        #pragma warning disable RS0030 // Rasterising the fonts fills the renderer's font cache, which nothing reads until it is waited for below.
+        var fonts = Task.Run(() => m_Renderer.Drawer.Fonts.Prepare([AssetPaths.FONT_TEXT_FILE, AssetPaths.FONT_TEXT_BOLD_FILE, AssetPaths.FONT_DISPLAY_FILE]));
+        #pragma warning restore RS0030
         m_Audio = audio.GetAwaiter().GetResult();
         SoundManager.Instance.backend = m_Audio;
-        m_Art = StartScenes.Build(m_Options.StartScene, m_Engine, ArtDensity.ScaleOf(m_Options.Size.Width, m_Options.Size.Height), m_Audio.isAvailable, Answer);
+        m_Art = StartScenes.RegisterArt(m_Engine, ArtDensity.ScaleOf(m_Options.Size.Width, m_Options.Size.Height), m_Audio.isAvailable);
+        StartScenes.MakeFirstPictures(m_Options.StartScene, m_Art);
+        fonts.GetAwaiter().GetResult();
+        StartScenes.Build(m_Options.StartScene, m_Engine, m_Art, Answer);
 
         // A first frame of no time: Awake, Start and the first draw list are made here, not in the window's first frame.
         m_Engine.Step(0f, 0.0);
