@@ -21,6 +21,12 @@ public interface IRenderBackend
     /// </summary>
     bool ReadShown(int width, int height, Color32[] into);
 
+    /// <summary>
+    /// Draws the list once where nothing shows (see <see cref="RenderSystem.Rehearse"/>), so that frames that later draw
+    /// with the same programs, pictures and blending find the GL ready for them.
+    /// </summary>
+    void Rehearse(DrawList list);
+
     /// <summary>Frees what the backend keeps for the texture (a released render target or a destroyed texture).</summary>
     void Release(Texture texture);
 }

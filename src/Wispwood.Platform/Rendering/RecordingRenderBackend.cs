@@ -32,6 +32,11 @@ public sealed class RecordingRenderBackend : IRenderBackend
         Play(list, includeScreen: false, screen: null);
     }
 
+    /// <summary>The commands of every list rehearsed so far, in order.</summary>
+    public List<DrawCommand> Rehearsed { get; } = [];
+
+    public void Rehearse(DrawList list) => Rehearsed.AddRange(list.Commands);
+
     // Headless there is no window picture: snapshots render the camera.
     public bool ReadShown(int width, int height, Color32[] into) => false;
 

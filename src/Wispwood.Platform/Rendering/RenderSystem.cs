@@ -113,6 +113,117 @@ public sealed class RenderSystem : EngineSystem
         backend.Draw(m_Immediate);
     }
 
+    /// <summary>
+    /// Draws now what <paramref name="root"/> and everything active below it draw into <paramref name="target"/>
+    /// (cleared to transparent first), as the frame would place them in the window, shifted so that window pixel
+    /// (<paramref name="left"/>, <paramref name="top"/>) lands on the target's top-left one. The root is drawn
+    /// whether it is active or not; canvas groups below the root, the root's own included, fade what they hold.
+    /// </summary>
+    public void DrawInto(GameObject root, RenderTexture target, int left, int top)
+    {
+        if (target.IsDestroyed)
+        {
+            Log.Warning($"'{root.name}' cannot be drawn into a destroyed target.");
+            return;
+        }
+
+        var screen = Engine.Screen;
+        m_Immediate.Begin(screen.Width, screen.Height);
+        ref var pass = ref m_Immediate.Add(DrawCommandKind.Target);
+        pass.target = target;
+        pass.clear = true;
+        pass.color = Color.clear;
+        target.MarkDrawn();
+        if (OutermostCanvas(root.transform) is { renderMode: RenderMode.ScreenSpaceOverlay } || MainCamera is not { } camera)
+        {
+            m_Context.BeginPass(m_Immediate, target.width, target.height, 1f, -1f, -left, screen.Height - top);
+        }
+        else
+        {
+            var eye = camera.transform.position;
+            float k = camera.PixelsPerUnit;
+            m_Context.BeginPass(m_Immediate, target.width, target.height, k, -k,
+                camera.pixelWidth * 0.5f - eye.X * k - left, camera.pixelHeight * 0.5f + eye.Y * k - top);
+        }
+
+        AddShown(root.transform, 1f);
+        m_Immediate.End();
+        backend.Draw(m_Immediate);
+    }
+
+    /// <summary>
+    /// Hands the backend a list of what <paramref name="root"/> and everything below it draw, inactive objects and
+    /// disabled drawables included, each as it is now, to draw once where nothing shows (<see cref="IRenderBackend.Rehearse"/>).
+    /// A loader rehearses what later screens draw with, while the player waits anyway.
+    /// </summary>
+    public void Rehearse(GameObject root)
+    {
+        var screen = Engine.Screen;
+        m_Immediate.Begin(screen.Width, screen.Height);
+        m_Context.BeginPass(m_Immediate, screen.Width, screen.Height, 1f, -1f, 0f, screen.Height);
+        AddRehearsed(root.transform);
+        m_Immediate.End();
+        backend.Rehearse(m_Immediate);
+    }
+
+    private void AddRehearsed(Transform node)
+    {
+        foreach (var component in node.gameObject.Components)
+        {
+            if (component is Renderer or Graphic)
+            {
+                DrawItem(new DrawItem { component = component, alpha = 1f });
+            }
+        }
+
+        foreach (var child in node.Children)
+        {
+            AddRehearsed(child);
+        }
+    }
+
+    private void AddShown(Transform node, float alpha)
+    {
+        var components = node.gameObject.Components;
+        foreach (var component in components)
+        {
+            if (component is CanvasGroup { enabled: true } group)
+            {
+                alpha = group.ignoreParentGroups ? group.alpha : alpha * group.alpha;
+            }
+        }
+
+        foreach (var component in components)
+        {
+            if (component is Graphic { enabled: true } && component.transform is RectTransform)
+            {
+                DrawItem(new DrawItem { component = component, alpha = alpha });
+            }
+        }
+
+        foreach (var child in node.Children)
+        {
+            if (child.gameObject.activeSelf)
+            {
+                AddShown(child, alpha);
+            }
+        }
+    }
+
+    private static Canvas? OutermostCanvas(Transform node)
+    {
+        Canvas? outermost = null;
+        for (var t = node; t is not null; t = t.parent)
+        {
+            if (t.gameObject.GetComponent<Canvas>() is { enabled: true } canvas)
+            {
+                outermost = canvas;
+            }
+        }
+
+        return outermost;
+    }
+
     private static int ComparePasses(Camera x, Camera y)
     {
         bool xScreen = x.targetTexture is null;

@@ -51,6 +51,9 @@ internal interface IFramePresenter : IDisposable
     /// </summary>
     void WarmUp();
 
+    /// <summary>Draws <paramref name="list"/> where nothing shows, as frames are drawn (<see cref="DrawingRehearsal"/>).</summary>
+    void Rehearse(DrawList list);
+
     /// <summary>What the window shows, scaled to <paramref name="width"/> × <paramref name="height"/> (rows from the top); false when no copy of it is kept.</summary>
     bool ReadShown(int width, int height, Span<Color32> into);
 }

@@ -74,6 +74,8 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
         Play(list);
     }
 
+    public void Rehearse(DrawList list) => m_Presenter?.Rehearse(list);
+
     public Color32[] ReadPixels(RenderTexture source) => Drawer.ReadPixels(source);
 
     public bool ReadShown(int width, int height, Color32[] into) => m_Presenter is { } presenter && presenter.ReadShown(width, height, into);

@@ -218,6 +218,14 @@ internal sealed class RegionFramePresenter(RaylibDrawer drawer, GlxRegionCopy co
         trial.PutBack(width, height);
     }
 
+    public void Rehearse(DrawList list)
+    {
+        if (m_Copy is not null && m_WindowOrder is { } order)
+        {
+            DrawingRehearsal.Play(drawer, list, (width, height) => ColorTargets.LoadInWindowOrder(width, height, order));
+        }
+    }
+
     public bool ReadShown(int width, int height, Span<Platform.Color32> into)
     {
         // The back buffer holds what the window shows between frames, unless the window is changing size.

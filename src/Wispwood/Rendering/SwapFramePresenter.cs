@@ -57,6 +57,9 @@ internal sealed class SwapFramePresenter(RaylibDrawer drawer) : IFramePresenter
     {
     }
 
+    // Frames draw into a layer of this kind and into the window; the layer's kind is the one that shows nothing.
+    public void Rehearse(DrawList list) => DrawingRehearsal.Play(drawer, list, ColorTargets.Load);
+
     // After a swap the back buffer's content is undefined.
     public bool ReadShown(int width, int height, Span<Color32> into) => false;
 

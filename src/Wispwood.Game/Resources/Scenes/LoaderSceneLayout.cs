@@ -52,6 +52,7 @@ public static class LoaderSceneLayout
             l._LoadingText = caption;
             l._Screen = fade;
             l._IsRestLoaded = isRestLoaded;
+            l._BuildRehearsal = LoaderRehearsal.Build;
         });
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wispwood.Game.ExternalAssets.Effects;
+using Wispwood.Game.Main.Src.App.Screens.Popups;
 using Wispwood.Game.ResourceBuilders.Scenes;
 using Wispwood.Platform;
 
@@ -8,7 +9,8 @@ namespace Wispwood.Game.Main.Src.App;
 /// <summary>
 /// The first scene: the maker's mark grows and fades, the game's logo appears, a cover fades over both and
 /// "Loading..." shows, while the main scene loads behind with its activation held. It switches once both the
-/// animation and the load are done, so it shows for at least 3.4 seconds however fast the load is.
+/// animation and the load are done, so it shows for at least 3.4 seconds however fast the load is. Just before
+/// it switches, while "Loading..." stands still, it rehearses what the later screens draw with (<see cref="_BuildRehearsal"/>).
 /// </summary>
 public sealed class LoaderScene : Component
 {
@@ -24,6 +26,9 @@ public sealed class LoaderScene : Component
 
     /// <summary>What the main scene needs besides its own load (the pictures, made in the background); checked each frame.</summary>
     public Func<bool> _IsRestLoaded = () => true;
+
+    /// <summary>Samples of what the later screens draw with, under an inactive object; null: nothing to rehearse.</summary>
+    public Func<GameObject>? _BuildRehearsal;
 
     private SceneLoadOperation? m_async;
     private bool m_fading;
@@ -69,8 +74,36 @@ public sealed class LoaderScene : Component
         }
 
         m_fading = true;
+        Rehearse();
         _LXLogo.color = Color.white.WithAlpha(0);
         _Screen.SetAlpha(1);
         Tweens.To(() => _Screen.color, c => _Screen.color = c, Color.white, FINAL_FADE_TIME).SetTarget(this).OnComplete(() => m_async.allowSceneActivation = true);
+    }
+
+    // The software GL makes a routine for each new program and kind of picture the first time it draws with them:
+    // on a player's first run up to a tenth of a second each, here in one frame of a still loader instead of in
+    // the opening frames of the menu, the table and the popups.
+    private void Rehearse()
+    {
+        if (_BuildRehearsal?.Invoke() is not { } samples)
+        {
+            return;
+        }
+
+        // A popup's entrance draws its panel into a picture and lays that over the window (EntrancePicture).
+        var system = Engine.Current.GetSystem<RenderSystem>();
+        var picture = new RenderTexture(LoaderRehearsal.PICTURE_SIZE, LoaderRehearsal.PICTURE_SIZE, 0);
+        // The samples lie in the window's middle; what lies outside a picture is not drawn into it.
+        system.DrawInto(samples, picture, (Screen.width - picture.width) / 2, (Screen.height - picture.height) / 2);
+        LoaderRehearsal.AddPicture(samples, picture, EntrancePicture.NewLayingMaterial());
+        system.Rehearse(samples);
+        foreach (var material in LoaderRehearsal.MaterialsOf(samples))
+        {
+            Destroy(material);
+        }
+
+        Destroy(samples);
+        picture.Release();
+        Destroy(picture);
     }
 }

@@ -41,6 +41,24 @@ public class LoaderSceneTests
         Assert.NotNull(MainContextBootstrap.Instance);
     }
 
+    [Fact]
+    public void BeforeItSwitchesTheLoaderRehearsesWhatTheLaterScreensDrawWith()
+    {
+        var (host, _) = StartLoader(() => true);
+        host.Advance(3.1f, DELTA);
+        Assert.Empty(host.Rendering.Rehearsed);
+
+        host.Advance(0.4f, DELTA);
+        Assert.NotNull(MainContextBootstrap.Instance);
+        var rehearsed = host.Rendering.Rehearsed;
+        string[] programs = [.. rehearsed.Select(c => c.material?.shader.name ?? "plain").Distinct()];
+        Assert.Superset(new HashSet<string> { "plain", "lx/fast/SpriteAdd", "lx/dynamic/DynamicShader", "lx/ShinyReflectSingle", Shader.DEFAULT_NAME }, programs.ToHashSet());
+        Assert.Contains(rehearsed, c => c.material?.shader.name == "lx/dynamic/DynamicShader" && c.material.IsKeywordEnabled("BRIGHTNESS"));
+        Assert.Equal(3, rehearsed.Count(c => c.kind == DrawCommandKind.Text));
+        Assert.Contains(rehearsed, c => c.texture is RenderTexture && c.material?.shader == Shader.Default);
+        Assert.All(rehearsed, c => Assert.True(c.source!.IsDestroyed, $"{c.source.name} is gone after the rehearsal"));
+    }
+
     private static (HeadlessHost Host, LoaderScene Loader) StartLoader(Func<bool> isRestLoaded)
     {
         var host = new HeadlessHost(new MemoryKeyValueStore());

@@ -9,7 +9,8 @@ namespace Wispwood.Game.Main.Src.App.Screens.Popups;
 /// <summary>
 /// What the game's popups share: they decide themselves what closing means (the holder never closes them on
 /// its own, their buttons close them by force), every press plays the click and is reported by the view's
-/// class and handler name, and their panels enter with one of three short animations.
+/// class and handler name, and their panels enter with one of three short animations (the growing and the rising
+/// shown as a picture of the panel, <see cref="EntrancePicture"/>).
 /// </summary>
 public abstract class PopupView : ScreenView
 {
@@ -69,6 +70,7 @@ public abstract class PopupView : ScreenView
         Tweens.Kill(panel);
         panel.transform.localScale = Vector3.Zero;
         panel.transform.TweenScale(Vector3.One, ENTRANCE_TIME).SetEase(Ease.OutBack).SetDelay(POP_IN_DELAY).SetTarget(panel);
+        EntrancePicture.Follow(panel, Vector3.One, panel.transform.localPosition);
     }
 
     /// <summary>The panel rises from below the screen to its place with a small overshoot.</summary>
@@ -85,8 +87,12 @@ public abstract class PopupView : ScreenView
     }
 
     /// <summary>The rise of <see cref="SlideIn"/> from wherever the panel now is.</summary>
-    protected static void RiseFromBelow(GameObject panel) =>
+    protected static void RiseFromBelow(GameObject panel)
+    {
+        var rest = panel.transform.localPosition;
         panel.transform.TweenMoveY(SLIDE_FROM_Y, ENTRANCE_TIME).From().SetEase(Ease.OutBack).SetTarget(panel);
+        EntrancePicture.Follow(panel, panel.transform.localScale, rest);
+    }
 
     protected static void FadeInGroup(CanvasGroup? group)
     {
