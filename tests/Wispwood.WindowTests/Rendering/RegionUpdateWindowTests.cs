@@ -146,6 +146,148 @@ public sealed partial class RegionUpdateWindowTests : IClassFixture<VirtualDispl
         AssertWindowShowsWholeRedraw(app, window, "after closing the second pause popup");
     }
 
+    [Theory]
+    [InlineData("SettingsPopup", true)]
+    [InlineData("NoMoreLeftPopup", false)]
+    public void APanelEnteringAsAPictureMovesAsItAndEndsOnWhatAWholeRedrawShows(string popup, bool grows)
+    {
+        using var app = new WispwoodProcess(m_Display, "--start", "table", "--size", $"{WIDTH}x{HEIGHT}");
+        app.WaitFor("table-ready");
+        ulong window = ulong.Parse(m_Display.XdoTool("search", "--name", "^Wispwood$").Split('\n')[0], CultureInfo.InvariantCulture);
+        WaitUntilStill(app);
+
+        // The window as the player sees it through the entrance (the settings panel grows, the offer rises),
+        // from the first grab that shows the popup's backdrop in place of the table (the panel not yet in sight).
+        using var table = WindowCapture.Grab(m_Display.Name, window, WIDTH, HEIGHT);
+        app.Send("open " + popup);
+        app.WaitFor("screen " + popup);
+        var entrance = new List<SKBitmap>();
+        var until = DateTime.UtcNow.AddSeconds(0.8);
+        while (DateTime.UtcNow < until)
+        {
+            var grab = WindowCapture.Grab(m_Display.Name, window, WIDTH, HEIGHT);
+            var changed = ChangedBox(table, grab);
+            if (entrance.Count > 0 || changed.Width * changed.Height > WIDTH * HEIGHT * 9 / 10)
+            {
+                entrance.Add(grab);
+            }
+            else
+            {
+                grab.Dispose();
+            }
+        }
+
+        Assert.True(entrance.Count > 0, $"no grab showed {popup}'s backdrop");
+
+        try
+        {
+            // It ends on the panel itself, as a whole redraw draws it.
+            WaitUntilStill(app);
+            AssertWindowShowsWholeRedraw(app, window, $"after {popup}'s entrance");
+            using var rest = WindowCapture.Grab(m_Display.Name, window, WIDTH, HEIGHT);
+            var panel = ChangedBox(entrance[0], rest);
+            Assert.True(panel.Width > 200 && panel.Height > 100, $"{popup}'s panel at rest covers {panel}");
+
+            // Each grab taken while the panel moved near its place shows the panel at rest, grown in shape or risen
+            // straight up (with the overshoot past its place) into where it is: nothing darker, lighter, missing or
+            // out of place.
+            int moving = 0;
+            foreach (var grab in entrance)
+            {
+                var seen = ChangedBox(entrance[0], grab);
+                // (Rising, the panel is whole only once it clears the banner along the window's foot.)
+                // (Growing, it is compared once grown near its size: smaller, each block of it is a few pixels.)
+                if (seen.Width < panel.Width * 0.85 || seen.Top <= 0 || seen.Bottom >= HEIGHT
+                    || (!grows && Math.Abs(seen.Height - panel.Height) > 2))
+                {
+                    continue;
+                }
+
+                moving += seen == panel ? 0 : 1;
+                if (grows)
+                {
+                    double aspect = (double)seen.Width * panel.Height / (seen.Height * (double)panel.Width);
+                    Assert.True(Math.Abs(aspect - 1) < 0.03, $"{popup}'s panel grows out of shape: {seen} against {panel} at rest");
+                }
+                else
+                {
+                    Assert.True(Math.Abs(seen.Left - panel.Left) <= 1 && Math.Abs(seen.Right - panel.Right) <= 1, $"{popup}'s panel rises off its line: {seen} against {panel} at rest");
+                }
+
+                double difference = LargestBlockDifference(grab, seen, rest, panel);
+                Assert.True(difference < 30, $"{popup}'s panel during its entrance differs by {difference:0.0} levels in a block from the panel at rest fitted to {seen}");
+            }
+
+            Assert.True(moving >= 3, $"only {moving} of {entrance.Count} grabs caught {popup}'s panel entering near its place");
+        }
+        finally
+        {
+            entrance.ForEach(g => g.Dispose());
+        }
+    }
+
+    // The box where two grabs differ by more than a few levels (rows and columns from the top-left, ends excluded).
+    private static (int Left, int Top, int Right, int Bottom, int Width, int Height) ChangedBox(SKBitmap a, SKBitmap b)
+    {
+        int left = WIDTH, top = HEIGHT, right = 0, bottom = 0;
+        for (int y = 0; y < HEIGHT; y++)
+        {
+            for (int x = 0; x < WIDTH; x++)
+            {
+                SKColor p = a.GetPixel(x, y), q = b.GetPixel(x, y);
+                if (Math.Abs(p.Red - q.Red) + Math.Abs(p.Green - q.Green) + Math.Abs(p.Blue - q.Blue) > 24)
+                {
+                    (left, top, right, bottom) = (Math.Min(left, x), Math.Min(top, y), Math.Max(right, x + 1), Math.Max(bottom, y + 1));
+                }
+            }
+        }
+
+        return right <= left ? default : (left, top, right, bottom, right - left, bottom - top);
+    }
+
+    // The largest difference (levels, the channels' mean) between the inner part of the panel at rest (box `rest` of
+    // the still window), averaged over blocks of 16 × 16 pixels, and the same blocks of the panel seen in box `seen` of a
+    // grab: a text or a picture missing, a shade too dark or too light shows, not the soft edges of a picture moved by
+    // part of a pixel.
+    private static double LargestBlockDifference(SKBitmap grab, (int Left, int Top, int Right, int Bottom, int Width, int Height) seen,
+        SKBitmap still, (int Left, int Top, int Right, int Bottom, int Width, int Height) rest)
+    {
+        const int BLOCK = 16;
+        double largest = 0;
+        // The box's edges hold the ribbon's ends, the corners and the shadow, with the backdrop between them.
+        int marginX = rest.Width / 8, marginY = rest.Height / 8;
+        for (int y = rest.Top + marginY; y + BLOCK <= rest.Bottom - marginY; y += BLOCK)
+        {
+            for (int x = rest.Left + marginX; x + BLOCK <= rest.Right - marginX; x += BLOCK)
+            {
+                var atRest = Average(still, x, y, x + BLOCK, y + BLOCK);
+                var seenThere = Average(grab, Across(x, rest.Left, rest.Width, seen.Left, seen.Width), Across(y, rest.Top, rest.Height, seen.Top, seen.Height),
+                    Across(x + BLOCK, rest.Left, rest.Width, seen.Left, seen.Width), Across(y + BLOCK, rest.Top, rest.Height, seen.Top, seen.Height));
+                largest = Math.Max(largest, (Math.Abs(atRest.R - seenThere.R) + Math.Abs(atRest.G - seenThere.G) + Math.Abs(atRest.B - seenThere.B)) / 3);
+            }
+        }
+
+        return largest;
+    }
+
+    private static int Across(int at, int from, int length, int toFrom, int toLength) => toFrom + (int)Math.Round((double)(at - from) * toLength / length);
+
+    private static (double R, double G, double B) Average(SKBitmap bitmap, int left, int top, int right, int bottom)
+    {
+        double r = 0, g = 0, b = 0;
+        int count = 0;
+        for (int y = top; y < Math.Max(bottom, top + 1); y++)
+        {
+            for (int x = left; x < Math.Max(right, left + 1); x++)
+            {
+                var p = bitmap.GetPixel(x, y);
+                (r, g, b, count) = (r + p.Red, g + p.Green, b + p.Blue, count + 1);
+            }
+        }
+
+        return (r / count, g / count, b / count);
+    }
+
     private static void AssertKeptPictureBecomes(WispwoodProcess app, string state, string when)
     {
         string answer = app.AskUntil("memory", line => line.Contains($" kept-picture={state} ", StringComparison.Ordinal));
