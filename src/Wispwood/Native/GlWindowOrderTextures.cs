@@ -51,10 +51,13 @@ internal sealed unsafe class GlWindowOrderTextures
     /// Writes rows [<paramref name="row"/>, <paramref name="row"/> + <paramref name="height"/>) of such a texture,
     /// <paramref name="width"/> pixels from the left, from <paramref name="pixels"/> (blue, green, red, alpha bytes).
     /// </summary>
-    public void Write(uint texture, int row, int width, int height, void* pixels)
+    public void Write(uint texture, int row, int width, int height, void* pixels) => Write(texture, 0, row, width, height, pixels);
+
+    /// <summary>Writes the box of such a texture <paramref name="width"/> × <paramref name="height"/> pixels from column <paramref name="x"/> and row <paramref name="row"/>.</summary>
+    public void Write(uint texture, int x, int row, int width, int height, void* pixels)
     {
         m_BindTexture(TEXTURE_2D, texture);
-        m_TexSubImage2D(TEXTURE_2D, 0, 0, row, width, height, BGRA, UNSIGNED_BYTE, pixels);
+        m_TexSubImage2D(TEXTURE_2D, 0, x, row, width, height, BGRA, UNSIGNED_BYTE, pixels);
         m_BindTexture(TEXTURE_2D, 0);
     }
 }

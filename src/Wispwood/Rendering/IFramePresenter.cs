@@ -21,11 +21,17 @@ internal interface IFramePresenter : IDisposable
     /// <summary>How many frames drawn whole were drawn in two parts, over two frames.</summary>
     int SplitFrames { get; }
 
+    /// <summary>How many region boxes were painted on the CPU (and drawn again by the GL once still).</summary>
+    int PaintedBoxes { get; }
+
     /// <summary>True while a picture of the window is kept aside for a later frame to start from.</summary>
     bool HoldsKeptPicture { get; }
 
-    /// <summary>True when the last frame drew only the first part of a whole frame: the next must draw the rest, changed or not.</summary>
-    bool RestDue { get; }
+    /// <summary>
+    /// True when the next frame must be drawn, changed or not: the last one drew only the first part of a whole
+    /// frame, or boxes painted on the CPU wait for the GL.
+    /// </summary>
+    bool FrameDue { get; }
 
     /// <summary>Begins the raylib frame for a window of this size.</summary>
     void Begin(int width, int height);

@@ -34,11 +34,14 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
     /// <summary>How many frames drawn whole were spread over two frames.</summary>
     public int SplitFrames => m_Presenter?.SplitFrames ?? 0;
 
+    /// <summary>How many region boxes were painted on the CPU.</summary>
+    public int PaintedBoxes => m_Presenter?.PaintedBoxes ?? 0;
+
     /// <summary>True while a picture of the window is kept aside (a window's worth of pixels in the GL driver).</summary>
     public bool HoldsKeptPicture => m_Presenter?.HoldsKeptPicture == true;
 
-    /// <summary>True when the last frame drew only the first part of a whole frame: the next presents the rest.</summary>
-    public bool RestDue => m_Presenter?.RestDue == true;
+    /// <summary>True when the next frame is drawn even if nothing changed (<see cref="IFramePresenter.FrameDue"/>).</summary>
+    public bool FrameDue => m_Presenter?.FrameDue == true;
 
     /// <summary>The window area the last presented frame sent to the screen.</summary>
     public PixelBounds LastShown { get; private set; }
@@ -102,7 +105,7 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
     public bool Present(bool force, string? screenshotPath)
     {
         var presenter = m_Presenter ?? throw new InvalidOperationException("No presenter: the window is not open.");
-        if (!force && !m_FrameChanged && !presenter.WholeWindowDue && !presenter.RestDue)
+        if (!force && !m_FrameChanged && !presenter.WholeWindowDue && !presenter.FrameDue)
         {
             presenter.WarmUp();
             return false;

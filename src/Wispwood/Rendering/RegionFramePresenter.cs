@@ -34,6 +34,10 @@ internal sealed class RegionFramePresenter(RaylibDrawer drawer, GlxRegionCopy co
     // Up to this many parts of a region box that no opaque picture fills are cleared one by one.
     private const int BARE_BOXES_CLEARED_EACH = 4;
 
+    // A box painted on the CPU is drawn again by the GL once it keeps still; a smaller box than this gains too
+    // little to pay for that second drawing (a bat's beat on the idle table).
+    private const float PAINTED_FROM_PIXELS = 8192f;
+
     private readonly FramebufferCopy? m_Copy = FramebufferCopy.Find();
     private readonly GlWindowOrderTextures? m_WindowOrder = GlWindowOrderTextures.Find();
     private readonly GlColorClear? m_ColorClear = GlColorClear.Find();
@@ -46,6 +50,14 @@ internal sealed class RegionFramePresenter(RaylibDrawer drawer, GlxRegionCopy co
     private bool m_WarmedUp;
 
     private readonly OcclusionPlan m_Plan = new();
+    private readonly BoxPainter m_Painter = new();
+
+    // Boxes painted on the CPU since the GL last drew them (within a few levels of the GL's picture), and those
+    // of the picture put aside.
+    private readonly PixelRegion m_Painted = new();
+    private readonly List<PixelBounds> m_PaintedWhenKept = [];
+    private readonly List<PixelBounds> m_Settled = [];
+    private readonly List<PixelBounds> m_StillPainted = [];
     private PixelBounds? m_Clip;
     private bool m_KeptBackBuffer;
     private (int Width, int Height) m_ShownSize;
@@ -64,6 +76,8 @@ internal sealed class RegionFramePresenter(RaylibDrawer drawer, GlxRegionCopy co
     public int RegionFrames { get; private set; }
 
     public int SplitFrames { get; private set; }
+
+    public int PaintedBoxes { get; private set; }
 
     public void Begin(int width, int height)
     {
@@ -85,7 +99,7 @@ internal sealed class RegionFramePresenter(RaylibDrawer drawer, GlxRegionCopy co
 
     public bool HoldsKeptPicture => m_PutAside?.Holds == true;
 
-    public bool RestDue => m_RestFrom >= 0;
+    public bool FrameDue => m_RestFrom >= 0 || !m_Painted.IsEmpty;
 
     public IReadOnlyList<PixelBounds> Draw(DrawList frame, FrameChanges changes, bool whole)
     {
@@ -114,6 +128,7 @@ internal sealed class RegionFramePresenter(RaylibDrawer drawer, GlxRegionCopy co
         }
 
         drawer.BeginFrame();
+        m_Painter.BeginFrame();
         if (m_Copy is not null && m_WindowOrder is not null)
         {
             m_Stretched ??= new WholeWindowPicture(m_WindowOrder);
@@ -139,10 +154,31 @@ internal sealed class RegionFramePresenter(RaylibDrawer drawer, GlxRegionCopy co
         }
         else
         {
+            var settled = Settled(boxes);
             foreach (var box in boxes)
             {
-                drawn += DrawBox(commands, bounds, box, 1);
+                drawn += DrawBox(commands, bounds, box, 1, mayPaint: box != window);
             }
+
+            foreach (var box in settled)
+            {
+                drawn += DrawBox(commands, bounds, box, 1, mayPaint: false);
+            }
+
+            if (settled.Count > 0)
+            {
+                boxes = [.. boxes, .. settled];
+            }
+        }
+
+        if (boxes.Count == 1 && boxes[0] == window)
+        {
+            m_Painted.Clear();
+        }
+
+        if (m_Painted.IsEmpty)
+        {
+            m_Painter.LetGo();
         }
 
         drawer.Flush();
@@ -160,6 +196,7 @@ internal sealed class RegionFramePresenter(RaylibDrawer drawer, GlxRegionCopy co
     public void DrewWhole()
     {
         ReusedCommands = 0;
+        m_Painted.Clear();
         m_RestFrom = -1;
         m_DrewFirstPart = false;
         m_Canvas?.Forget();
@@ -229,7 +266,7 @@ internal sealed class RegionFramePresenter(RaylibDrawer drawer, GlxRegionCopy co
     public bool ReadShown(int width, int height, Span<Platform.Color32> into)
     {
         // The back buffer holds what the window shows between frames, unless the window is changing size.
-        if (m_Read is null || !m_KeptBackBuffer || RestDue || (Raylib.GetRenderWidth(), Raylib.GetRenderHeight()) != m_ShownSize)
+        if (m_Read is null || !m_KeptBackBuffer || m_RestFrom >= 0 || (Raylib.GetRenderWidth(), Raylib.GetRenderHeight()) != m_ShownSize)
         {
             return false;
         }
@@ -247,6 +284,7 @@ internal sealed class RegionFramePresenter(RaylibDrawer drawer, GlxRegionCopy co
         m_Stretched?.Dispose();
         m_Canvas?.Dispose();
         m_ReadBack?.Dispose();
+        m_Painter.Dispose();
     }
 
     /// <summary>The picture put aside goes when unused for a while, unless a popup's darkened snapshot shows.</summary>
@@ -273,10 +311,18 @@ internal sealed class RegionFramePresenter(RaylibDrawer drawer, GlxRegionCopy co
             m_PutAside.PutBack(width, height);
             m_Canvas?.TakeBackBuffer(width, height);
             changes.ForgetKept();
+            m_Painted.Clear();
+            foreach (var box in m_PaintedWhenKept)
+            {
+                m_Painted.Add(box);
+            }
+
             return true;
         }
 
         m_PutAside.Keep(width, height);
+        m_PaintedWhenKept.Clear();
+        m_PaintedWhenKept.AddRange(m_Painted.Boxes);
         return false;
     }
 
@@ -288,7 +334,7 @@ internal sealed class RegionFramePresenter(RaylibDrawer drawer, GlxRegionCopy co
     /// to each of them in turn. (Drawing the parts a picture alone decides apart, with blending off, costs more
     /// in the software GL than the blending it saves: its 4 x 4 blocks along every seam are shaded twice.)
     /// </summary>
-    private int DrawBox(ReadOnlySpan<DrawCommand> commands, ReadOnlySpan<PixelBounds> bounds, PixelBounds region, int from)
+    private int DrawBox(ReadOnlySpan<DrawCommand> commands, ReadOnlySpan<PixelBounds> bounds, PixelBounds region, int from, bool mayPaint = false)
     {
         if (region.Area <= 0f)
         {
@@ -305,6 +351,12 @@ internal sealed class RegionFramePresenter(RaylibDrawer drawer, GlxRegionCopy co
         }
 
         m_Plan.Plan(region);
+        if (mayPaint && region.Area >= PAINTED_FROM_PIXELS && m_Canvas is { } canvas && PaintsBox(commands, bounds, region))
+        {
+            m_Painted.Add(region);
+            PaintedBoxes++;
+            return PaintBox(commands, bounds, region, canvas);
+        }
 
         // The clear shows only where nothing opaque is drawn over it, and the software GL clears a scissored box
         // by drawing it: a few bare boxes are cleared each, more than that the box whole. It leaves the depth alone
@@ -352,6 +404,74 @@ internal sealed class RegionFramePresenter(RaylibDrawer drawer, GlxRegionCopy co
         }
 
         ClipTo(null);
+        return drawn;
+    }
+
+    /// <summary>
+    /// The painted boxes that none of this frame's <paramref name="boxes"/> reaches, which the GL draws now: what
+    /// they show keeps still, and a whole redraw (a screenshot, the frame after a popup) is the GL's picture.
+    /// The others wait.
+    /// </summary>
+    private List<PixelBounds> Settled(IReadOnlyList<PixelBounds> boxes)
+    {
+        m_Settled.Clear();
+        m_StillPainted.Clear();
+        foreach (var painted in m_Painted.Boxes)
+        {
+            bool reached = false;
+            foreach (var box in boxes)
+            {
+                reached |= box.Overlaps(painted);
+            }
+
+            (reached ? m_StillPainted : m_Settled).Add(painted);
+        }
+
+        m_Painted.Clear();
+        foreach (var painted in m_StillPainted)
+        {
+            m_Painted.Add(painted);
+        }
+
+        return m_Settled;
+    }
+
+    /// <summary>True when every command that shows in the box can be painted on the CPU (<see cref="BoxPainter"/>).</summary>
+    private bool PaintsBox(ReadOnlySpan<DrawCommand> commands, ReadOnlySpan<PixelBounds> bounds, PixelBounds region)
+    {
+        for (int i = 1, order = 0; i < commands.Length; i++)
+        {
+            if (!bounds[i].Overlaps(region) || m_Plan.IsHidden(order++))
+            {
+                continue;
+            }
+
+            if (!BoxPainter.Paints(commands[i]) || m_Stretched?.Command == i)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Paints a box on the CPU over the frame's clear colour and puts it into the canvas; returns how many commands it drew.</summary>
+    private int PaintBox(ReadOnlySpan<DrawCommand> commands, ReadOnlySpan<PixelBounds> bounds, PixelBounds region, WindowCanvas canvas)
+    {
+        m_Painter.Begin(region, commands[0].color);
+        int drawn = 0;
+        for (int i = 1, order = 0; i < commands.Length; i++)
+        {
+            if (!bounds[i].Overlaps(region) || m_Plan.IsHidden(order++))
+            {
+                continue;
+            }
+
+            drawn++;
+            m_Painter.Paint(commands[i], i, m_Plan.ShownParts(order - 1), region, drawer);
+        }
+
+        canvas.Put(region, m_Painter.Pixels(region));
         return drawn;
     }
 

@@ -22,9 +22,11 @@ internal sealed class SwapFramePresenter(RaylibDrawer drawer) : IFramePresenter
 
     public int SplitFrames => 0;
 
+    public int PaintedBoxes => 0;
+
     public bool HoldsKeptPicture => false;
 
-    public bool RestDue => false;
+    public bool FrameDue => false;
 
     public void Begin(int width, int height)
     {

@@ -72,6 +72,17 @@ internal sealed class WindowCanvas(FramebufferCopy copy, GlWindowOrderTextures t
     public void CopyFrom(uint target, PixelBounds box) =>
         copy.CopyBox(target, m_Target.Id, (int)box.MinX, (int)box.MinY, (int)box.MaxX, (int)box.MaxY);
 
+    /// <summary>Puts pixels painted on the CPU (rows from the top, blue, green, red, alpha bytes) into <paramref name="box"/>.</summary>
+    public unsafe void Put(PixelBounds box, ReadOnlySpan<uint> pixels)
+    {
+        // Window row y is the canvas's row y as the GL counts them: the rows go in as they are, in the canvas's own order.
+        Rlgl.DrawRenderBatchActive();
+        fixed (uint* data = pixels)
+        {
+            textures.Write(m_Target.Texture.Id, (int)box.MinX, (int)box.MinY, (int)(box.MaxX - box.MinX), (int)(box.MaxY - box.MinY), data);
+        }
+    }
+
     /// <summary>Takes the back buffer's whole picture (one put back there from aside).</summary>
     public void TakeBackBuffer(int width, int height)
     {

@@ -145,7 +145,7 @@ internal sealed class ControlCommands(Engine engine, RaylibRenderer renderer, Ra
             case "stats":
                 var shown = renderer.LastShown;
                 Answer(FormattableString.Invariant(
-                    $"stats frames={Frames} drawn={DrawnFrames} cpu={ProcessCpu.TotalMilliseconds:0.000} size={Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()} audio={(audio.isAvailable ? "on" : "silent")} shown={shown.MinX:0},{shown.MinY:0},{shown.MaxX:0},{shown.MaxY:0} regions={renderer.RegionFrames} split={renderer.SplitFrames} reused={renderer.ReusedCommands}"));
+                    $"stats frames={Frames} drawn={DrawnFrames} cpu={ProcessCpu.TotalMilliseconds:0.000} size={Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()} audio={(audio.isAvailable ? "on" : "silent")} shown={shown.MinX:0},{shown.MinY:0},{shown.MaxX:0},{shown.MaxY:0} regions={renderer.RegionFrames} split={renderer.SplitFrames} painted={renderer.PaintedBoxes} reused={renderer.ReusedCommands}"));
                 break;
             case "input":
                 var pointer = engine.Input.PointerPosition;

@@ -102,7 +102,7 @@ internal sealed class FrameLoop(
         // A held button may become a hold or a drag. A changed picture is an animation until shown otherwise,
         // unless it is the change the loop woke for: then the engine has said when the next one comes (the clock's
         // next second, a decoration's next step), and nothing else can have started moving by itself meanwhile.
-        if ((drawn && !m_OnSchedule) || renderer.RestDue || input.HadActivity || RaylibInput.ButtonHeld || watcher.RedrawingArt)
+        if ((drawn && !m_OnSchedule) || renderer.FrameDue || input.HadActivity || RaylibInput.ButtonHeld || watcher.RedrawingArt)
         {
             return FRAME_SECONDS;
         }

@@ -54,15 +54,21 @@ public sealed partial class RegionUpdateWindowTests : IClassFixture<VirtualDispl
         AssertWindowShowsWholeRedraw(app, window, "after the deal");
 
         // A screenshot redraws the window whole; each draw from the stock and a click on a peak card after it
-        // (a move or a refusal, whatever the deal) are region frames again, a card lifted over the others.
+        // (a move or a refusal, whatever the deal) are region frames again, a card lifted over the others. The
+        // stock's fan moves in boxes painted on the CPU, which the GL draws again once still: there not a level
+        // may differ.
+        int painted = Count(app, PaintedPattern());
         for (int move = 1; move <= 3; move++)
         {
             Click(window, STOCK_X, STOCK_Y);
             WaitUntilStill(app);
+            AssertWindowShowsWholeRedraw(app, window, $"after draw {move}, along the stock and the waste", 0, (STOCK_Y - 100, STOCK_Y + 40));
             Click(window, 110 + (81 * (move * 3)), 308);
             WaitUntilStill(app);
             AssertWindowShowsWholeRedraw(app, window, $"after move {move}");
         }
+
+        Assert.True(Count(app, PaintedPattern()) > painted, "the stock's draws were painted on the CPU");
     }
 
     [Fact]
@@ -303,7 +309,7 @@ public sealed partial class RegionUpdateWindowTests : IClassFixture<VirtualDispl
         m_Display.XdoTool("mouseup", "1");
     }
 
-    private void AssertWindowShowsWholeRedraw(WispwoodProcess app, ulong window, string when)
+    private void AssertWindowShowsWholeRedraw(WispwoodProcess app, ulong window, string when, int levels = 2, (int From, int To)? rows = null)
     {
         using var shown = WindowCapture.Grab(m_Display.Name, window, WIDTH, HEIGHT);
         using var redrawn = app.Screenshot("whole");
@@ -311,12 +317,13 @@ public sealed partial class RegionUpdateWindowTests : IClassFixture<VirtualDispl
 
         int differing = 0;
         (int X, int Y)? first = null;
-        for (int y = 0; y < HEIGHT; y++)
+        var (from, to) = rows ?? (0, HEIGHT);
+        for (int y = from; y < to; y++)
         {
             for (int x = 0; x < WIDTH; x++)
             {
                 SKColor a = shown.GetPixel(x, y), b = redrawn.GetPixel(x, y);
-                if (Math.Abs(a.Red - b.Red) > 2 || Math.Abs(a.Green - b.Green) > 2 || Math.Abs(a.Blue - b.Blue) > 2)
+                if (Math.Abs(a.Red - b.Red) > levels || Math.Abs(a.Green - b.Green) > levels || Math.Abs(a.Blue - b.Blue) > levels)
                 {
                     differing++;
                     first ??= (x, y);
@@ -356,16 +363,21 @@ public sealed partial class RegionUpdateWindowTests : IClassFixture<VirtualDispl
         return (int.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture), int.Parse(match.Groups[2].Value, CultureInfo.InvariantCulture));
     }
 
-    private static int Splits(WispwoodProcess app)
+    private static int Splits(WispwoodProcess app) => Count(app, SplitPattern());
+
+    private static int Count(WispwoodProcess app, Regex pattern)
     {
         app.Send("stats");
-        var match = SplitPattern().Match(app.WaitFor("stats"));
-        Assert.True(match.Success, "stats carry the count of frames drawn in two parts");
+        var match = pattern.Match(app.WaitFor("stats"));
+        Assert.True(match.Success, $"stats carry {pattern}");
         return int.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture);
     }
 
     [GeneratedRegex(@" split=(\d+) ")]
     private static partial Regex SplitPattern();
+
+    [GeneratedRegex(@" painted=(\d+) ")]
+    private static partial Regex PaintedPattern();
 
     [GeneratedRegex(@"drawn=(\d+) .*regions=(\d+)")]
     private static partial Regex StatsPattern();
