@@ -208,7 +208,7 @@ internal sealed class ControlCommands(Engine engine, RaylibRenderer renderer, Ra
 
         if (what == "collect")
         {
-            MemoryTrim.HandBack();
+            MemoryTrim.HandBack(shaderCompilerToo: true);
         }
 
         var gc = GC.GetGCMemoryInfo();

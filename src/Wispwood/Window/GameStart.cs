@@ -116,7 +116,7 @@ internal static class GameStart
             {
                 m_ReadyAt = float.PositiveInfinity;
                 (Engine.Current.GetSystem<RenderSystem>().backend as RaylibRenderer)?.Drawer.Fonts.PackWaitingAtlases();
-                MemoryTrim.HandBack();
+                MemoryTrim.HandBack(shaderCompilerToo: true);
             }
         }
 
@@ -146,7 +146,7 @@ internal static class GameStart
             double now = GameClock.RealtimeSinceStartup;
             if (m_Moments.Step(now, Engine.Current.Input.AnyPressed, GC.GetTotalMemory(false)))
             {
-                MemoryTrim.HandBack();
+                MemoryTrim.HandBack(shaderCompilerToo: MainContextBootstrap.Instance?.Table is { IsDestroyed: false, IsPlayable: true });
                 m_Moments.HandedBack(GC.GetTotalMemory(false));
             }
             else if (m_Moments.SecondsUntilDue(now) is { } due)

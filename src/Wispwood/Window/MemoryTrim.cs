@@ -40,19 +40,25 @@ internal static class MemoryTrim
     }
 
     /// <summary>
-    /// Compacts the managed heap, lets the GL's shader compiler go and releases the C heap's free pages; for
-    /// moments of one-off work just done. Call on the thread whose GL context draws the window.
+    /// Compacts the managed heap and releases the C heap's free pages; for moments of one-off work just done. With
+    /// <paramref name="shaderCompilerToo"/> (on the thread whose GL context draws the window) the GL's shader
+    /// compiler goes first: for a table dealt and drawn, whose programs are compiled.
     /// </summary>
-    public static void HandBack()
+    public static void HandBack(bool shaderCompilerToo = false)
     {
         // The painters' glyph outlines and images stay in Skia's caches after the art is made (about 1.5 MB);
         // a later painting (a new window density) fills them again.
         SKGraphics.PurgeAllCaches();
 
-        // Programs are compiled when first drawn, most of them at the start: the compiler's built-ins (about
-        // 6.5 MB) would otherwise stay for the whole run. A program first drawn later makes them again (about
-        // 6 ms in its frame), until the next hand-back.
-        GlShaderCompiler.Release();
+        // Programs are compiled when first drawn, nearly all of them by the time a table is dealt: the compiler's
+        // built-ins (about 6.5 MB) would otherwise stay for the whole run. A program first drawn later (the
+        // victory popup's) makes them again, about 6 ms in its frame, until the next hand-back. Not on the menu:
+        // the deal that follows would pay it.
+        if (shaderCompilerToo)
+        {
+            GlShaderCompiler.Release();
+        }
+
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         CHeap.GiveBackFreePages();
