@@ -42,10 +42,10 @@ internal sealed unsafe class BoxPainter : IDisposable
     /// <summary>The box's pixels as painted last (rows from the top, blue, green, red, alpha bytes: the window's order).</summary>
     public ReadOnlySpan<uint> Pixels(PixelBounds box) => new(m_Box, (int)box.Area);
 
-    /// <summary>True when this command can be painted here.</summary>
+    /// <summary>True when this command can be painted here: a picture drawn plain, upright or turned (a card that shakes).</summary>
     public static bool Paints(in DrawCommand command) =>
         command.kind == DrawCommandKind.Quad && command.material is null && command.mask is null
-        && command.texture is null or PlatformTexture && QuadCover.IsUpright(command);
+        && command.texture is null or PlatformTexture && (QuadCover.IsUpright(command) || IsTurnedPicture(command));
 
     /// <summary>Starts a box: every pixel the clear colour.</summary>
     public void Begin(PixelBounds box, Platform.Color clear)
@@ -103,6 +103,12 @@ internal sealed unsafe class BoxPainter : IDisposable
     /// <summary>Paints the given parts (whole pixels inside <paramref name="box"/>) of an upright picture, command <paramref name="index"/> of the frame.</summary>
     public void Paint(in DrawCommand quad, int index, ReadOnlySpan<PixelBounds> parts, PixelBounds box, RaylibDrawer drawer)
     {
+        if (!QuadCover.IsUpright(quad))
+        {
+            PaintTurned(quad, parts, box, drawer);
+            return;
+        }
+
         var area = PixelsOf(quad);
         if (area.Width <= 0 || area.Height <= 0)
         {
@@ -133,6 +139,76 @@ internal sealed unsafe class BoxPainter : IDisposable
             }
         }
     }
+
+    /// <summary>
+    /// A turned quad (its corners a parallelogram, its picture an upright box of the texture): each pixel whose
+    /// centre lies inside it samples the picture where the centre falls, as the GL interpolates the corners'
+    /// coordinates across it.
+    /// </summary>
+    private void PaintTurned(in DrawCommand quad, ReadOnlySpan<PixelBounds> parts, PixelBounds box, RaylibDrawer drawer)
+    {
+        var across = quad.p2 - quad.p1;
+        var down = quad.p0 - quad.p1;
+        float determinant = (across.X * down.Y) - (across.Y * down.X);
+        if (MathF.Abs(determinant) < 1e-6f)
+        {
+            return;
+        }
+
+        uint* source = TexelsOf(quad.texture as PlatformTexture, drawer, out int width, out int height);
+        bool bilinear = quad.texture is not PlatformTexture { Bilinear: false };
+        bool repeat = quad.texture is PlatformTexture { Repeat: true };
+        uint tint = Pack(quad.color);
+
+        // How far along the top edge (s) and down the left edge (t) a window point lies, 0 to 1 inside.
+        float sx = down.Y / determinant, sy = -down.X / determinant, tx = -across.Y / determinant, ty = across.X / determinant;
+        float u0 = quad.uv1.X, du = quad.uv2.X - quad.uv1.X, v0 = quad.uv1.Y, dv = quad.uv0.Y - quad.uv1.Y;
+        int boxX = (int)box.MinX, boxY = (int)box.MinY, stride = (int)(box.MaxX - box.MinX);
+        foreach (var part in parts)
+        {
+            for (int y = (int)part.MinY; y < (int)part.MaxY; y++)
+            {
+                uint* into = m_Box + ((y - boxY) * stride) - boxX;
+                float dy = y + 0.5f - quad.p1.Y;
+                for (int x = (int)part.MinX; x < (int)part.MaxX; x++)
+                {
+                    float dx = x + 0.5f - quad.p1.X;
+                    float s = (dx * sx) + (dy * sy), t = (dx * tx) + (dy * ty);
+                    if (s < 0f || s >= 1f || t < 0f || t >= 1f)
+                    {
+                        continue;
+                    }
+
+                    uint texel = SampleAt(source, width, height, u0 + (s * du), v0 + (t * dv), bilinear, repeat);
+                    if (tint != 0xFFFFFFFFu)
+                    {
+                        texel = Multiply(texel, tint);
+                    }
+
+                    into[x] = texel >= 0xFF000000u ? texel : Over(texel, into[x]);
+                }
+            }
+        }
+    }
+
+    private static uint SampleAt(uint* source, int width, int height, float u, float v, bool bilinear, bool repeat)
+    {
+        if (!bilinear)
+        {
+            return source[(Wrap((int)MathF.Floor(v * height), height, repeat) * width) + Wrap((int)MathF.Floor(u * width), width, repeat)];
+        }
+
+        int fixedX = (int)MathF.Floor(((u * width) - 0.5f) * 256f), fixedY = (int)MathF.Floor(((v * height) - 0.5f) * 256f);
+        int c0 = Wrap(fixedX >> 8, width, repeat), c1 = Wrap((fixedX >> 8) + 1, width, repeat);
+        uint* upper = source + (Wrap(fixedY >> 8, height, repeat) * width), lower = source + (Wrap((fixedY >> 8) + 1, height, repeat) * width);
+        uint wx = (uint)(fixedX & 0xFF);
+        return Lerp(Lerp(upper[c0], upper[c1], wx), Lerp(lower[c0], lower[c1], wx), (uint)(fixedY & 0xFF));
+    }
+
+    /// <summary>A quad whose corners make a parallelogram and whose picture is an upright box of its texture.</summary>
+    private static bool IsTurnedPicture(in DrawCommand quad) =>
+        MathF.Abs(quad.p0.X + quad.p2.X - quad.p1.X - quad.p3.X) < 0.01f && MathF.Abs(quad.p0.Y + quad.p2.Y - quad.p1.Y - quad.p3.Y) < 0.01f
+        && quad.uv0.X == quad.uv1.X && quad.uv2.X == quad.uv3.X && quad.uv1.Y == quad.uv2.Y && quad.uv0.Y == quad.uv3.Y;
 
     /// <summary>The pixels a quad decides: those whose centres lie inside it (left and top edges in, right and bottom out).</summary>
     private static (int X, int Y, int Width, int Height) PixelsOf(in DrawCommand quad)
