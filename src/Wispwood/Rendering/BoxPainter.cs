@@ -169,11 +169,12 @@ internal sealed unsafe class BoxPainter : IDisposable
             for (int y = (int)part.MinY; y < (int)part.MaxY; y++)
             {
                 uint* into = m_Box + ((y - boxY) * stride) - boxX;
-                float dy = y + 0.5f - quad.p1.Y;
+                float dy = y + 0.5f - quad.p1.Y, dx = (int)part.MinX + 0.5f - quad.p1.X;
+                float s = (dx * sx) + (dy * sy) - sx, t = (dx * tx) + (dy * ty) - tx;
                 for (int x = (int)part.MinX; x < (int)part.MaxX; x++)
                 {
-                    float dx = x + 0.5f - quad.p1.X;
-                    float s = (dx * sx) + (dy * sy), t = (dx * tx) + (dy * ty);
+                    s += sx;
+                    t += tx;
                     if (s < 0f || s >= 1f || t < 0f || t >= 1f)
                     {
                         continue;
@@ -191,19 +192,24 @@ internal sealed unsafe class BoxPainter : IDisposable
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static uint SampleAt(uint* source, int width, int height, float u, float v, bool bilinear, bool repeat)
     {
         if (!bilinear)
         {
-            return source[(Wrap((int)MathF.Floor(v * height), height, repeat) * width) + Wrap((int)MathF.Floor(u * width), width, repeat)];
+            return source[(Wrap(Floor(v * height), height, repeat) * width) + Wrap(Floor(u * width), width, repeat)];
         }
 
-        int fixedX = (int)MathF.Floor(((u * width) - 0.5f) * 256f), fixedY = (int)MathF.Floor(((v * height) - 0.5f) * 256f);
+        int fixedX = Floor(((u * width) - 0.5f) * 256f), fixedY = Floor(((v * height) - 0.5f) * 256f);
         int c0 = Wrap(fixedX >> 8, width, repeat), c1 = Wrap((fixedX >> 8) + 1, width, repeat);
         uint* upper = source + (Wrap(fixedY >> 8, height, repeat) * width), lower = source + (Wrap((fixedY >> 8) + 1, height, repeat) * width);
         uint wx = (uint)(fixedX & 0xFF);
         return Lerp(Lerp(upper[c0], upper[c1], wx), Lerp(lower[c0], lower[c1], wx), (uint)(fixedY & 0xFF));
     }
+
+    // Rounded down, for the few units either side of a picture that its samples reach: truncation of a value made positive.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static int Floor(float value) => (int)(value + 65536f) - 65536;
 
     /// <summary>A quad whose corners make a parallelogram and whose picture is an upright box of its texture.</summary>
     private static bool IsTurnedPicture(in DrawCommand quad) =>
