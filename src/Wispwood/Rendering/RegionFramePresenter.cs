@@ -38,6 +38,10 @@ internal sealed class RegionFramePresenter(RaylibDrawer drawer, GlxRegionCopy co
     // little to pay for that second drawing (a bat's beat on the idle table).
     private const float PAINTED_FROM_PIXELS = 8192f;
 
+    // The GL draws painted boxes again up to about this many pixels a frame, the rest in the frames after (the
+    // table's deal ends painted: drawn again at once, its 320k pixels took 12 ms in one frame).
+    private const float SETTLED_PIXELS_EACH = 160_000f;
+
     private readonly FramebufferCopy? m_Copy = FramebufferCopy.Find();
     private readonly GlWindowOrderTextures? m_WindowOrder = GlWindowOrderTextures.Find();
     private readonly GlColorClear? m_ColorClear = GlColorClear.Find();
@@ -410,12 +414,13 @@ internal sealed class RegionFramePresenter(RaylibDrawer drawer, GlxRegionCopy co
     /// <summary>
     /// The painted boxes that none of this frame's <paramref name="boxes"/> reaches, which the GL draws now: what
     /// they show keeps still, and a whole redraw (a screenshot, the frame after a popup) is the GL's picture.
-    /// The others wait.
+    /// The others wait, and so does what passes this frame's share: the rows of a box beyond it.
     /// </summary>
     private List<PixelBounds> Settled(IReadOnlyList<PixelBounds> boxes)
     {
         m_Settled.Clear();
         m_StillPainted.Clear();
+        float share = SETTLED_PIXELS_EACH;
         foreach (var painted in m_Painted.Boxes)
         {
             bool reached = false;
@@ -424,7 +429,22 @@ internal sealed class RegionFramePresenter(RaylibDrawer drawer, GlxRegionCopy co
                 reached |= box.Overlaps(painted);
             }
 
-            (reached ? m_StillPainted : m_Settled).Add(painted);
+            if (reached || share <= 0f)
+            {
+                m_StillPainted.Add(painted);
+            }
+            else if (painted.Area <= share)
+            {
+                m_Settled.Add(painted);
+                share -= painted.Area;
+            }
+            else
+            {
+                float rows = MathF.Max(1f, MathF.Floor(share / (painted.MaxX - painted.MinX)));
+                m_Settled.Add(painted with { MaxY = painted.MinY + rows });
+                m_StillPainted.Add(painted with { MinY = painted.MinY + rows });
+                share = 0f;
+            }
         }
 
         m_Painted.Clear();
